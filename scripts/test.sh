@@ -1,0 +1,52 @@
+#!/usr/bin/env bash
+# Runs every test of MoxRun. On a machine without a display it starts a virtual one (Xvfb),
+# installing it first when run as root on Debian; window tests need it, the others do not.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+need_packages=()
+command -v xvfb-run >/dev/null 2>&1 || need_packages+=(xvfb xauth)
+[ -e /usr/lib/x86_64-linux-gnu/libGL.so.1 ] || [ -e /usr/lib/aarch64-linux-gnu/libGL.so.1 ] || need_packages+=(libgl1 libglx-mesa0 libgl1-mesa-dri)
+[ -e /usr/lib/x86_64-linux-gnu/libasound.so.2 ] || [ -e /usr/lib/aarch64-linux-gnu/libasound.so.2 ] || need_packages+=(libasound2)
+[ -d /usr/share/fonts/truetype/dejavu ] || need_packages+=(fonts-dejavu-core)
+if [ ${#need_packages[@]} -gt 0 ]; then
+  if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
+    echo "Installing ${need_packages[*]} for the window tests..."
+    apt-get update -qq >/dev/null
+    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${need_packages[@]}" >/dev/null
+  else
+    echo "Missing ${need_packages[*]}: window tests will be skipped (install them to run those too)."
+  fi
+fi
+
+# No sound card here: ALSA's null device lets the audio path really run.
+# Only the test processes get the throwaway HOME; NuGet and the dotnet CLI keep the real one.
+if [ ! -e /dev/snd ] && [ ! -f "${HOME:-/root}/.asoundrc" ]; then
+  real_home="${HOME:-/root}"
+  export NUGET_PACKAGES="${NUGET_PACKAGES:-$real_home/.nuget/packages}" DOTNET_CLI_HOME="${DOTNET_CLI_HOME:-$real_home}"
+  export HOME="${TMPDIR:-/tmp}/moxrun-test-home"
+  mkdir -p "$HOME"
+  printf 'pcm.!default { type null }\n' > "$HOME/.asoundrc"
+fi
+
+log=$(mktemp)
+run=(dotnet test MoxRun.slnx -c Release --nologo)
+if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
+  run=(xvfb-run -a -s "-screen 0 1920x1080x24" "${run[@]}")
+fi
+
+set +e
+"${run[@]}" 2>&1 | tee "$log"
+status=${PIPESTATUS[0]}
+set -e
+
+passed=$(grep -oE 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
+failed=$(grep -oE 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
+skipped=$(grep -oE 'Skipped: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
+rm -f "$log"
+echo "$passed passed, $failed failed, $skipped skipped"
+if [ "$passed" -eq 0 ]; then
+  echo "No test ran: that is a failure." >&2
+  exit 1
+fi
+exit "$status"

@@ -1,0 +1,38 @@
+using System.CommandLine;
+
+namespace MoxRun.Desktop;
+
+/// <summary>The command line of the game's executable.</summary>
+internal static class CommandLine
+{
+    public static RootCommand Build(Func<LaunchOptions, int> run)
+    {
+        var dataDir = new Option<string>("--data-dir")
+        {
+            Description = "Folder for preferences, logs, analytics events and screenshots.",
+            DefaultValueFactory = _ => LaunchOptions.DefaultDataFolder,
+        };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window (no drawing, no sound)." };
+        var frames = new Option<int?>("--frames") { Description = "Run this many frames, then quit." };
+        var scene = new Option<string?>("--scene") { Description = "Start in this scene (a name or a build index)." };
+        var seed = new Option<int>("--seed") { Description = "Seed for the game's random numbers.", DefaultValueFactory = _ => 1 };
+        frames.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int?>() is < 1)
+            {
+                result.AddError("--frames must be 1 or more.");
+            }
+        });
+
+        var root = new RootCommand("MoxRun: run, jump and escape.") { dataDir, headless, frames, scene, seed };
+        root.SetAction(parse => run(new LaunchOptions
+        {
+            DataFolder = Path.GetFullPath(parse.GetValue(dataDir)!),
+            Headless = parse.GetValue(headless),
+            Frames = parse.GetValue(frames),
+            Scene = parse.GetValue(scene),
+            Seed = parse.GetValue(seed),
+        }));
+        return root;
+    }
+}

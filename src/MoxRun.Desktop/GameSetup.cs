@@ -1,0 +1,44 @@
+using System.Globalization;
+using MoxRun.Engine;
+using MoxRun.Engine.Logging;
+using MoxRun.Game.Scenes;
+
+namespace MoxRun.Desktop;
+
+/// <summary>Builds a host for the executable and starts its first scene.</summary>
+internal static class GameSetup
+{
+    public static GameHost CreateHost(LaunchOptions options, bool headless)
+    {
+        var host = new GameHost(new GameHostOptions
+        {
+            DataFolder = options.DataFolder,
+            Headless = headless,
+            Seed = options.Seed,
+            LogToConsole = true,
+            Clock = null,
+        });
+        GameScenes.Register(host.Scenes.BuildList);
+        return host;
+    }
+
+    /// <summary>Loads the scene the command line named, or build index 0. False (with a plain message) if there is no such scene.</summary>
+    public static bool LoadStartScene(GameHost host, string? scene)
+    {
+        var buildList = host.Scenes.BuildList;
+        var index = 0;
+        if (scene is not null)
+        {
+            index = int.TryParse(scene, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) ? number : buildList.IndexOf(scene);
+            if (buildList.Get(index) is null)
+            {
+                var names = string.Join(", ", buildList.Scenes.Select((s, i) => $"{i} {s.Name}"));
+                Log.Error($"There is no scene '{scene}'. The scenes are: {names}.");
+                return false;
+            }
+        }
+
+        host.Scenes.LoadScene(index);
+        return true;
+    }
+}

@@ -1,0 +1,3 @@
+using MoxRun.Desktop;
+
+return CommandLine.Build(options => HeadlessRunner.Run(options)).Parse(args).Invoke();

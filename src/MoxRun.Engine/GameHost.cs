@@ -1,0 +1,349 @@
+using MoxRun.Engine.Core;
+using MoxRun.Engine.Input;
+using MoxRun.Engine.Internal;
+using MoxRun.Engine.Logging;
+using MoxRun.Engine.Preferences;
+using MoxRun.Engine.Routines;
+using MoxRun.Engine.Scenes;
+using MoxRun.Engine.Timing;
+using MoxRun.Engine.Tweens;
+
+namespace MoxRun.Engine;
+
+/// <summary>
+/// Owns one game world: time, scenes, components, routines, tweens, preferences, log and systems.
+/// The newest host is <see cref="Current"/>; the static facades (Time, Prefs, Log, …) read it.
+/// Creating a host resets the game's static state, so a test gets a clean world from a new host.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    private static GameHost? _current;
+
+    private readonly IFrameClock _clock;
+    private readonly ManualClock? _manualClock;
+    private readonly ManualWallClock? _manualWallClock;
+    private readonly List<IEngineSystem> _systems = [];
+    private readonly Dictionary<Type, object> _services = [];
+    private double _lastClockReading;
+    private double _physicsAccumulator;
+    private bool _disposed;
+    private IEngineSystem[] _systemsSnapshot = [];
+    private int _hostSystemsVersion;
+    private int _snapshotHostVersion = -1;
+    private Scene? _snapshotScene;
+    private int _snapshotSceneVersion = -1;
+
+    public GameHost(GameHostOptions? options = null)
+    {
+        Options = options ?? new GameHostOptions();
+        _manualClock = Options.Clock is null ? new ManualClock() : null;
+        _clock = Options.Clock ?? _manualClock!;
+        WallClock = Options.WallClock
+            ?? (_manualClock is not null ? _manualWallClock = new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)) : new SystemWallClock());
+        Time = new TimeState { RealClock = () => _clock.Now };
+        Random = new Random(Options.Seed);
+
+        Logger = new Logger(() => _clock.Now);
+        if (Options.LogToConsole)
+        {
+            Logger.AddSink(new ConsoleLogSink());
+        }
+
+        if (Options.DataFolder is not null)
+        {
+            Directory.CreateDirectory(Options.DataFolder);
+            Logger.AddSink(new FileLogSink(Path.Combine(Options.DataFolder, "logs", "moxrun.log"), Options.MaxLogBytes));
+        }
+
+        _current = this;
+        Prefs = Options.DataFolder is null ? new PreferencesStore() : new PreferencesStore(Path.Combine(Options.DataFolder, "prefs.json"));
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneManager(this);
+        Routines = new RoutineScheduler(this);
+        DelayedCalls = new DelayedCallScheduler(this);
+        Tweens = new TweenRunner(this);
+        StaticStateRegistry.ResetAll();
+        _lastClockReading = _clock.Now;
+    }
+
+    /// <summary>The host the static facades use.</summary>
+    public static GameHost Current => _current ?? throw new InvalidOperationException("No game host exists; create a GameHost first.");
+
+    public static GameHost? CurrentOrNull => _current;
+
+    public GameHostOptions Options { get; }
+
+    public string? DataFolder => Options.DataFolder;
+
+    public bool IsHeadless => Options.Headless;
+
+    public TimeState Time { get; }
+
+    public IWallClock WallClock { get; }
+
+    public Random Random { get; }
+
+    public Logger Logger { get; }
+
+    public PreferencesStore Prefs { get; }
+
+    public Lifecycle Lifecycle { get; }
+
+    public SceneManager Scenes { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public DelayedCallScheduler DelayedCalls { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public InputSystem Input { get; } = new();
+
+    public MainThreadDispatcher MainThread { get; } = new();
+
+    /// <summary>True while a frame runs; scene loads asked then wait for the frame's end.</summary>
+    public bool InFrame { get; private set; }
+
+    public bool IsPaused { get; private set; }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised when the game asks to release unreferenced assets (the backend drops what nothing uses).</summary>
+    public event Action? AssetsReleased;
+
+    /// <summary>Raised once, after the quit hooks ran and preferences were saved.</summary>
+    public event Action? Quitting;
+
+    public void AddSystem(IEngineSystem system)
+    {
+        _systems.Add(system);
+        _hostSystemsVersion++;
+    }
+
+    public void RemoveSystem(IEngineSystem system)
+    {
+        if (_systems.Remove(system))
+        {
+            _hostSystemsVersion++;
+        }
+    }
+
+    /// <summary>A host-wide service (device information, audio, screen), registered by whoever provides it.</summary>
+    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Runs one frame on a manual clock after moving it by <paramref name="deltaTime"/> seconds.</summary>
+    public void Step(float deltaTime = 1f / 60f)
+    {
+        if (_manualClock is null)
+        {
+            throw new InvalidOperationException("Step needs a host with the manual clock.");
+        }
+
+        _manualClock.Advance(deltaTime);
+        _manualWallClock?.Advance(TimeSpan.FromSeconds(deltaTime));
+        RunFrame();
+    }
+
+    /// <summary>Runs frames of <paramref name="deltaTime"/> until <paramref name="seconds"/> of real time passed.</summary>
+    public void RunFor(float seconds, float deltaTime = 1f / 60f)
+    {
+        var end = _clock.Now + seconds - 1e-9;
+        while (_clock.Now < end && !QuitRequested)
+        {
+            Step(deltaTime);
+        }
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds (true) or <paramref name="limitSeconds"/> passed (false).</summary>
+    public bool RunUntil(Func<bool> condition, float limitSeconds, float deltaTime = 1f / 60f)
+    {
+        var end = _clock.Now + limitSeconds;
+        while (!condition())
+        {
+            if (_clock.Now >= end || QuitRequested)
+            {
+                return false;
+            }
+
+            Step(deltaTime);
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// One frame, in this order: posted work; input; the physics steps due (each: start hooks,
+    /// fixed-step hooks, systems, routines waiting for the step); start hooks; frame hooks; routines;
+    /// tweens and delayed calls; systems; late hooks; end of frame (destroys, scene loads, preference flush).
+    /// </summary>
+    public void RunFrame()
+    {
+        var now = _clock.Now;
+        var realDelta = (float)Math.Max(0, now - _lastClockReading);
+        _lastClockReading = now;
+        var gameDelta = realDelta * Time.TimeScale;
+        Time.UnscaledDeltaTime = realDelta;
+        Time.DeltaTime = gameDelta;
+        Time.UnscaledTime += realDelta;
+        Time.FrameCount++;
+        InFrame = true;
+        try
+        {
+            MainThread.RunPending();
+            Input.Poll();
+            foreach (var system in SystemsSnapshot())
+            {
+                system.OnInputRead();
+            }
+
+            RunPhysicsSteps(gameDelta);
+            Time.GameTime += gameDelta;
+            Lifecycle.FlushStarts();
+            Lifecycle.RunUpdate();
+            Lifecycle.FlushStarts();
+            Routines.RunFrame();
+            Tweens.Update(gameDelta, realDelta);
+            DelayedCalls.RunDue();
+            Scenes.AdvanceBackgroundLoads();
+            foreach (var system in SystemsSnapshot())
+            {
+                system.OnFrame(gameDelta);
+            }
+
+            Lifecycle.RunLateUpdate();
+            foreach (var system in SystemsSnapshot())
+            {
+                system.OnLateFrame();
+            }
+
+            EndFrame();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    /// <summary>The application lost (true) or regained (false) the foreground.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (IsPaused == paused)
+        {
+            return;
+        }
+
+        IsPaused = paused;
+        Lifecycle.Broadcast(paused ? static c => c.OnApplicationPause(true) : static c => c.OnApplicationPause(false), nameof(Component.OnApplicationPause));
+        if (paused)
+        {
+            Prefs.Save();
+        }
+    }
+
+    /// <summary>The system reports low memory.</summary>
+    public void RaiseLowMemory() => Lifecycle.Broadcast(static c => c.OnLowMemory(), nameof(Component.OnLowMemory));
+
+    /// <summary>Asks the game to end: quit hooks run, preferences are saved, and the loop stops.</summary>
+    public void Quit()
+    {
+        if (QuitRequested)
+        {
+            return;
+        }
+
+        QuitRequested = true;
+        Lifecycle.Broadcast(static c => c.OnApplicationQuit(), nameof(Component.OnApplicationQuit));
+        Prefs.Save();
+        Quitting?.Invoke();
+    }
+
+    /// <summary>Asks the backend to drop assets nothing references; done by the next frame.</summary>
+    public void ReleaseUnreferencedAssets() => AssetsReleased?.Invoke();
+
+    /// <summary>A full, blocking, compacting collection of managed memory.</summary>
+    public static void ForceFullCollection()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Prefs.Save();
+        Logger.Dispose();
+        if (_current == this)
+        {
+            _current = null;
+        }
+    }
+
+    private void RunPhysicsSteps(float gameDelta)
+    {
+        var step = Time.FixedDeltaTime;
+        _physicsAccumulator += gameDelta;
+        var steps = 0;
+        while (_physicsAccumulator >= step - 1e-7 && steps < Options.MaxPhysicsStepsPerFrame)
+        {
+            _physicsAccumulator -= step;
+            steps++;
+            Time.FixedTime = Time.GameTime + (steps * step);
+            Time.InFixedStep = true;
+            try
+            {
+                Lifecycle.FlushStarts();
+                Lifecycle.RunFixedUpdate();
+                foreach (var system in SystemsSnapshot())
+                {
+                    system.OnFixedStep(step);
+                }
+
+                Time.FixedStepCount++;
+                Routines.RunAfterPhysicsStep();
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+        }
+
+        if (steps == Options.MaxPhysicsStepsPerFrame && _physicsAccumulator > step)
+        {
+            // Too far behind: drop the backlog rather than spiral.
+            _physicsAccumulator = 0;
+        }
+    }
+
+    private void EndFrame()
+    {
+        Lifecycle.ProcessDestroys();
+        Scenes.ApplyPendingLoads();
+        Lifecycle.ProcessDestroys();
+        if (Prefs.IsDirty)
+        {
+            Prefs.Save();
+        }
+    }
+
+    private IEngineSystem[] SystemsSnapshot()
+    {
+        // Host systems first, then the active scene's; rebuilt only when one of the lists changed.
+        var scene = Scenes.ActiveScene;
+        if (_snapshotHostVersion != _hostSystemsVersion || _snapshotScene != scene || _snapshotSceneVersion != scene.SystemsVersion)
+        {
+            _systemsSnapshot = [.. _systems, .. scene.Systems];
+            _snapshotHostVersion = _hostSystemsVersion;
+            _snapshotScene = scene;
+            _snapshotSceneVersion = scene.SystemsVersion;
+        }
+
+        return _systemsSnapshot;
+    }
+}

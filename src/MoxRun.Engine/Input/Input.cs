@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace MoxRun.Engine.Input;
+
+/// <summary>
+/// Static reads of this frame's input on the current host. Game reads honour
+/// <see cref="InputSystem.GameInputBlocked"/> (a system screen is up): they see nothing then.
+/// </summary>
+public static class Input
+{
+    private static InputSystem System => GameHost.Current.Input;
+
+    private static InputSnapshot? Game => System.GameInputBlocked ? null : System.Current;
+
+    public static bool GetKey(Key key) => Game?.Keys.IsHeld((int)key) ?? false;
+
+    public static bool GetKeyDown(Key key) => Game?.Keys.WasPressed((int)key) ?? false;
+
+    public static bool GetKeyUp(Key key) => Game?.Keys.WasReleased((int)key) ?? false;
+
+    public static bool GetMouseButton(MouseButton button) => Game?.MouseButtons.IsHeld((int)button) ?? false;
+
+    public static bool GetMouseButtonDown(MouseButton button) => Game?.MouseButtons.WasPressed((int)button) ?? false;
+
+    public static bool GetMouseButtonUp(MouseButton button) => Game?.MouseButtons.WasReleased((int)button) ?? false;
+
+    public static bool GetGamepadButton(GamepadButton button) => Game?.GamepadButtons.IsHeld((int)button) ?? false;
+
+    public static bool GetGamepadButtonDown(GamepadButton button) => Game?.GamepadButtons.WasPressed((int)button) ?? false;
+
+    public static float GetAxis(GamepadAxis axis) => Game?.GetAxis(axis) ?? 0f;
+
+    public static Vector2 MousePosition => System.Current.MousePosition;
+
+    public static Vector2 MouseDelta => Game?.MouseDelta ?? Vector2.Zero;
+
+    public static float ScrollDelta => Game?.ScrollDelta ?? 0f;
+
+    public static bool IsPointerOverUi => System.PointerOverUi;
+}

@@ -1,0 +1,28 @@
+namespace MoxRun.Engine.Logging;
+
+/// <summary>Static access to the current host's log. Without a host, lines go to the console.</summary>
+public static class Log
+{
+    private static Logger? _fallback;
+
+    private static Logger Current => GameHost.CurrentOrNull?.Logger ?? (_fallback ??= CreateFallback());
+
+    public static LogLevel Filter
+    {
+        get => Current.Filter;
+        set => Current.Filter = value;
+    }
+
+    public static void Info(string text) => Current.Write(LogLevel.Info, text);
+
+    public static void Warning(string text) => Current.Write(LogLevel.Warning, text);
+
+    public static void Error(string text) => Current.Write(LogLevel.Error, text);
+
+    private static Logger CreateFallback()
+    {
+        var logger = new Logger(() => 0);
+        logger.AddSink(new ConsoleLogSink());
+        return logger;
+    }
+}

@@ -1,0 +1,208 @@
+using System.Globalization;
+using System.Text.Json;
+using MoxRun.Engine.Logging;
+
+namespace MoxRun.Engine.Preferences;
+
+/// <summary>
+/// Typed int/float/string values by key. Writes land in memory at once; <see cref="Save"/> writes the
+/// file atomically (temp file, flush to disk, rename), so a crash leaves either the old or the new file.
+/// The host saves at the end of every frame that changed something, on pause and on quit.
+/// A value is typed as written: reading an int key as a float yields the default.
+/// A damaged file is moved aside, the store starts empty and one error line says so.
+/// </summary>
+public sealed class PreferencesStore
+{
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly string? _path;
+
+    /// <summary>A store in memory only (no file).</summary>
+    public PreferencesStore()
+    {
+    }
+
+    public PreferencesStore(string path)
+    {
+        _path = path;
+        Load();
+    }
+
+    public string? FilePath => _path;
+
+    /// <summary>True while some change has not reached the disk.</summary>
+    public bool IsDirty { get; private set; }
+
+    public int Count => _values.Count;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var value) && value is int i ? i : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _values.TryGetValue(key, out var value) && value is float f ? f : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var value) && value is string s ? s : defaultValue;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public void SetInt(string key, int value) => Set(key, value);
+
+    public void SetFloat(string key, float value) => Set(key, value);
+
+    public void SetString(string key, string value) => Set(key, value ?? string.Empty);
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key))
+        {
+            IsDirty = true;
+        }
+    }
+
+    public void DeleteAll()
+    {
+        if (_values.Count > 0)
+        {
+            _values.Clear();
+            IsDirty = true;
+        }
+    }
+
+    /// <summary>Writes the file now if anything changed. A failed write is logged and retried at the next save.</summary>
+    public void Save()
+    {
+        if (!IsDirty)
+        {
+            return;
+        }
+
+        if (_path is null)
+        {
+            IsDirty = false;
+            return;
+        }
+
+        var temp = _path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
+            {
+                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                {
+                    WriteValues(writer);
+                }
+
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, _path, overwrite: true);
+            IsDirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences could not be saved to {_path}: {e.Message}");
+        }
+    }
+
+    private void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var old) && old.Equals(value))
+        {
+            return;
+        }
+
+        _values[key] = value;
+        IsDirty = true;
+    }
+
+    private void WriteValues(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        foreach (var (key, value) in _values)
+        {
+            writer.WriteStartObject(key);
+            switch (value)
+            {
+                case int i:
+                    writer.WriteString("type", "int");
+                    writer.WriteNumber("value", i);
+                    break;
+                case float f:
+                    writer.WriteString("type", "float");
+                    // Round-trip text, so NaN and infinities survive too.
+                    writer.WriteString("value", f.ToString("R", CultureInfo.InvariantCulture));
+                    break;
+                default:
+                    writer.WriteString("type", "string");
+                    writer.WriteString("value", (string)value);
+                    break;
+            }
+
+            writer.WriteEndObject();
+        }
+
+        writer.WriteEndObject();
+    }
+
+    private void Load()
+    {
+        var path = _path!;
+        // A temp file left by a crash mid-save is incomplete by definition: the real file is the truth.
+        TryDelete(path + ".tmp");
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            using var document = JsonDocument.Parse(bytes);
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                _values[property.Name] = ReadValue(property.Value);
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException or IOException or UnauthorizedAccessException)
+        {
+            _values.Clear();
+            var aside = $"{path}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
+            try
+            {
+                File.Move(path, aside, overwrite: true);
+                Log.Error($"Preferences file {path} could not be read ({e.Message}); kept as {aside}, starting with empty preferences.");
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Preferences file {path} could not be read ({e.Message}) nor moved aside ({moveError.Message}); starting with empty preferences.");
+            }
+        }
+    }
+
+    private static object ReadValue(JsonElement entry)
+    {
+        var type = entry.GetProperty("type").GetString();
+        var value = entry.GetProperty("value");
+        return type switch
+        {
+            "int" => value.GetInt32(),
+            "float" => float.Parse(value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture),
+            "string" => value.GetString()!,
+            _ => throw new FormatException($"unknown value type '{type}'"),
+        };
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Leftover preferences temp file {path} could not be removed: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,147 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using MoxRun.Engine.Core;
+using MoxRun.Engine.Logging;
+
+namespace MoxRun.Engine.Routines;
+
+/// <summary>
+/// Calls by name, in game time (stand still while the game-speed scale is 0), owned by a behaviour
+/// and cancelled when it is destroyed. The method is found once per type and name; an unknown name
+/// logs one error line and schedules nothing.
+/// </summary>
+public sealed class DelayedCallScheduler
+{
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+
+    private readonly GameHost _host;
+    private readonly List<Entry> _entries = [];
+
+    internal DelayedCallScheduler(GameHost host)
+    {
+        _host = host;
+    }
+
+    internal void Schedule(Behaviour owner, string methodName, float delay, float interval)
+    {
+        var method = Methods.GetOrAdd((owner.GetType(), methodName), static key => Find(key.Item1, key.Item2));
+        if (method is null)
+        {
+            Log.Error($"Invoke: {owner.GetType().Name} on '{owner.SceneObject.Name}' has no method '{methodName}' without parameters.");
+            return;
+        }
+
+        var call = method.CreateDelegate<Action>(owner);
+        _entries.Add(new Entry(owner, methodName, call, _host.Time.GameTime + Math.Max(0f, delay), interval));
+    }
+
+    internal void Cancel(Behaviour owner, string? methodName)
+    {
+        foreach (var entry in _entries)
+        {
+            if (entry.Owner == owner && (methodName is null || entry.Name == methodName))
+            {
+                entry.Cancelled = true;
+            }
+        }
+    }
+
+    internal bool IsPending(Behaviour owner, string methodName)
+    {
+        foreach (var entry in _entries)
+        {
+            if (!entry.Cancelled && entry.Owner == owner && entry.Name == methodName)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Runs the calls that came due; called once per frame.</summary>
+    internal void RunDue()
+    {
+        var now = _host.Time.GameTime;
+        var count = _entries.Count;
+        var anyDone = false;
+        for (var i = 0; i < count; i++)
+        {
+            var entry = _entries[i];
+            if (entry.Cancelled || entry.DueTime > now)
+            {
+                anyDone |= entry.Cancelled;
+                continue;
+            }
+
+            if (entry.Owner.IsDestroyed)
+            {
+                entry.Cancelled = true;
+                anyDone = true;
+                continue;
+            }
+
+            if (entry.Interval > 0f)
+            {
+                entry.DueTime += entry.Interval;
+            }
+            else
+            {
+                entry.Cancelled = true;
+                anyDone = true;
+            }
+
+            try
+            {
+                entry.Call();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Invoke of '{entry.Name}' on '{entry.Owner.SceneObject.Name}' failed: {e.GetType().Name}: {e.Message}");
+            }
+        }
+
+        if (anyDone)
+        {
+            _entries.RemoveAll(static e => e.Cancelled);
+        }
+    }
+
+    private static MethodInfo? Find(Type type, string name)
+    {
+        for (var t = type; t is not null; t = t.BaseType)
+        {
+            var method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (method is not null && method.ReturnType == typeof(void))
+            {
+                return method;
+            }
+        }
+
+        return null;
+    }
+
+    private sealed class Entry
+    {
+        public Entry(Behaviour owner, string name, Action call, double dueTime, float interval)
+        {
+            Owner = owner;
+            Name = name;
+            Call = call;
+            DueTime = dueTime;
+            Interval = interval;
+        }
+
+        public Behaviour Owner { get; }
+
+        public string Name { get; }
+
+        public Action Call { get; }
+
+        public double DueTime { get; set; }
+
+        public float Interval { get; }
+
+        public bool Cancelled { get; set; }
+    }
+}
