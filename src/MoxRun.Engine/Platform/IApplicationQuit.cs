@@ -1,0 +1,7 @@
+namespace MoxRun.Engine.Platform;
+
+/// <summary>Ends the application.</summary>
+public interface IApplicationQuit
+{
+    void Quit();
+}

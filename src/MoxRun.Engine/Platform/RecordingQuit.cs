@@ -1,0 +1,9 @@
+namespace MoxRun.Engine.Platform;
+
+/// <summary>Counts quit requests without ending anything, so a test can go on after one.</summary>
+public sealed class RecordingQuit : IApplicationQuit
+{
+    public int QuitCount { get; private set; }
+
+    public void Quit() => QuitCount++;
+}
