@@ -1,14 +1,135 @@
+using System.Collections;
 using MoxRun.Bench.Harness;
+using MoxRun.Engine;
+using MoxRun.Engine.Core;
+using MoxRun.Engine.Preferences;
+using MoxRun.Engine.Routines;
+using MoxRun.Engine.Tweens;
 
 namespace MoxRun.Bench.Suites;
 
 /// <summary>Frame dispatch, routines, tweens and the preferences flush.</summary>
 internal sealed class CoreSuite : IBenchSuite
 {
+    private const int DispatchComponents = 10_000;
+    private const int Routines = 1_000;
+    private const int TweenCount = 1_000;
+
     public string Name => "core";
 
     public void Run(BenchReport report)
     {
-        report.Note("core suite pending");
+        Dispatch(report);
+        RoutinesPerFrame(report);
+        TweensPerFrame(report);
+        PreferencesFlush(report);
+    }
+
+    private static void Dispatch(BenchReport report)
+    {
+        using var host = new GameHost();
+        // The floor calls the same virtual method on the same objects, so only the dispatch differs.
+        var floor = new List<Component>(DispatchComponents);
+        for (var i = 0; i < DispatchComponents; i++)
+        {
+            floor.Add(new SceneObject("ticker").AddComponent<Ticker>());
+        }
+
+        host.Step();
+
+        var engineUs = Measure.MedianMicroseconds(() => host.Step(0.001f));
+        var floorUs = Measure.MedianMicroseconds(() =>
+        {
+            for (var i = 0; i < floor.Count; i++)
+            {
+                floor[i].Update();
+            }
+        });
+        report.Result("dispatch-frame-us", engineUs, "us");
+        report.Result("dispatch-update-pass-us", Measure.MedianMicroseconds(() => host.Lifecycle.RunUpdate()), "us");
+        report.Result("dispatch-floor-us", floorUs, "us");
+        report.Result("dispatch-ratio", engineUs / floorUs, "x");
+        report.Result("dispatch-bytes-per-frame", Measure.BytesPerCall(() => host.Step(0.001f)), "bytes");
+    }
+
+    private static void RoutinesPerFrame(BenchReport report)
+    {
+        using var host = new GameHost();
+        var owner = new SceneObject("routines").AddComponent<Holder>();
+        for (var i = 0; i < Routines; i++)
+        {
+            owner.StartRoutine(WaitLoop(new WaitForSeconds(0.05f + (i % 10 * 0.01f))));
+        }
+
+        host.RunFor(0.5f);
+        report.Result("routines-us-per-frame", Measure.MedianMicroseconds(() => host.Step()), "us");
+        report.Result("routines-bytes-per-frame", Measure.BytesPerCall(() => host.Step()), "bytes");
+    }
+
+    private static void TweensPerFrame(BenchReport report)
+    {
+        using var host = new GameHost();
+        var values = new float[TweenCount];
+        for (var i = 0; i < TweenCount; i++)
+        {
+            var index = i;
+            var target = new SceneObject("tweened").Transform;
+            if (i % 2 == 0)
+            {
+                Tweens.Scale(target, 2f, 10_000f).SetEase(Ease.OutBack);
+            }
+            else
+            {
+                Tweens.To(target, () => values[index], v => values[index] = v, 1f, 10_000f).SetRealTime();
+            }
+        }
+
+        host.RunFor(0.5f);
+        report.Result("tweens-us-per-frame", Measure.MedianMicroseconds(() => host.Step()), "us");
+        report.Result("tweens-bytes-per-frame", Measure.BytesPerCall(() => host.Step()), "bytes");
+    }
+
+    private static void PreferencesFlush(BenchReport report)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "moxrun-bench-prefs-" + Environment.ProcessId);
+        try
+        {
+            using var host = new GameHost(new GameHostOptions { DataFolder = folder });
+            for (var i = 0; i < 30; i++)
+            {
+                Prefs.SetInt($"key{i}", i);
+            }
+
+            var value = 0;
+            report.Result("prefs-changed-frame-us", Measure.MedianMicroseconds(() =>
+            {
+                Prefs.SetInt("currentCheckPointIndex", value++);
+                host.Step();
+            }, samples: 21, callsPerSample: 5, warmupCalls: 10), "us");
+            report.Result("prefs-unchanged-frame-us", Measure.MedianMicroseconds(() => host.Step()), "us");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static IEnumerator WaitLoop(WaitForSeconds wait)
+    {
+        while (true)
+        {
+            yield return wait;
+        }
+    }
+
+    private sealed class Ticker : Behaviour
+    {
+        private int _ticks;
+
+        protected internal override void Update() => _ticks++;
+    }
+
+    private sealed class Holder : Behaviour
+    {
     }
 }

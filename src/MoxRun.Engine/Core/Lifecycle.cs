@@ -167,11 +167,11 @@ public sealed class Lifecycle
         }
     }
 
-    internal void RunFixedUpdate() => Run(_fixedUpdate, HookTable.Hooks.FixedUpdate);
+    internal void RunFixedUpdate() => Run<FixedUpdateInvoker>(_fixedUpdate, FixedSlotChanged);
 
-    internal void RunUpdate() => Run(_update, HookTable.Hooks.Update);
+    internal void RunUpdate() => Run<UpdateInvoker>(_update, UpdateSlotChanged);
 
-    internal void RunLateUpdate() => Run(_lateUpdate, HookTable.Hooks.LateUpdate);
+    internal void RunLateUpdate() => Run<LateUpdateInvoker>(_lateUpdate, LateSlotChanged);
 
     internal void Broadcast(Action<Component> hook, string hookName)
     {
@@ -425,50 +425,33 @@ public sealed class Lifecycle
         }
     }
 
-    private void Run(HookList list, HookTable.Hooks hook)
+    private static void Run<TInvoker>(HookList list, Action<Component, int> slotChanged)
+        where TInvoker : struct, IHookInvoker
     {
         // Entries added during the pass are visited too; holes left by removals are skipped.
-        var items = list.Items;
-        for (var i = 0; i < list.Count; i++)
+        // The try block is entered once per pass, not per call: a throwing hook is reported and the pass resumes after it.
+        var i = 0;
+        while (i < list.Count)
         {
-            if (items != list.Items)
-            {
-                items = list.Items;
-            }
-
-            var component = items[i];
-            if (component is null)
-            {
-                continue;
-            }
-
             try
             {
-                switch (hook)
+                for (; i < list.Count; i++)
                 {
-                    case HookTable.Hooks.Update:
-                        component.Update();
-                        break;
-                    case HookTable.Hooks.FixedUpdate:
-                        component.FixedUpdate();
-                        break;
-                    default:
-                        component.LateUpdate();
-                        break;
+                    var component = list.Items[i];
+                    if (component is not null)
+                    {
+                        default(TInvoker).Invoke(component);
+                    }
                 }
             }
             catch (Exception e)
             {
-                ReportHookFailure(component, hook.ToString(), e);
+                ReportHookFailure(list.Items[i]!, default(TInvoker).Name, e);
+                i++;
             }
         }
 
-        list.Compact(hook switch
-        {
-            HookTable.Hooks.Update => UpdateSlotChanged,
-            HookTable.Hooks.FixedUpdate => FixedSlotChanged,
-            _ => LateSlotChanged,
-        });
+        list.Compact(slotChanged);
     }
 
     private static void Call(Component component, Action<Component> hook, string hookName)
@@ -485,4 +468,33 @@ public sealed class Lifecycle
 
     internal static void ReportHookFailure(Component component, string hookName, Exception e) =>
         Log.Error($"{e.GetType().Name} in {hookName} of {component.GetType().Name} on '{component.SceneObject.Name}': {e.Message}");
+
+    // Struct invokers let the JIT specialise one loop per hook, with no switch and no delegate per call.
+    private interface IHookInvoker
+    {
+        string Name { get; }
+
+        void Invoke(Component component);
+    }
+
+    private readonly struct UpdateInvoker : IHookInvoker
+    {
+        public string Name => nameof(Component.Update);
+
+        public void Invoke(Component component) => component.Update();
+    }
+
+    private readonly struct FixedUpdateInvoker : IHookInvoker
+    {
+        public string Name => nameof(Component.FixedUpdate);
+
+        public void Invoke(Component component) => component.FixedUpdate();
+    }
+
+    private readonly struct LateUpdateInvoker : IHookInvoker
+    {
+        public string Name => nameof(Component.LateUpdate);
+
+        public void Invoke(Component component) => component.LateUpdate();
+    }
 }
