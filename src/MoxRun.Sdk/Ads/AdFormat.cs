@@ -1,0 +1,10 @@
+namespace MoxRun.Sdk.Ads;
+
+public enum AdFormat
+{
+    Banner,
+    Mrec,
+    Interstitial,
+    Rewarded,
+    AppOpen,
+}

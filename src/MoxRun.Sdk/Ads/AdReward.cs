@@ -1,0 +1,3 @@
+namespace MoxRun.Sdk.Ads;
+
+public sealed record AdReward(string Label, int Amount);

@@ -1,0 +1,7 @@
+namespace MoxRun.Sdk.Analytics;
+
+public enum ConsentStatus
+{
+    Granted,
+    Denied,
+}

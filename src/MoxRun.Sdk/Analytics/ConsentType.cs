@@ -1,0 +1,9 @@
+namespace MoxRun.Sdk.Analytics;
+
+public enum ConsentType
+{
+    AdUserData,
+    AnalyticsStorage,
+    AdPersonalization,
+    AdStorage,
+}

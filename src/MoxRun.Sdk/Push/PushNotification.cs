@@ -1,0 +1,3 @@
+namespace MoxRun.Sdk.Push;
+
+public sealed record PushNotification(string Title, string Body);

@@ -1,0 +1,11 @@
+namespace MoxRun.Sdk.Review;
+
+public enum ReviewErrorCode
+{
+    NoError,
+    NoActiveNetwork,
+    PlayStoreNotFound,
+    ApiNotAvailable,
+    InvalidRequest,
+    InternalError,
+}
