@@ -37,8 +37,7 @@ internal sealed class CoreSuite : IBenchSuite
 
         host.Step();
 
-        var engineUs = Measure.MedianMicroseconds(() => host.Step(0.001f));
-        var floorUs = Measure.MedianMicroseconds(() =>
+        var (engineUs, floorUs) = Measure.InterleavedMedians(() => host.Step(0.001f), () =>
         {
             for (var i = 0; i < floor.Count; i++)
             {

@@ -435,23 +435,39 @@ public sealed class Lifecycle
         {
             try
             {
-                for (; i < list.Count; i++)
-                {
-                    var component = list.Items[i];
-                    if (component is not null)
-                    {
-                        default(TInvoker).Invoke(component);
-                    }
-                }
+                i = RunFrom<TInvoker>(list, i);
             }
             catch (Exception e)
             {
-                ReportHookFailure(list.Items[i]!, default(TInvoker).Name, e);
-                i++;
+                ReportHookFailure(list.Items[list.Cursor]!, default(TInvoker).Name, e);
+                i = list.Cursor + 1;
             }
         }
 
         list.Compact(slotChanged);
+    }
+
+    private static int RunFrom<TInvoker>(HookList list, int start)
+        where TInvoker : struct, IHookInvoker
+    {
+        var items = list.Items;
+        var count = list.Count;
+        var i = start;
+        for (; i < count; i++)
+        {
+            var component = items[i];
+            if (component is not null)
+            {
+                list.Cursor = i;
+                default(TInvoker).Invoke(component);
+                if (items != list.Items)
+                {
+                    items = list.Items;
+                }
+            }
+        }
+
+        return i;
     }
 
     private static void Call(Component component, Action<Component> hook, string hookName)

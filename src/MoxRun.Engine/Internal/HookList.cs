@@ -13,6 +13,9 @@ internal sealed class HookList
 
     public int Count { get; private set; }
 
+    /// <summary>The slot whose hook is running, so a failure can be reported and the pass resumed after it.</summary>
+    public int Cursor { get; set; }
+
     public Component?[] Items => _items;
 
     public int Add(Component component)
