@@ -278,6 +278,7 @@ public sealed class GameHost : IDisposable
 
         _disposed = true;
         Prefs.Save();
+        Scenes.DisposeAll();
         Logger.Dispose();
         if (_current == this)
         {

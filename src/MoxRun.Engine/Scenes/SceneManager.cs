@@ -186,16 +186,29 @@ public sealed class SceneManager
         }
 
         scene.IsLoaded = false;
-        for (var i = scene.Objects.Count - 1; i >= 0; i--)
+        // Destroying a root takes its descendants with it, so always start again from the last object's root.
+        while (scene.Objects.Count > 0)
         {
-            if (i < scene.Objects.Count && scene.Objects[i].Transform.Parent is null)
+            var root = scene.Objects[^1].Transform;
+            while (root.Parent is not null)
             {
-                _host.Lifecycle.DestroyNow(scene.Objects[i]);
+                root = root.Parent;
             }
+
+            _host.Lifecycle.DestroyNow(root.SceneObject);
         }
 
         scene.DisposeServices();
         SceneUnloaded?.Invoke(scene);
+    }
+
+    /// <summary>Releases the systems of every loaded scene (the host is going away).</summary>
+    internal void DisposeAll()
+    {
+        foreach (var scene in _loaded)
+        {
+            scene.DisposeServices();
+        }
     }
 
     private int ResolveName(string name)
