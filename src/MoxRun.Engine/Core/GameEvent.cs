@@ -7,15 +7,15 @@ namespace MoxRun.Engine.Core;
 /// entered). Listeners run in the order they were added; one that throws is logged and the rest
 /// still run. Adding or removing while the event is raised takes effect from the next raise.
 /// </summary>
-public sealed class GameEvent
+public abstract class GameEventBase<TListener> where TListener : Delegate
 {
-    private Action[] _listeners = [];
+    private TListener[] _listeners = [];
 
     public int ListenerCount => _listeners.Length;
 
-    public void AddListener(Action listener) => _listeners = [.. _listeners, listener];
+    public void AddListener(TListener listener) => _listeners = [.. _listeners, listener];
 
-    public void RemoveListener(Action listener)
+    public void RemoveListener(TListener listener)
     {
         var index = Array.IndexOf(_listeners, listener);
         if (index >= 0)
@@ -26,13 +26,13 @@ public sealed class GameEvent
 
     public void RemoveAllListeners() => _listeners = [];
 
-    public void Invoke()
+    protected void Raise<TArgument>(Action<TListener, TArgument> call, TArgument argument)
     {
         foreach (var listener in _listeners)
         {
             try
             {
-                listener();
+                call(listener, argument);
             }
             catch (Exception e)
             {
@@ -42,38 +42,13 @@ public sealed class GameEvent
     }
 }
 
-/// <summary>A <see cref="GameEvent"/> whose listeners take one argument.</summary>
-public sealed class GameEvent<T>
+public sealed class GameEvent : GameEventBase<Action>
 {
-    private Action<T>[] _listeners = [];
+    public void Invoke() => Raise(static (listener, _) => listener(), 0);
+}
 
-    public int ListenerCount => _listeners.Length;
-
-    public void AddListener(Action<T> listener) => _listeners = [.. _listeners, listener];
-
-    public void RemoveListener(Action<T> listener)
-    {
-        var index = Array.IndexOf(_listeners, listener);
-        if (index >= 0)
-        {
-            _listeners = [.. _listeners[..index], .. _listeners[(index + 1)..]];
-        }
-    }
-
-    public void RemoveAllListeners() => _listeners = [];
-
-    public void Invoke(T argument)
-    {
-        foreach (var listener in _listeners)
-        {
-            try
-            {
-                listener(argument);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"An event listener failed: {e.GetType().Name}: {e.Message}");
-            }
-        }
-    }
+/// <summary>A <see cref="GameEvent"/> whose listeners take one argument.</summary>
+public sealed class GameEvent<T> : GameEventBase<Action<T>>
+{
+    public void Invoke(T argument) => Raise(static (listener, arg) => listener(arg), argument);
 }
