@@ -1,6 +1,11 @@
 namespace MoxRun.Engine.Rendering;
 
-/// <summary>The meshes the engine draws, each of unit size centred on its object (plane: 1×1 in XZ).</summary>
+/// <summary>
+/// The meshes the engine draws, each centred on its object and fitting a unit cube:
+/// box 1×1×1; sphere of diameter 1; cylinder of diameter 1 and height 1 along Y;
+/// capsule of diameter 0.5 and height 1 along Y (scale it uniformly to keep its caps round);
+/// plane 1×1 in XZ, facing +Y.
+/// </summary>
 public enum PrimitiveMesh
 {
     Box,

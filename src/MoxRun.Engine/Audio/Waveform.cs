@@ -1,0 +1,9 @@
+namespace MoxRun.Engine.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+}

@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace MoxRun.Engine.Rendering;
+
+/// <summary>One primitive to draw this frame: which mesh, where, in which colour.</summary>
+public struct MeshInstance
+{
+    public PrimitiveMesh Mesh;
+    public Matrix4x4 World;
+    public Color Color;
+    public bool CastShadows;
+
+    /// <summary>Distance along the view direction; sorts the blended pass back to front.</summary>
+    public float Depth;
+}

@@ -1,0 +1,75 @@
+using MoxRun.Engine.Core;
+
+namespace MoxRun.Engine.Rendering;
+
+/// <summary>
+/// Something drawn in the 3D world. It has a shared material colour and its own property override:
+/// a "_Color" set through <see cref="SetPropertyBlock"/> replaces the material colour (alpha included)
+/// for this renderer only. A disabled renderer, or one on an inactive object, is not drawn.
+/// </summary>
+public abstract class Renderer : Component
+{
+    private MaterialPropertyBlock _overrides = new();
+    private Color _color = Color.White;
+
+    /// <summary>The material colour, used unless the property override sets "_Color".</summary>
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            _color = value;
+            RefreshDrawColor();
+        }
+    }
+
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>The colour drawn this frame: the "_Color" override if set, else <see cref="Color"/>.</summary>
+    public Color DrawColor { get; private set; } = Color.White;
+
+    /// <summary>Drawn in the blended pass, after everything opaque.</summary>
+    public bool IsTransparent => DrawColor.A < 0.999f;
+
+    public bool HasPropertyBlock => !_overrides.IsEmpty;
+
+    internal int RegistrySlot { get; set; } = -1;
+
+    /// <summary>Copies this renderer's overrides into <paramref name="block"/>.</summary>
+    public void GetPropertyBlock(MaterialPropertyBlock block)
+    {
+        ArgumentNullException.ThrowIfNull(block);
+        block.CopyFrom(_overrides);
+    }
+
+    /// <summary>Replaces this renderer's overrides with a copy of <paramref name="block"/>; null clears them.</summary>
+    public void SetPropertyBlock(MaterialPropertyBlock? block)
+    {
+        if (block is null)
+        {
+            _overrides.Clear();
+        }
+        else
+        {
+            _overrides.CopyFrom(block);
+        }
+
+        RefreshDrawColor();
+    }
+
+    protected internal override void OnEnable() => RenderWorld.Of(SceneObject.Host).Add(this);
+
+    protected internal override void OnDisable() => RenderWorld.Of(SceneObject.Host).Remove(this);
+
+    protected internal override void OnCloned(Component template)
+    {
+        // A clone starts with its own copy of the template's overrides, never a shared one.
+        _overrides = new MaterialPropertyBlock();
+        _overrides.CopyFrom(((Renderer)template)._overrides);
+        RegistrySlot = -1;
+        RefreshDrawColor();
+    }
+
+    private void RefreshDrawColor() =>
+        DrawColor = _overrides.TryGetColor(ShaderProperty.ColorId, out var color) ? color : _color;
+}

@@ -1,0 +1,7 @@
+namespace MoxRun.Engine.Rendering;
+
+public enum ScreenOrientation
+{
+    Landscape,
+    Portrait,
+}

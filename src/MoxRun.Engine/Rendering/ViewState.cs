@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace MoxRun.Engine.Rendering;
+
+/// <summary>The camera of the frame.</summary>
+public struct ViewState
+{
+    public bool HasCamera;
+    public Vector3 Position;
+    public Vector3 Forward;
+    public Vector3 Up;
+    public float FieldOfView;
+    public float NearClip;
+    public float FarClip;
+}
