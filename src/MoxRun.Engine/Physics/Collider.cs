@@ -1,0 +1,64 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using MoxRun.Engine.Core;
+using MoxRun.Engine.Physics.Internal;
+
+namespace MoxRun.Engine.Physics;
+
+/// <summary>
+/// A shape on a scene object, solid or a trigger volume. A solid collider joins the rigid body on its
+/// object or nearest ancestor, or else stands as static geometry; a trigger volume is no body at all
+/// but is tested for overlaps after each step. Enabled colliders take part; disabled ones do not.
+/// </summary>
+public abstract class Collider : Component
+{
+    private bool _isTrigger;
+    private Vector3 _center;
+
+    /// <summary>A trigger volume reports overlaps and stops nothing.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger != value)
+            {
+                _isTrigger = value;
+                Runtime?.World.Rebuild(this);
+            }
+        }
+    }
+
+    /// <summary>The shape's centre in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            if (_center != value)
+            {
+                _center = value;
+                Runtime?.World.Rebuild(this);
+            }
+        }
+    }
+
+    /// <summary>The rigid body this collider moves with, or null for static geometry and free trigger volumes.</summary>
+    public Rigidbody? AttachedRigidbody => Runtime?.AttachedRigidbody;
+
+    internal ColliderRuntime? Runtime { get; set; }
+
+    /// <summary>A new Jitter shape of this collider's size under <paramref name="scale"/>, centred on its own origin.</summary>
+    internal abstract RigidBodyShape CreateShape(Vector3 scale);
+
+    protected internal override void OnEnable() => PhysicsWorld.Of(SceneObject).Register(this);
+
+    protected internal override void OnDisable() => Runtime?.World.Unregister(this);
+
+    protected internal override void OnCloned(Component template) => Runtime = null;
+
+    /// <summary>Size values changed: the world rebuilds the shape.</summary>
+    protected void OnGeometryChanged() => Runtime?.World.Rebuild(this);
+
+    internal static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
+}
