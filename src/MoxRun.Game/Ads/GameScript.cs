@@ -1,0 +1,26 @@
+using MoxRun.Engine;
+using MoxRun.Engine.Core;
+
+namespace MoxRun.Game.Ads;
+
+/// <summary>Switches a level's ads on with the scene (banner up, MREC down, ad break running) and off when it is left.</summary>
+public sealed class GameScript : Behaviour
+{
+    protected override void Start()
+    {
+        if (AdsManager.instance is { } ads)
+        {
+            AdsManager.ShowMaxBanner();
+            AdsManager.HideMrec();
+            ads.StartAdBreakRoutine();
+        }
+    }
+
+    protected override void OnDestroy() => AdsManager.instance?.StopAdBreakRoutine();
+
+    protected override void OnLowMemory()
+    {
+        SceneObject.Host.ReleaseUnreferencedAssets();
+        GameHost.ForceFullCollection();
+    }
+}

@@ -1,0 +1,7 @@
+namespace MoxRun.Game.Analytics.DeviceProfiles;
+
+public enum DeviceType
+{
+    Android = 0,
+    Ios = 1,
+}
