@@ -4,7 +4,7 @@ namespace MoxRun.Sdk;
 /// Every knob of the simulated SDKs. Plain fields so a JSON file can carry them (see <see cref="SettingsLoader"/>);
 /// <see cref="Validate"/> reports a bad value by name and puts the default back.
 /// </summary>
-public sealed class SimulationSettings
+public sealed partial class SimulationSettings
 {
     /// <summary>Seed of every random decision of the simulations, so runs repeat.</summary>
     public int Seed = 1;
