@@ -1,0 +1,35 @@
+using MoxRun.Engine.Audio;
+
+namespace MoxRun.Game.UI;
+
+/// <summary>The game's sound clips, synthesised once per process (clips are immutable sample buffers).</summary>
+public static class GameSounds
+{
+    private static readonly Lazy<AudioClip> ButtonClip = new(() => ClipSynth.Tone("button", 880f, 0.06f, Waveform.Square, 0.35f, decay: 30f));
+    private static readonly Lazy<AudioClip> DieClip = new(() => ClipSynth.Sweep("die", 440f, 110f, 0.45f, Waveform.Saw, 0.5f));
+    private static readonly Lazy<AudioClip> FailClip = new(() => ClipSynth.Notes("fail", [392f, 349.23f, 311.13f, 261.63f], 0.16f, Waveform.Square, 0.4f));
+    private static readonly Lazy<AudioClip> CheckPointClip = new(() => ClipSynth.Notes("checkpoint", [523.25f, 659.25f, 783.99f], 0.09f, Waveform.Triangle, 0.5f));
+    private static readonly Lazy<AudioClip> JumpClip = new(() => ClipSynth.Sweep("jump", 300f, 700f, 0.15f, Waveform.Square, 0.3f));
+    private static readonly Lazy<AudioClip> ExplosionClip = new(() => ClipSynth.Noise("explosion", 0.5f, smoothing: 0.7f, volume: 0.7f));
+    private static readonly Lazy<AudioClip> BigExplosionClip = new(() => ClipSynth.Noise("big explosion", 1.1f, smoothing: 0.85f, volume: 0.9f, seed: 11));
+    private static readonly Lazy<AudioClip> WinClip = new(() => ClipSynth.Notes("win", [523.25f, 659.25f, 783.99f, 1046.5f, 783.99f, 1046.5f], 0.12f, Waveform.Triangle, 0.5f));
+    private static readonly Lazy<AudioClip> MusicClip = new(() => ClipSynth.MusicLoop("music", beatsPerMinute: 116f, bars: 8));
+
+    public static AudioClip Button => ButtonClip.Value;
+
+    public static AudioClip Die => DieClip.Value;
+
+    public static AudioClip Fail => FailClip.Value;
+
+    public static AudioClip CheckPoint => CheckPointClip.Value;
+
+    public static AudioClip Jump => JumpClip.Value;
+
+    public static AudioClip Explosion => ExplosionClip.Value;
+
+    public static AudioClip BigExplosion => BigExplosionClip.Value;
+
+    public static AudioClip Win => WinClip.Value;
+
+    public static AudioClip Music => MusicClip.Value;
+}

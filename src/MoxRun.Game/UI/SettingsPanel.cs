@@ -1,0 +1,178 @@
+using MoxRun.Engine.Core;
+using MoxRun.Engine.Platform;
+using MoxRun.Engine.Preferences;
+using MoxRun.Engine.Rendering;
+using MoxRun.Engine.Tweens;
+using MoxRun.Game.Ads;
+
+namespace MoxRun.Game.UI;
+
+/// <summary>
+/// The settings screen of the menu and the levels. The settings themselves live in the preferences
+/// store and are read on every use; a boolean is on only when its stored value is exactly 1.
+/// </summary>
+public class SettingsPanel : UiPanel
+{
+    private const string MainMenuScene = "MainMenu";
+
+    public static Action? OnCameraValChange;
+
+    public string privacyPolicyLink = "";
+    public SceneObject? sfxOnButton;
+    public SceneObject? sfxOffButton;
+    public SceneObject? musicOnButton;
+    public SceneObject? musicOffButton;
+    public SceneObject? vibrationOnButton;
+    public SceneObject? vibrationOffButton;
+    public SceneObject? shadowsOnButton;
+    public SceneObject? shadowsOffButton;
+    public SceneObject? fps30Button;
+    public SceneObject? fps60Button;
+    public SceneObject? cameraHighButton;
+    public SceneObject? cameraMedButton;
+    public SceneObject? cameraLowButton;
+    public Light? directionalLight;
+
+    public static bool IsSfxOn
+    {
+        get => Prefs.GetInt("IsSfxOn", 1) == 1;
+        set => Prefs.SetInt("IsSfxOn", value ? 1 : 0);
+    }
+
+    public static bool IsMusicOn
+    {
+        get => Prefs.GetInt("IsMusicOn", 1) == 1;
+        set => Prefs.SetInt("IsMusicOn", value ? 1 : 0);
+    }
+
+    public static bool IsVibrationOn
+    {
+        get => Prefs.GetInt("IsVibrationOn", 1) == 1;
+        set => Prefs.SetInt("IsVibrationOn", value ? 1 : 0);
+    }
+
+    public static bool AreShadowsOn
+    {
+        get => Prefs.GetInt("AreShadowsOn", 0) == 1;
+        set => Prefs.SetInt("AreShadowsOn", value ? 1 : 0);
+    }
+
+    public static int TargetFps
+    {
+        get => Prefs.GetInt("TargetFps", 60);
+        set => Prefs.SetInt("TargetFps", value);
+    }
+
+    public static CameraFOV CameraVal
+    {
+        get => (CameraFOV)Prefs.GetInt("IsCameraHigh", (int)CameraFOV.Med);
+        set
+        {
+            Prefs.SetInt("IsCameraHigh", (int)value);
+            OnCameraValChange?.Invoke();
+        }
+    }
+
+    [ResetOnNewHost]
+    private static void ResetStatics() => OnCameraValChange = null;
+
+    protected override void Start()
+    {
+        ApplySettings();
+        Refresh();
+    }
+
+    public void SfxButton(bool enable)
+    {
+        SoundController.PlayButtonSound();
+        IsSfxOn = enable;
+        SoundController.SetSfx(enable);
+        Refresh();
+    }
+
+    public void MusicButton(bool enable)
+    {
+        SoundController.PlayButtonSound();
+        IsMusicOn = enable;
+        SoundController.SetMusic(enable);
+        Refresh();
+    }
+
+    public void VibrationButton(bool enable)
+    {
+        SoundController.PlayButtonSound();
+        IsVibrationOn = enable;
+        Refresh();
+    }
+
+    public void ShadowsButton(bool enable)
+    {
+        AreShadowsOn = enable;
+        ApplyShadows(enable);
+        Refresh();
+    }
+
+    public void FpsButton(int fps)
+    {
+        TargetFps = fps;
+        Screen.TargetFrameRate = fps;
+        Refresh();
+    }
+
+    public void CameraHeightButton(int val)
+    {
+        CameraVal = (CameraFOV)val;
+        Refresh();
+    }
+
+    public void PrivacyPolicyButton() => AppShell.OpenUrl(privacyPolicyLink);
+
+    public override void ClosePanel()
+    {
+        base.ClosePanel();
+        if (SceneObject.Host.Scenes.ActiveSceneName != MainMenuScene)
+        {
+            AdsManager.HideMrec();
+        }
+
+        SoundController.PlayButtonSound();
+    }
+
+    private void ApplySettings()
+    {
+        SoundController.SetSfx(IsSfxOn);
+        SoundController.SetMusic(IsMusicOn);
+        ApplyShadows(AreShadowsOn);
+        Screen.TargetFrameRate = TargetFps;
+        Tweens.DelayedCall(0.2f, () => OnCameraValChange?.Invoke());
+    }
+
+    private void ApplyShadows(bool enable)
+    {
+        if (directionalLight is not null)
+        {
+            directionalLight.Shadows = enable ? LightShadows.Hard : LightShadows.None;
+        }
+    }
+
+    private void Refresh()
+    {
+        Show(sfxOnButton, IsSfxOn);
+        Show(sfxOffButton, !IsSfxOn);
+        Show(musicOnButton, IsMusicOn);
+        Show(musicOffButton, !IsMusicOn);
+        Show(vibrationOnButton, IsVibrationOn);
+        Show(vibrationOffButton, !IsVibrationOn);
+        Show(shadowsOnButton, AreShadowsOn);
+        Show(shadowsOffButton, !AreShadowsOn);
+        var fps = TargetFps;
+        Show(fps30Button, fps == 30);
+        Show(fps60Button, fps == 60);
+        var camera = CameraVal;
+        Show(cameraHighButton, camera == CameraFOV.High);
+        Show(cameraMedButton, camera == CameraFOV.Med);
+        Show(cameraLowButton, camera == CameraFOV.Low);
+    }
+
+    private static void Show(SceneObject? face, bool visible) => face?.SetActive(visible);
+}

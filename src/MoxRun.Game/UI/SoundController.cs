@@ -1,0 +1,76 @@
+using MoxRun.Engine.Audio;
+using MoxRun.Engine.Core;
+
+namespace MoxRun.Game.UI;
+
+/// <summary>The scene's sound component: applies the volume settings to the mixer and plays the one-shot effects.</summary>
+public sealed class SoundController : Behaviour
+{
+    private const float OnDecibels = 0f;
+    private const float OffDecibels = -80f;
+
+    public static SoundController? instance;
+
+    public AudioMixer? audioMixer;
+    public AudioSource? sfxAudioSource;
+    public AudioClip? buttonSound;
+    public AudioClip? dieSound;
+    public AudioClip? failSound;
+    public AudioClip? checkPointSound;
+    public AudioClip? jumpSound;
+    public AudioClip? explosionSound;
+    public AudioClip? bigExplosionSound;
+    public AudioClip? gameWin;
+
+    [ResetOnNewHost]
+    private static void ResetStatics() => instance = null;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        SetSfx(SettingsPanel.IsSfxOn);
+        SetMusic(SettingsPanel.IsMusicOn);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    public static void SetSfx(bool enable) => instance?.audioMixer?.SetFloat(AudioMixer.SfxVolume, enable ? OnDecibels : OffDecibels);
+
+    public static void SetMusic(bool enable) => instance?.audioMixer?.SetFloat(AudioMixer.MusicVolume, enable ? OnDecibels : OffDecibels);
+
+    public static void PlaySfx(AudioClip? unlockSound, float vol, float pitch)
+    {
+        var source = instance?.sfxAudioSource;
+        if (source is null)
+        {
+            return;
+        }
+
+        source.Volume = vol;
+        source.Pitch = pitch;
+        source.PlayOneShot(unlockSound);
+    }
+
+    public static void PlayButtonSound() => PlaySfx(instance?.buttonSound, 1, 1);
+
+    public static void PlayDieSound() => PlaySfx(instance?.dieSound, 1, 1);
+
+    public static void PlayFailSound() => PlaySfx(instance?.failSound, 1, 1);
+
+    public static void CheckPointSound() => PlaySfx(instance?.checkPointSound, 1, 1);
+
+    public static void PlayJumpSound() => PlaySfx(instance?.jumpSound, 1, 1);
+
+    public static void PlayExplosionSound() => PlaySfx(instance?.explosionSound, 1, 1);
+
+    public static void PlayBigExplosionSound() => PlaySfx(instance?.bigExplosionSound, 1, 1);
+
+    public static void PlayGameWin() => PlaySfx(instance?.gameWin, 1, 1);
+}
