@@ -1,0 +1,105 @@
+using MoxRun.Engine;
+using MoxRun.Engine.Logging;
+using MoxRun.Game.Ads;
+using MoxRun.Game.Settings;
+using MoxRun.Game.Tests.Ads.Fixtures;
+using Xunit;
+
+namespace MoxRun.Game.Tests.Settings;
+
+public sealed class BuildSettingsTests : IDisposable
+{
+    private readonly string _path = Path.Combine(Path.GetTempPath(), "moxrun-settings-" + Guid.NewGuid().ToString("N") + ".json");
+
+    public void Dispose() => File.Delete(_path);
+
+    [Fact]
+    public void Without_a_file_the_built_in_settings_apply_with_valid_ad_units()
+    {
+        using var host = new GameHost();
+
+        var settings = BuildSettingsLoader.Load(_path);
+
+        Assert.Equal(BuildSettings.TestStatus, settings.adStatus);
+        Assert.All(
+            [settings.BannerAdUnitId, settings.MRECBannerAdUnitId, settings.InterstitialAdUnitId, settings.RewardedAdUnitId, settings.AppOpenAdUnitId_MAX],
+            id => Assert.Matches("^[0-9a-f]{16}$", id));
+    }
+
+    [Theory]
+    [InlineData("3F9C1A7E52B04D18")]
+    [InlineData("3f9c1a7e52b04d1")]
+    [InlineData("3f9c1a7e52b04d188")]
+    [InlineData("3f9c1a7e52b04d1g")]
+    [InlineData(" 3f9c1a7e52b04d18")]
+    public void A_malformed_ad_unit_id_is_reported_by_name_and_switches_its_kind_off(string id)
+    {
+        using var host = new GameHost();
+        var log = new LogLines(host);
+        File.WriteAllText(_path, $$"""{ "InterstitialAdUnitId": "{{id}}" }""");
+
+        var settings = BuildSettingsLoader.Load(_path);
+        BuildSettings.Install(host, settings);
+
+        Assert.Equal(string.Empty, settings.InterstitialAdUnitId);
+        Assert.Equal(string.Empty, AdsIds.InterstitialAdUnitId);
+        Assert.Contains(log.At(LogLevel.Error), l => l.Contains("'InterstitialAdUnitId'", StringComparison.Ordinal));
+        Assert.Matches("^[0-9a-f]{16}$", settings.BannerAdUnitId);
+    }
+
+    [Fact]
+    public void Overrides_win_over_the_file_and_unknown_names_are_reported()
+    {
+        using var host = new GameHost();
+        var log = new LogLines(host);
+        File.WriteAllText(_path, """{ "adStatus": "Test", "packageName": "com.file.game", "RewardedAdUnitId": "" }""");
+
+        var settings = BuildSettingsLoader.Load(_path, new Dictionary<string, string> { ["adStatus"] = "live", ["nonsense"] = "1" });
+
+        Assert.True(settings.IsLive);
+        Assert.Equal("com.file.game", settings.packageName);
+        Assert.Equal(string.Empty, settings.RewardedAdUnitId);
+        Assert.Contains(log.At(LogLevel.Warning), l => l.Contains("'nonsense'", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("adStatus", "Production", BuildSettings.TestStatus)]
+    [InlineData("packageName", "not a package", "com.moxrun.game")]
+    [InlineData("packageName", "com..game", "com.moxrun.game")]
+    [InlineData("version", "", "1.0.0")]
+    [InlineData("countryServiceHost", "https://host/path", "")]
+    [InlineData("privacyPolicyUrl", "javascript:alert(1)", "")]
+    [InlineData("rateUrl", "file:///etc/passwd", "")]
+    public void A_bad_value_falls_back_and_is_reported_by_name(string name, string value, string fallback)
+    {
+        using var host = new GameHost();
+        var log = new LogLines(host);
+
+        var settings = BuildSettingsLoader.Load(null, new Dictionary<string, string> { [name] = value });
+
+        Assert.Equal(fallback, typeof(BuildSettings).GetField(name)!.GetValue(settings));
+        Assert.Contains(log.At(LogLevel.Error), l => l.Contains($"'{name}'", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_damaged_file_is_reported_and_the_built_in_settings_apply()
+    {
+        using var host = new GameHost();
+        var log = new LogLines(host);
+        File.WriteAllText(_path, "{ \"adStatus\": ");
+
+        var settings = BuildSettingsLoader.Load(_path);
+
+        Assert.Equal(new BuildSettings().BannerAdUnitId, settings.BannerAdUnitId);
+        Assert.Contains(log.At(LogLevel.Error), l => l.Contains(_path, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_package_name_of_the_ad_switches_is_the_installed_settings_one()
+    {
+        using var host = new GameHost();
+        BuildSettings.Install(host, BuildSettingsLoader.Load(null, new Dictionary<string, string> { ["packageName"] = "com.example.escape" }));
+
+        Assert.Equal("com.example.escape", AdConstants.packageName);
+    }
+}
