@@ -1,0 +1,56 @@
+using MoxRun.Engine.Core;
+using MoxRun.Game.Ads;
+using MoxRun.Game.Analytics;
+
+namespace MoxRun.Game.UI;
+
+/// <summary>The pause screen: resume, settings, or home.</summary>
+public sealed class PausePanel : UiPanel
+{
+    private const float HomeDelaySeconds = 5f;
+
+    public UiPanel? settingsPanel;
+    public SceneObject? loadingPanel;
+
+    public override void OpenPanel()
+    {
+        base.OpenPanel();
+        AdsManager.ShowMrec("Mrec_pause");
+    }
+
+    public override void ClosePanel()
+    {
+        base.ClosePanel();
+        AdsManager.HideMrec();
+    }
+
+    public void Resume()
+    {
+        SoundController.PlayButtonSound();
+        ClosePanel();
+    }
+
+    public void Settings()
+    {
+        SoundController.PlayButtonSound();
+        ClosePanel();
+        if (settingsPanel is not null)
+        {
+            PanelManager.instance?.AddPanel(settingsPanel);
+        }
+    }
+
+    public void Home()
+    {
+        SoundController.PlayButtonSound();
+        ClosePanel();
+        loadingPanel?.SetActive(true);
+        if (MoxRemoteConfig.Inter_paus)
+        {
+            AdsManager.ShowInterstitilAd("Inter_paus", true);
+        }
+
+        AdsManager.ShowMrec("Mrec_gotohome");
+        SceneChange.HomeAfter(HomeDelaySeconds);
+    }
+}

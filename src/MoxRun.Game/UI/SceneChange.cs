@@ -1,0 +1,19 @@
+using MoxRun.Engine;
+using MoxRun.Engine.Tweens;
+using MoxRun.Game.Ads;
+
+namespace MoxRun.Game.UI;
+
+/// <summary>Leaving a level for the main menu behind the loading overlay, as the home buttons do.</summary>
+internal static class SceneChange
+{
+    public const int MainMenuBuildIndex = 1;
+
+    /// <summary>After <paramref name="seconds"/> of real time: load the main menu and hide the MREC.</summary>
+    public static void HomeAfter(float seconds) =>
+        Tweens.DelayedCall(seconds, () =>
+        {
+            GameHost.Current.Scenes.LoadScene(MainMenuBuildIndex);
+            AdsManager.HideMrec();
+        });
+}
