@@ -1,6 +1,6 @@
 namespace MoxRun.Sdk.RemoteConfig;
 
-/// <summary>A JSON file on disk, read anew at every fetch.</summary>
+/// <summary>A JSON file on disk, read anew at every fetch. A local file is read at once, so fetches from it end on a predictable frame.</summary>
 internal sealed class FileRemoteConfigSource : IRemoteConfigSource
 {
     private readonly string _path;
@@ -12,7 +12,17 @@ internal sealed class FileRemoteConfigSource : IRemoteConfigSource
 
     public string Description => _path;
 
-    public Task<string> ReadAsync(CancellationToken cancellation) => File.ReadAllTextAsync(_path, cancellation);
+    public Task<string> ReadAsync(CancellationToken cancellation)
+    {
+        try
+        {
+            return Task.FromResult(File.ReadAllText(_path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Task.FromException<string>(e);
+        }
+    }
 
     public void Dispose()
     {

@@ -5,6 +5,6 @@ internal interface IRemoteConfigSource : IDisposable
 {
     string Description { get; }
 
-    /// <summary>Runs off the main thread; faults when the text cannot be had.</summary>
+    /// <summary>May complete at once or later on another thread; faults when the text cannot be had.</summary>
     Task<string> ReadAsync(CancellationToken cancellation);
 }

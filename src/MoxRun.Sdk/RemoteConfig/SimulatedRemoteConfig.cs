@@ -6,9 +6,9 @@ using MoxRun.Sdk.Internal;
 namespace MoxRun.Sdk.RemoteConfig;
 
 /// <summary>
-/// Remote configuration, simulated. A fetch reads the configured source (file or http/https) off the
-/// main thread and ends on the main thread no sooner than the configured latency, so runs stay
-/// repeatable; with no source every fetch fails with the reason error. Fetches past the throttle
+/// Remote configuration, simulated. A fetch reads the configured source (a file, or an http/https
+/// address off the main thread) and ends on the main thread no sooner than the configured latency, so
+/// runs stay repeatable; with no source every fetch fails with the reason error. Fetches past the throttle
 /// limit fail with the reason throttled and an end time. Activation makes the fetched values active
 /// and stores them, so they are active from the next start on.
 /// </summary>
@@ -100,7 +100,7 @@ public sealed class SimulatedRemoteConfig : IRemoteConfigSdk, IDisposable
         }
 
         Info = Info with { LastFetchStatus = LastFetchStatus.Pending };
-        var read = ReadOffMainThread(_source);
+        var read = _source.ReadAsync(CancellationToken.None);
         _inFlight = new PendingFetch(completion, read, _scheduler.Now);
         _scheduler.AddPoll(_inFlight.Poll = () => PollInFlight());
         return completion.Task;
@@ -114,8 +114,6 @@ public sealed class SimulatedRemoteConfig : IRemoteConfigSdk, IDisposable
     }
 
     public void Dispose() => _source?.Dispose();
-
-    private static Task<string> ReadOffMainThread(IRemoteConfigSource source) => Task.Run(() => source.ReadAsync(CancellationToken.None));
 
     private bool Activate()
     {

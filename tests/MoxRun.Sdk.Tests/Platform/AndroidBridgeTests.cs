@@ -1,0 +1,79 @@
+using MoxRun.Sdk.Android;
+using MoxRun.Sdk.SystemScreens;
+using MoxRun.Sdk.Tests.Fixtures;
+
+namespace MoxRun.Sdk.Tests.Platform;
+
+public class AndroidBridgeTests
+{
+    private static int Check(IAndroidBridge bridge)
+    {
+        using var compat = bridge.FindClass("androidx.core.app.ActivityCompat");
+        return compat.CallStatic<int>("checkSelfPermission", bridge.CurrentActivity, AndroidPermissions.PostNotifications);
+    }
+
+    private static void Request(IAndroidBridge bridge)
+    {
+        using var compat = bridge.FindClass("androidx.core.app.ActivityCompat");
+        compat.CallStatic("requestPermissions", bridge.CurrentActivity, new[] { AndroidPermissions.PostNotifications }, 0);
+    }
+
+    [Theory]
+    [InlineData(32)]
+    [InlineData(33)]
+    public void The_api_level_comes_from_the_settings(int level)
+    {
+        using var world = new SdkWorld(s => s.AndroidApiLevel = level);
+        using var version = world.Services.Android.FindClass("android.os.Build$VERSION");
+        Assert.Equal(level, version.GetStatic<int>("SDK_INT"));
+    }
+
+    [Fact]
+    public void Unknown_classes_fields_and_methods_fail_as_on_a_device_and_handles_are_counted()
+    {
+        using var world = new SdkWorld();
+        var bridge = world.Services.Android;
+        Assert.Equal("java.lang.ClassNotFoundException", Assert.Throws<AndroidBridgeException>(() => bridge.FindClass("com.example.Missing")).JavaException);
+        var version = bridge.FindClass("android.os.Build$VERSION");
+        Assert.Equal(1, world.Sim.Android.OpenHandles);
+        Assert.Equal("java.lang.NoSuchFieldError", Assert.Throws<AndroidBridgeException>(() => version.GetStatic<int>("MISSING")).JavaException);
+        Assert.Equal("java.lang.NoSuchMethodError", Assert.Throws<AndroidBridgeException>(() => version.CallStatic("missing")).JavaException);
+        version.Dispose();
+        Assert.Equal(0, world.Sim.Android.OpenHandles);
+        Assert.Throws<ObjectDisposedException>(() => version.GetStatic<int>("SDK_INT"));
+    }
+
+    [Fact]
+    public void A_missing_permission_shows_the_system_dialog_and_an_allow_is_kept_across_runs()
+    {
+        using var folder = new SdkWorldFolder();
+        using (var world = new SdkWorld(s => s.AutoCloseSeconds = 0, dataFolder: folder.Path))
+        {
+            var bridge = world.Services.Android;
+            Assert.Equal(AndroidPermissions.PermissionDenied, Check(bridge));
+            Request(bridge);
+            var dialog = world.Sim.Screens.TopModal!;
+            Assert.Equal(SystemScreenKind.PermissionDialog, dialog.Kind);
+            Assert.Equal("Allow MoxRun to send you notifications?", dialog.Title);
+            Assert.True(world.Host.Input.GameInputBlocked);
+
+            Assert.True(world.Sim.Screens.Press(SimulatedAndroidBridge.AllowLabel));
+            Assert.Equal(AndroidPermissions.PermissionGranted, Check(bridge));
+        }
+
+        using var next = new SdkWorld(dataFolder: folder.Path);
+        Assert.Equal(AndroidPermissions.PermissionGranted, Check(next.Services.Android));
+        Request(next.Services.Android);
+        Assert.Equal(0, next.Sim.Android.PermissionDialogsShown);
+    }
+
+    [Fact]
+    public void Headless_the_permission_dialog_is_answered_with_a_denial()
+    {
+        using var world = new SdkWorld(s => s.AutoCloseSeconds = 1);
+        Request(world.Services.Android);
+        world.Run(1.2f);
+        Assert.Null(world.Sim.Screens.TopModal);
+        Assert.Equal(AndroidPermissions.PermissionDenied, Check(world.Services.Android));
+    }
+}
