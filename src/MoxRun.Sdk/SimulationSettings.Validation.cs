@@ -23,9 +23,7 @@ public sealed partial class SimulationSettings
         Interstitial = checker.Format(nameof(Interstitial), Interstitial, d.Interstitial);
         Rewarded = checker.Format(nameof(Rewarded), Rewarded, d.Rewarded);
         AppOpen = checker.Format(nameof(AppOpen), AppOpen, d.AppOpen);
-        ScreenWidthPixels = checker.Above(nameof(ScreenWidthPixels), ScreenWidthPixels, 0, d.ScreenWidthPixels);
-        ScreenHeightPixels = checker.Above(nameof(ScreenHeightPixels), ScreenHeightPixels, 0, d.ScreenHeightPixels);
-        ScreenDensity = checker.Above(nameof(ScreenDensity), ScreenDensity, 0, d.ScreenDensity);
+        ScreenDensity = checker.AtLeast(nameof(ScreenDensity), ScreenDensity, 0, d.ScreenDensity);
         DependencyCheckSeconds = checker.AtLeast(nameof(DependencyCheckSeconds), DependencyCheckSeconds, 0, d.DependencyCheckSeconds);
         ReviewQuota = checker.AtLeast(nameof(ReviewQuota), ReviewQuota, 0, d.ReviewQuota);
         RemoteConfigSource ??= d.RemoteConfigSource;

@@ -42,13 +42,8 @@ public sealed partial class SimulationSettings
 
     public AdFormatSettings AppOpen = new() { RevenueUsd = 0.006 };
 
-    /// <summary>The screen the ads are laid out on, until the window reports its own.</summary>
-    public float ScreenWidthPixels = 540f;
-
-    public float ScreenHeightPixels = 960f;
-
-    /// <summary>Pixels per density-independent pixel.</summary>
-    public float ScreenDensity = 1f;
+    /// <summary>Density of the simulated device's screen, put on the host's screen at start; 0 keeps the screen's own.</summary>
+    public float ScreenDensity;
 
     /// <summary>False makes the analytics dependency check report the back ends unavailable.</summary>
     public bool DependencyCheckAvailable = true;

@@ -23,7 +23,7 @@ public class SettingsTests
     [InlineData("""{"rewarded": {"fillRate": 1.5}}""", "Rewarded.FillRate")]
     [InlineData("""{"banner": {"minLatencySeconds": 2, "maxLatencySeconds": 1}}""", "Banner.MaxLatencySeconds")]
     [InlineData("""{"autoCloseSeconds": -1}""", "AutoCloseSeconds")]
-    [InlineData("""{"screenDensity": 0}""", "ScreenDensity")]
+    [InlineData("""{"screenDensity": -2}""", "ScreenDensity")]
     [InlineData("""{"remoteConfigThrottleMaxFetches": 0}""", "RemoteConfigThrottleMaxFetches")]
     [InlineData("""{"seed": "seven"}""", "seed")]
     [InlineData("""{"appOpen": {"failureCodes": ["NO_FILL", "SERVER_ON_FIRE"]}}""", "AppOpen.FailureCodes")]

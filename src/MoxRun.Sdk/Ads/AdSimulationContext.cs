@@ -33,8 +33,8 @@ internal sealed class AdSimulationContext
 
     public bool IsInitialized { get; set; }
 
-    /// <summary>The screen the views are laid out on.</summary>
-    public ScreenMetrics Metrics { get; set; }
+    /// <summary>The host's screen as the views are laid out on it, read anew at every layout.</summary>
+    public ScreenMetrics Metrics => ScreenMetrics.Of(Engine.Rendering.ScreenState.Of(Host));
 
     /// <summary>The full-screen unit in front, if any: only one full-screen ad shows at a time.</summary>
     public FullScreenAdUnit? Showing { get; set; }

@@ -2,17 +2,18 @@ using MoxRun.Sdk.SystemScreens;
 
 namespace MoxRun.Sdk.Ads;
 
-/// <summary>Where an ad view of a given size lands for an anchor, in density-independent pixels.</summary>
+/// <summary>Where an ad view of a given size lands for an anchor on the safe area, in density-independent pixels.</summary>
 internal static class AdViewLayout
 {
     public static DpRect Place(AdViewPosition position, float width, float height, ScreenMetrics screen)
     {
-        var left = 0f;
-        var centreX = (screen.WidthDp - width) * 0.5f;
-        var right = screen.WidthDp - width;
-        var top = 0f;
-        var centreY = (screen.HeightDp - height) * 0.5f;
-        var bottom = screen.HeightDp - height;
+        var area = screen.SafeArea;
+        var left = area.X;
+        var centreX = area.X + ((area.Width - width) * 0.5f);
+        var right = area.X + area.Width - width;
+        var top = area.Y;
+        var centreY = area.Y + ((area.Height - height) * 0.5f);
+        var bottom = area.Y + area.Height - height;
         var (x, y) = position switch
         {
             AdViewPosition.TopLeft => (left, top),

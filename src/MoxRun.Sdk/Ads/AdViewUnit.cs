@@ -135,7 +135,7 @@ internal sealed class AdViewUnit
         var height = HasAd || includeEmpty ? Height : 0f;
         if (Origin is { } origin)
         {
-            return new DpRect(origin.X, origin.Y, width, height);
+            return new DpRect(screen.SafeArea.X + origin.X, screen.SafeArea.Y + origin.Y, width, height);
         }
 
         return AdViewLayout.Place(Anchor, width, height, screen);

@@ -1,4 +1,5 @@
 using MoxRun.Engine;
+using MoxRun.Engine.Rendering;
 using MoxRun.Sdk.Internal;
 using MoxRun.Sdk.SystemScreens;
 
@@ -24,10 +25,14 @@ public sealed partial class SimulatedAdMediationSdk : IAdMediationSdk
 
     internal SimulatedAdMediationSdk(GameHost host, SimulationSettings settings, SdkScheduler scheduler, SystemScreenStack screens)
     {
-        _context = new AdSimulationContext(host, settings, scheduler, screens, new SdkLog(host, "AdSdk"))
+        _context = new AdSimulationContext(host, settings, scheduler, screens, new SdkLog(host, "AdSdk"));
+        var screen = ScreenState.Of(host);
+        if (settings.ScreenDensity > 0)
         {
-            Metrics = new ScreenMetrics(settings.ScreenWidthPixels, settings.ScreenHeightPixels, settings.ScreenDensity),
-        };
+            screen.Density = settings.ScreenDensity;
+        }
+
+        screen.Resized += _ => Relayout();
         _debugger = new MediationDebugger(this, settings);
         _context.StateChanged += () =>
         {
@@ -43,26 +48,6 @@ public sealed partial class SimulatedAdMediationSdk : IAdMediationSdk
     public bool IsInitialized => _context.IsInitialized;
 
     public float ScreenDensity => _context.Metrics.Density;
-
-    /// <summary>The screen the ad views are laid out on; the window sets it when its size or density changes.</summary>
-    public ScreenMetrics Screen
-    {
-        get => _context.Metrics;
-        set
-        {
-            if (value.WidthPixels <= 0 || value.HeightPixels <= 0 || value.Density <= 0)
-            {
-                _context.Log.Warning($"Screen metrics {value} ignored: sizes and density must be positive.");
-                return;
-            }
-
-            _context.Metrics = value;
-            foreach (var view in _banners.Values.Concat(_mrecs.Values))
-            {
-                view.Screen.Rect = view.Layout(includeEmpty: true);
-            }
-        }
-    }
 
     /// <summary>Scripts the network's next answers (tests).</summary>
     public ScriptedAdNetwork Network => _context.Network;
@@ -160,6 +145,15 @@ public sealed partial class SimulatedAdMediationSdk : IAdMediationSdk
         }
 
         return FullScreenUnits(format).TryGetValue(adUnitId, out var unit) ? unit.State : AdUnitState.Idle;
+    }
+
+    /// <summary>Lays the views out again on the host's screen (it changed size, safe area or density).</summary>
+    public void Relayout()
+    {
+        foreach (var view in _banners.Values.Concat(_mrecs.Values))
+        {
+            view.Screen.Rect = view.Layout(includeEmpty: true);
+        }
     }
 
     private void CompleteInitialization()

@@ -1,5 +1,6 @@
 using MoxRun.Engine.Core;
 using MoxRun.Engine.Logging;
+using MoxRun.Engine.Physics;
 
 namespace MoxRun.Sdk.NativeAds;
 
@@ -9,7 +10,7 @@ namespace MoxRun.Sdk.NativeAds;
 /// condition stays spent until <see cref="ResetTriggerByColliderAdFetchCondition"/> re-arms it.
 /// An ad that arrives while the board is active makes an impression.
 /// </summary>
-public sealed class NativeAdHolder : Component
+public sealed class NativeAdHolder : Behaviour
 {
     /// <summary>Tag of the objects whose trigger contact fetches an ad.</summary>
     public string TriggerTag = "Player";
@@ -29,7 +30,9 @@ public sealed class NativeAdHolder : Component
     /// <summary>Lets the next trigger contact fetch an ad again.</summary>
     public void ResetTriggerByColliderAdFetchCondition() => IsFetchConditionArmed = true;
 
-    /// <summary>The board's trigger reports <paramref name="other"/> entering it.</summary>
+    protected override void OnTriggerEnter(Collider other) => ColliderTriggered(other.SceneObject);
+
+    /// <summary>An object entered the board's trigger (the trigger hook calls this; scripts may too).</summary>
     public void ColliderTriggered(SceneObject other)
     {
         ArgumentNullException.ThrowIfNull(other);

@@ -1,3 +1,4 @@
+using MoxRun.Engine.Rendering;
 using MoxRun.Sdk.Ads;
 using MoxRun.Sdk.SystemScreens;
 using MoxRun.Sdk.Tests.Fixtures;
@@ -12,12 +13,8 @@ public class AdViewTests
     [Fact]
     public void A_created_banner_loads_by_itself_while_hidden_and_shows_at_its_anchor()
     {
-        using var world = new SdkWorld(s =>
-        {
-            s.ScreenWidthPixels = 540;
-            s.ScreenHeightPixels = 960;
-            s.ScreenDensity = 1;
-        });
+        using var world = new SdkWorld();
+        ScreenState.Of(world.Host).SetSize(540, 960);
         var calls = new AdCallbackRecorder(world.Services.Ads.BannerCallbacks);
         world.InitializeAds();
         world.Sim.Ads.Network.FillNextLoad(AdFormat.Banner);
@@ -46,6 +43,8 @@ public class AdViewTests
     public void A_smart_banner_wider_than_the_screen_is_kept_on_the_screen()
     {
         using var world = new SdkWorld(s => s.ScreenDensity = 2);
+        ScreenState.Of(world.Host).SetSize(540, 960);
+        Assert.Equal(2, world.Services.Ads.ScreenDensity);
         world.InitializeAds();
         world.Services.Ads.SetBannerWidth(Banner, 540);
         world.Sim.Ads.Network.FillNextLoad(AdFormat.Banner);
@@ -74,6 +73,9 @@ public class AdViewTests
         Assert.Equal("Mrec_pause", calls.Infos[^1].Placement);
         Assert.Equal(new DpRect(55.714f, 70f, 300, 250), world.Sim.Screens.Find(SystemScreenKind.Mrec)!.Rect);
         Assert.True(world.Sim.Screens.Press("Open MREC ad"));
+        ScreenState.Of(world.Host).SetSafeArea(new Rect(0, 40, 1080, 1880));
+        ScreenState.Of(world.Host).SetSize(1080, 1920);
+        Assert.Equal(new DpRect(55.714f, 110f, 300, 250), world.Sim.Screens.Find(SystemScreenKind.Mrec)!.Rect);
         world.Run(0.1f);
         Assert.Equal("Clicked", calls.Names[^1]);
     }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using MoxRun.Engine.Core;
+using MoxRun.Engine.Physics;
 using MoxRun.Sdk.NativeAds;
 using MoxRun.Sdk.Tests.Fixtures;
 
@@ -38,6 +40,27 @@ public class NativeAdHolderTests
         board.ColliderTriggered(player);
         world.Run(2f);
         Assert.Equal(2, impressions.Count);
+    }
+
+    [Fact]
+    public void The_board_trigger_volume_fetches_when_the_player_passes_through_it()
+    {
+        using var world = new SdkWorld(s => s.NativeAdFillRate = 1);
+        var board = new SceneObject("Board");
+        board.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(2, 2, 2);
+            c.IsTrigger = true;
+        });
+        var holder = board.AddComponent<NativeAdHolder>();
+        var player = new SceneObject("Player") { Tag = "Player" };
+        player.Transform.Position = new Vector3(-3, 0, 0);
+        player.AddComponent<SphereCollider>(c => c.Radius = 0.25f);
+        player.AddComponent<Rigidbody>(r => r.UseGravity = false).Velocity = new Vector3(5, 0, 0);
+
+        world.Run(2f);
+        Assert.Equal(1, holder.ImpressionCount);
+        Assert.False(holder.IsFetchConditionArmed);
     }
 
     [Fact]
