@@ -22,4 +22,7 @@ public sealed class LogLines
     public bool Contains(string text) => _messages.Any(m => m.Text == text);
 
     public void Clear() => _messages.Clear();
+
+    /// <summary>The host's real-time clock reading at each line equal to <paramref name="text"/>.</summary>
+    public List<double> TimesOf(string text) => [.. _messages.Where(m => m.Text == text).Select(m => m.RealTime)];
 }
