@@ -1,0 +1,11 @@
+namespace MoxRun.Engine.Animation;
+
+public enum AnimatorParameterKind
+{
+    Float,
+    Int,
+    Bool,
+
+    /// <summary>A bool that stays set until a transition that tests it is taken.</summary>
+    Trigger,
+}

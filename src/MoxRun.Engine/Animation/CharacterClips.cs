@@ -1,0 +1,132 @@
+namespace MoxRun.Engine.Animation;
+
+/// <summary>The procedural clips of characters built of primitives.</summary>
+public static class CharacterClips
+{
+    private const float Tau = MathF.PI * 2f;
+
+    /// <summary>Breathing in place.</summary>
+    public static AnimationClip Idle() => new("Idle", 2.4f, loop: true, static (float t, ref CharacterPose p) =>
+    {
+        var breath = MathF.Sin(t / 2.4f * Tau);
+        p.TorsoLean = 2f + breath;
+        p.HeadTilt = -breath;
+        p.LeftArmSpread = p.RightArmSpread = 6f + (breath * 2f);
+        p.BodyOffset.Y = breath * 0.005f;
+    });
+
+    /// <summary>One stride of each leg; its speed follows the running speed.</summary>
+    public static AnimationClip Run() => new("Run", 0.7f, loop: true, static (float t, ref CharacterPose p) =>
+    {
+        var phase = MathF.Sin(t / 0.7f * Tau);
+        p.LeftLegSwing = 38f * phase;
+        p.RightLegSwing = -38f * phase;
+        p.LeftArmSwing = -42f * phase;
+        p.RightArmSwing = 42f * phase;
+        p.LeftArmSpread = p.RightArmSpread = 8f;
+        p.TorsoLean = 12f;
+        p.TorsoTwist = 6f * phase;
+        p.BodyOffset.Y = MathF.Abs(MathF.Cos(t / 0.7f * Tau)) * 0.05f;
+    });
+
+    public static AnimationClip Jump() => new("Jump", 0.4f, loop: false, static (float t, ref CharacterPose p) =>
+    {
+        var k = Math.Clamp(t / 0.25f, 0f, 1f);
+        p.LeftArmSwing = p.RightArmSwing = 150f * k;
+        p.LeftArmSpread = p.RightArmSpread = 15f * k;
+        p.LeftLegSwing = 45f * k;
+        p.RightLegSwing = -15f * k;
+        p.TorsoLean = 8f * k;
+    });
+
+    public static AnimationClip Fall() => new("Fall", 0.8f, loop: true, static (float t, ref CharacterPose p) =>
+    {
+        var flail = MathF.Sin(t / 0.8f * Tau);
+        p.LeftArmSwing = 60f + (20f * flail);
+        p.RightArmSwing = 60f - (20f * flail);
+        p.LeftArmSpread = p.RightArmSpread = 55f;
+        p.LeftLegSwing = 20f * flail;
+        p.RightLegSwing = -20f * flail;
+        p.TorsoLean = -5f;
+    });
+
+    /// <summary>Hand over hand up a ladder.</summary>
+    public static AnimationClip Climb() => new("Climb", 0.9f, loop: true, static (float t, ref CharacterPose p) =>
+    {
+        var phase = MathF.Sin(t / 0.9f * Tau);
+        p.LeftArmSwing = 150f + (25f * phase);
+        p.RightArmSwing = 150f - (25f * phase);
+        p.LeftLegSwing = 30f + (30f * phase);
+        p.RightLegSwing = 30f - (30f * phase);
+        p.TorsoLean = 5f;
+        p.HeadTilt = -20f;
+    });
+
+    /// <summary>Collapses backwards onto the ground and stays there.</summary>
+    public static AnimationClip Die() => new("Die", 0.7f, loop: false, static (float t, ref CharacterPose p) =>
+    {
+        var k = Math.Clamp(t / 0.7f, 0f, 1f);
+        var fall = k * k;
+        p.BodyTilt = -90f * fall;
+        p.BodyOffset.Y = 0.14f * fall;
+        p.LeftArmSpread = p.RightArmSpread = 70f * k;
+        p.LeftLegSwing = 10f * k;
+        p.HeadTilt = 20f * k;
+    });
+
+    /// <summary>A strike with one arm; the hand's hit volume is switched on at the hit frame and off after.</summary>
+    public static AnimationClip Strike(string name, bool leftArm, string enableFunction) =>
+        new AnimationClip(name, 0.6f, loop: false, leftArm
+            ? static (float t, ref CharacterPose p) => StrikePose(t, ref p.LeftArmSwing, ref p.TorsoTwist, -1f, ref p)
+            : static (float t, ref CharacterPose p) => StrikePose(t, ref p.RightArmSwing, ref p.TorsoTwist, 1f, ref p))
+            .AddEvent(0.18f, enableFunction, 1)
+            .AddEvent(0.38f, enableFunction, 0);
+
+    /// <summary>A two-handed shove.</summary>
+    public static AnimationClip Push() => new("Push", 0.7f, loop: false, static (float t, ref CharacterPose p) =>
+    {
+        var k = Reach(t, 0.3f, 0.7f);
+        p.LeftArmSwing = p.RightArmSwing = 90f * k;
+        p.TorsoLean = 18f * k;
+        p.LeftLegSwing = 20f * k;
+        p.RightLegSwing = -15f * k;
+    });
+
+    /// <summary>Reaching forward to press something.</summary>
+    public static AnimationClip Press() => new("Press", 0.8f, loop: false, static (float t, ref CharacterPose p) =>
+    {
+        var k = Reach(t, 0.35f, 0.8f);
+        p.RightArmSwing = 75f * k;
+        p.TorsoLean = 12f * k;
+        p.HeadTilt = 10f * k;
+    });
+
+    /// <summary>Arms raised to carry a launcher on the shoulder (for an upper layer masked to the arms).</summary>
+    public static AnimationClip CarryLauncher() => new("CarryLauncher", 1f, loop: true, static (float t, ref CharacterPose p) =>
+    {
+        p.RightArmSwing = 95f;
+        p.RightArmSpread = 5f;
+        p.LeftArmSwing = 80f;
+        p.LeftArmSpread = -20f;
+    });
+
+    private static void StrikePose(float t, ref float armSwing, ref float twist, float side, ref CharacterPose p)
+    {
+        var k = Reach(t, 0.18f, 0.6f);
+        armSwing = 95f * k;
+        twist = 25f * k * side;
+        p.TorsoLean = 10f * k;
+    }
+
+    /// <summary>0 → 1 by <paramref name="peak"/>, held a moment, back to 0 by <paramref name="end"/>.</summary>
+    private static float Reach(float t, float peak, float end)
+    {
+        if (t <= peak)
+        {
+            return t / peak;
+        }
+
+        var hold = peak + ((end - peak) * 0.3f);
+        return t <= hold ? 1f : Math.Clamp(1f - ((t - hold) / (end - hold)), 0f, 1f);
+    }
+}
