@@ -1,0 +1,107 @@
+using System.Numerics;
+using MoxRun.Engine.Core;
+using MoxRun.Engine.Rendering;
+using MoxRun.Engine.Scenes;
+using MoxRun.Engine.UI;
+using MoxRun.Game.UI;
+
+namespace MoxRun.Game.Scenes.Building;
+
+/// <summary>
+/// The look shared by the modal panels: a dimmed screen, a rounded card with a coloured title, and a
+/// column of buttons. The panel object is named after its class; its visuals live in "{name}Ui".
+/// </summary>
+internal sealed class PanelScreen
+{
+    private const float CardWidth = 860f;
+    private const float ButtonHeight = 104f;
+    private const float ButtonGap = 22f;
+
+    private readonly SceneBuilder _builder;
+    private float _nextButtonY;
+
+    private PanelScreen(SceneBuilder builder, SceneObject root, SceneObject visuals, RectTransform card)
+    {
+        _builder = builder;
+        Root = root;
+        Visuals = visuals;
+        Card = card;
+    }
+
+    public SceneObject Root { get; }
+
+    public SceneObject Visuals { get; }
+
+    public RectTransform Card { get; }
+
+    public static PanelScreen Create(SceneBuilder builder, Transform canvas, string name, string title, Color accent, float cardHeight, string? subtitle = null)
+    {
+        var root = builder.Element(name, canvas).SceneObject;
+        var visuals = builder.Element(name + "Ui", root.Transform).SceneObject;
+        var group = visuals.AddComponent<CanvasGroup>();
+        builder.Image("Dim", visuals.Transform, new Color(0.02f, 0.03f, 0.08f, 0.62f));
+
+        var cardImage = builder.Image("Card", visuals.Transform, new Color(0.97f, 0.97f, 1f), SpriteFactory.RoundedRect(36), ImageType.Sliced);
+        var card = cardImage.GetComponent<RectTransform>()!;
+        card.Place(new Vector2(0.5f), new Vector2(CardWidth, cardHeight));
+        card.Pivot = new Vector2(0.5f);
+
+        var banner = builder.Image("TitleBand", card.Transform, accent, SpriteFactory.RoundedRect(36), ImageType.Sliced);
+        banner.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(CardWidth, 150f));
+        var heading = builder.Text("Title", banner.Transform, title, 68f, Color.White);
+        heading.Bold = true;
+
+        var screen = new PanelScreen(builder, root, visuals, card) { _nextButtonY = -190f };
+        if (subtitle is not null)
+        {
+            var line = builder.Text("Subtitle", card.Transform, subtitle, 40f, new Color(0.25f, 0.27f, 0.35f));
+            line.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(CardWidth - 80f, 70f), new Vector2(0, -175f));
+            screen._nextButtonY = -270f;
+        }
+
+        visuals.AddComponent<PanelAppear>(a =>
+        {
+            a.card = card.Transform;
+            a.group = group;
+        });
+        return screen;
+    }
+
+    /// <summary>The next button of the column, named after the operation it calls.</summary>
+    public Button AddButton(string name, string label, Color color, Action onClick, IconShape? icon = null)
+    {
+        var button = _builder.Button(name, Card.Transform, label, color, 46f);
+        var rect = button.GetComponent<RectTransform>()!;
+        rect.Place(new Vector2(0.5f, 1f), new Vector2(CardWidth - 160f, ButtonHeight), new Vector2(0, _nextButtonY));
+        _nextButtonY -= ButtonHeight + ButtonGap;
+        button.Clicked += onClick;
+        if (icon is { } shape)
+        {
+            var mark = _builder.Image("Icon", button.Transform, Color.White, SpriteFactory.Icon(shape));
+            mark.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(72f), new Vector2(28f, 0));
+            mark.RaycastTarget = false;
+        }
+
+        return button;
+    }
+
+    /// <summary>Space in the column (for a picture or text) of <paramref name="height"/> units; returns its rect.</summary>
+    public RectTransform AddSpace(string name, float height)
+    {
+        var area = _builder.Element(name, Card.Transform);
+        area.Place(new Vector2(0.5f, 1f), new Vector2(CardWidth - 160f, height), new Vector2(0, _nextButtonY));
+        _nextButtonY -= height + ButtonGap;
+        return area;
+    }
+
+    /// <summary>Attaches the panel component and hides the visuals until the panel opens.</summary>
+    public T Attach<T>(Action<T>? configure = null) where T : UiPanel, new()
+    {
+        Visuals.SetActive(false);
+        return Root.AddComponent<T>(panel =>
+        {
+            panel.panelUi = Visuals;
+            configure?.Invoke(panel);
+        });
+    }
+}
