@@ -15,24 +15,30 @@ public static class SettingsLoader
     public static SimulationSettings FromJson(string json, Action<string> report)
     {
         ArgumentNullException.ThrowIfNull(report);
-        var settings = new SimulationSettings();
         try
         {
             using var document = JsonDocument.Parse(json);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                report("Simulation settings are not a JSON object; using the defaults.");
-                return settings;
-            }
-
-            Bind(settings, document.RootElement, string.Empty, report);
+            return FromJson(document.RootElement, report);
         }
         catch (JsonException e)
         {
             report($"Simulation settings are not valid JSON ({e.Message}); using the defaults.");
+            return new SimulationSettings();
+        }
+    }
+
+    /// <summary>Settings from a JSON object, e.g. one nested in a larger settings file.</summary>
+    public static SimulationSettings FromJson(JsonElement element, Action<string> report)
+    {
+        ArgumentNullException.ThrowIfNull(report);
+        var settings = new SimulationSettings();
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            report("Simulation settings are not a JSON object; using the defaults.");
             return settings;
         }
 
+        Bind(settings, element, string.Empty, report);
         settings.Validate(report);
         return settings;
     }

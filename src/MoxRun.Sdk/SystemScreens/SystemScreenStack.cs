@@ -175,7 +175,7 @@ public sealed class SystemScreenStack : IEngineSystem
         if (_host.IsHeadless && screen.IsShowing && screen.AutoCloseAfter > 0f && screen.AutoCloseButton is not null
             && screen.Elapsed >= screen.AutoCloseAfter && screen.FindButton(screen.AutoCloseButton) is { Enabled: true } button)
         {
-            Log.Info($"Headless: '{screen.Title}' closes itself with '{button.Label}'.");
+            _host.Logger.Write(LogLevel.Info, $"Headless: '{screen.Title}' closes itself with '{button.Label}'.");
             button.Press();
         }
     }
