@@ -16,6 +16,9 @@ internal static class CommandLine
         var frames = new Option<int?>("--frames") { Description = "Run this many frames, then quit." };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene (a name or a build index)." };
         var seed = new Option<int>("--seed") { Description = "Seed for the game's random numbers.", DefaultValueFactory = _ => 1 };
+        var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: save a PNG of the last frame (UI included) to this path." };
+        var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
+        var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
         frames.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<int?>() is < 1)
@@ -24,7 +27,22 @@ internal static class CommandLine
             }
         });
 
-        var root = new RootCommand("MoxRun: run, jump and escape.") { dataDir, headless, frames, scene, seed };
+        width.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int>() is < 320 or > 16384)
+            {
+                result.AddError("--width must be between 320 and 16384.");
+            }
+        });
+        height.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int>() is < 240 or > 16384)
+            {
+                result.AddError("--height must be between 240 and 16384.");
+            }
+        });
+
+        var root = new RootCommand("MoxRun: run, jump and escape.") { dataDir, headless, frames, scene, seed, screenshot, width, height };
         root.SetAction(parse => run(new LaunchOptions
         {
             DataFolder = Path.GetFullPath(parse.GetValue(dataDir)!),
@@ -32,6 +50,9 @@ internal static class CommandLine
             Frames = parse.GetValue(frames),
             Scene = parse.GetValue(scene),
             Seed = parse.GetValue(seed),
+            Screenshot = parse.GetValue(screenshot) is { } path ? Path.GetFullPath(path) : null,
+            Width = parse.GetValue(width),
+            Height = parse.GetValue(height),
         }));
         return root;
     }

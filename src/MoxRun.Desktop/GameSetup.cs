@@ -1,6 +1,7 @@
 using System.Globalization;
 using MoxRun.Engine;
 using MoxRun.Engine.Logging;
+using MoxRun.Engine.Timing;
 using MoxRun.Game.Scenes;
 
 namespace MoxRun.Desktop;
@@ -8,7 +9,8 @@ namespace MoxRun.Desktop;
 /// <summary>Builds a host for the executable and starts its first scene.</summary>
 internal static class GameSetup
 {
-    public static GameHost CreateHost(LaunchOptions options, bool headless)
+    /// <summary>A host for the executable; <paramref name="clock"/> null gives the manual clock of headless runs.</summary>
+    public static GameHost CreateHost(LaunchOptions options, bool headless, IFrameClock? clock = null)
     {
         var host = new GameHost(new GameHostOptions
         {
@@ -16,7 +18,7 @@ internal static class GameSetup
             Headless = headless,
             Seed = options.Seed,
             LogToConsole = true,
-            Clock = null,
+            Clock = clock,
         });
         GameScenes.Register(host.Scenes.BuildList);
         return host;

@@ -15,6 +15,13 @@ public sealed record LaunchOptions
 
     public int Seed { get; init; } = 1;
 
+    /// <summary>A PNG to write when an automated run (<see cref="Frames"/>) ends, UI included.</summary>
+    public string? Screenshot { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
     public static string DefaultDataFolder =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "MoxRun");
 }

@@ -1,3 +1,3 @@
 using MoxRun.Desktop;
 
-return CommandLine.Build(options => HeadlessRunner.Run(options)).Parse(args).Invoke();
+return CommandLine.Build(options => options.Headless ? HeadlessRunner.Run(options) : WindowRunner.Run(options)).Parse(args).Invoke();

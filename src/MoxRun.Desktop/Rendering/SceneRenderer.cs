@@ -1,0 +1,135 @@
+using System.Numerics;
+using MoxRun.Engine.Rendering;
+using Raylib_cs;
+using Color = MoxRun.Engine.Rendering.Color;
+
+namespace MoxRun.Desktop.Rendering;
+
+/// <summary>
+/// Draws a <see cref="RenderList"/>: the sky gradient, then (with hard shadows, the shadow map) the
+/// opaque primitives batched per mesh, the blended ones back to front, and the beams.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int ShadowMapSize = 2048;
+
+    private readonly MeshLibrary _meshes = new();
+    private readonly WorldShader _shader = new();
+    private readonly InstanceBatches _opaque = new();
+    private readonly InstanceBatches _casters = new();
+    private ShadowMap? _shadowMap;
+    private bool _shadowMapFailed;
+
+    public bool IsReady => _shader.IsValid;
+
+    public void Draw(RenderList list, int width, int height, DrawStats stats)
+    {
+        var settings = list.Settings;
+        Raylib.ClearBackground(settings.SkyHorizon.ToRaylib());
+        Raylib.DrawRectangleGradientV(0, 0, width, height, settings.SkyTop.ToRaylib(), settings.SkyHorizon.ToRaylib());
+
+        _opaque.Clear();
+        _casters.Clear();
+        foreach (ref readonly var instance in list.Opaque)
+        {
+            _opaque.Add(instance);
+            if (instance.CastShadows)
+            {
+                _casters.Add(instance);
+            }
+        }
+
+        stats.Instances += list.Opaque.Length + list.Transparent.Length;
+        var lightViewProjection = Matrix4x4.Identity;
+        Texture2D? shadowTexture = null;
+        var shadowMap = list.Light.Shadows == LightShadows.Hard ? ShadowMapOrNull() : null;
+        if (shadowMap is not null)
+        {
+            lightViewProjection = shadowMap.Render(list.View, list.Light, _casters, _meshes, _shader.DepthMaterial, out var shadowCalls);
+            stats.DrawCalls += shadowCalls;
+            shadowTexture = shadowMap.Texture;
+        }
+
+        var view = list.View;
+        var camera = new Camera3D(view.Position, view.Position + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(Math.Max(0.01f, view.NearClip), Math.Max(view.NearClip + 1f, view.FarClip));
+        Raylib.BeginMode3D(camera);
+        _shader.Apply(list, lightViewProjection, shadowTexture);
+        stats.DrawCalls += _opaque.Draw(_meshes, _shader.LitMaterial);
+        DrawTransparent(list, stats);
+        DrawLines(list, stats);
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        _shadowMap?.Dispose();
+        _shader.Dispose();
+        _meshes.Dispose();
+    }
+
+    private void DrawTransparent(RenderList list, DrawStats stats)
+    {
+        if (list.Transparent.Length == 0)
+        {
+            return;
+        }
+
+        // Blended surfaces test depth but do not write it, so those behind still show through.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (ref readonly var instance in list.Transparent)
+        {
+            InstanceBatches.DrawSingle(_meshes, _shader.LitMaterial, instance);
+            stats.DrawCalls++;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void DrawLines(RenderList list, DrawStats stats)
+    {
+        if (list.Lines.Length == 0)
+        {
+            return;
+        }
+
+        var points = list.LinePoints;
+        foreach (ref readonly var line in list.Lines)
+        {
+            // A bright core and a soft glow around it.
+            var core = Color.Lerp(line.Color, Color.White, 0.45f).ToRaylib();
+            for (var i = line.FirstPoint; i < line.FirstPoint + line.PointCount - 1; i++)
+            {
+                Raylib.DrawCylinderEx(points[i], points[i + 1], line.Width * 0.35f, line.Width * 0.35f, 8, core);
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (ref readonly var line in list.Lines)
+        {
+            var glow = line.Color.ToRaylib(0.35f);
+            for (var i = line.FirstPoint; i < line.FirstPoint + line.PointCount - 1; i++)
+            {
+                Raylib.DrawCylinderEx(points[i], points[i + 1], line.Width * 0.5f, line.Width * 0.5f, 10, glow);
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        stats.DrawCalls += 2;
+    }
+
+    private ShadowMap? ShadowMapOrNull()
+    {
+        if (_shadowMap is null && !_shadowMapFailed)
+        {
+            _shadowMap = ShadowMap.Create(ShadowMapSize);
+            _shadowMapFailed = _shadowMap is null;
+        }
+
+        return _shadowMap;
+    }
+}

@@ -1,0 +1,108 @@
+using System.Globalization;
+using MoxRun.Desktop.Rendering;
+using MoxRun.Desktop.Ui;
+using MoxRun.Engine;
+using MoxRun.Engine.Logging;
+using MoxRun.Engine.UI;
+using Raylib_cs;
+using EngineColor = MoxRun.Engine.Rendering.Color;
+using Rect = MoxRun.Engine.Rendering.Rect;
+
+namespace MoxRun.Desktop.Tools;
+
+/// <summary>
+/// The F1 overlay: frame rate, frame time, draw calls, object count and the log's last lines
+/// (colour markup shown as colour). The figures are refreshed twice a second.
+/// </summary>
+internal sealed class DebugOverlay : IDisposable
+{
+    private const int LogLines = 8;
+    private const double RefreshSeconds = 0.5;
+
+    private readonly Logger _logger;
+    private readonly Queue<(string Visible, List<TextRun> Runs)> _lines = new();
+    private readonly List<TextRun> _statsRuns = [];
+    private string _stats = string.Empty;
+    private double _nextRefresh;
+    private int _frames;
+    private double _frameSeconds;
+
+    public DebugOverlay(Logger logger)
+    {
+        _logger = logger;
+        _logger.Written += OnLogWritten;
+    }
+
+    public bool Visible { get; set; }
+
+    public void Toggle() => Visible = !Visible;
+
+    /// <summary>Counts a frame; refreshes the figures when due.</summary>
+    public void Record(GameHost host, DrawStats draws, double frameSeconds, double workSeconds, double now)
+    {
+        _frames++;
+        _frameSeconds += frameSeconds;
+        if (!Visible || now < _nextRefresh)
+        {
+            return;
+        }
+
+        var fps = _frameSeconds > 0 ? _frames / _frameSeconds : 0;
+        var objects = 0;
+        foreach (var scene in host.Scenes.LoadedScenes)
+        {
+            objects += scene.Objects.Count;
+        }
+
+        var stats = string.Create(CultureInfo.InvariantCulture,
+            $"<b>{fps:0} fps</b>   frame {_frameSeconds * 1000 / Math.Max(1, _frames):0.0} ms (work {workSeconds * 1000:0.0} ms)\n" +
+            $"draw calls {draws.DrawCalls}   primitives {draws.Instances}   UI items {draws.UiItems}\n" +
+            $"objects {objects}   scene '{host.Scenes.ActiveSceneName}'   frame #{host.Time.FrameCount}");
+        _stats = RichTextParser.Parse(stats, _statsRuns);
+        _frames = 0;
+        _frameSeconds = 0;
+        _nextRefresh = now + RefreshSeconds;
+    }
+
+    public void Draw(TextDrawer text, int width, int height)
+    {
+        if (!Visible)
+        {
+            return;
+        }
+
+        var scale = Math.Clamp(height / 1080f, 0.6f, 2f);
+        var size = 22f * scale;
+        var panel = new Rect(8, 8, Math.Min(width - 16, 980 * scale), (size * 1.25f * (3 + LogLines)) + (24 * scale));
+        Raylib.DrawRectangleRec(new Rectangle(panel.X, panel.Y, panel.Width, panel.Height), new Color(10, 12, 20, 200));
+        var inner = new Rect(panel.X + (12 * scale), panel.Y + (10 * scale), panel.Width - (24 * scale), panel.Height);
+        text.Draw(_stats, _statsRuns, inner, size, new EngineColor(0.85f, 1f, 0.85f), TextAnchor.UpperLeft, false, false, 1.25f);
+        var y = inner.Y + (size * 1.25f * 3.4f);
+        foreach (var (visible, runs) in _lines)
+        {
+            text.Draw(visible, runs, new Rect(inner.X, y, inner.Width, size), size * 0.85f, EngineColor.White, TextAnchor.UpperLeft, false, false, 1.25f);
+            y += size * 1.25f;
+        }
+    }
+
+    public void Dispose() => _logger.Written -= OnLogWritten;
+
+    private void OnLogWritten(LogMessage message)
+    {
+        var runs = new List<TextRun>();
+        var firstLine = message.Text.Split('\n')[0];
+        var prefix = message.Level switch
+        {
+            LogLevel.Error => "<color=#ff6060>E</color> ",
+            LogLevel.Warning => "<color=#ffc040>W</color> ",
+            _ => "<color=#8090a0>I</color> ",
+        };
+        var visible = RichTextParser.Parse(prefix + firstLine, runs);
+        if (_lines.Count == LogLines)
+        {
+            _lines.Dequeue();
+        }
+
+        _lines.Enqueue((visible, runs));
+    }
+}

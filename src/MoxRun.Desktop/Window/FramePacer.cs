@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using MoxRun.Desktop.Input;
+using MoxRun.Engine.Rendering;
+using Raylib_cs;
+
+namespace MoxRun.Desktop.Window;
+
+/// <summary>
+/// Holds each frame to the engine's target frame rate (or leaves it to vertical sync), reading the
+/// window's input while it waits, so short presses land in the next frame's snapshot.
+/// </summary>
+internal sealed class FramePacer(InputAccumulator input)
+{
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private double _frameStart;
+    private int _appliedVSync = -1;
+
+    /// <summary>Real seconds the last frame took, waiting included.</summary>
+    public double LastFrameSeconds { get; private set; }
+
+    /// <summary>Real seconds the last frame worked, before waiting.</summary>
+    public double LastWorkSeconds { get; private set; }
+
+    /// <summary>Called right after the frame was shown (the window was polled there too).</summary>
+    public void EndFrame(ScreenState screen, bool minimised)
+    {
+        input.Collect();
+        ApplyVSync(screen.VSyncCount);
+        var now = _clock.Elapsed.TotalSeconds;
+        LastWorkSeconds = now - _frameStart;
+        var target = minimised ? 10 : screen.TargetFrameRate;
+        if (target > 0 && (screen.VSyncCount == 0 || minimised))
+        {
+            var deadline = _frameStart + (1.0 / target);
+            while ((now = _clock.Elapsed.TotalSeconds) < deadline)
+            {
+                var remaining = deadline - now;
+                if (remaining > 0.002)
+                {
+                    Thread.Sleep(1);
+                }
+
+                Raylib.PollInputEvents();
+                input.Collect();
+            }
+        }
+
+        LastFrameSeconds = now - _frameStart;
+        _frameStart = now;
+    }
+
+    private void ApplyVSync(int count)
+    {
+        var wanted = count > 0 ? 1 : 0;
+        if (wanted == _appliedVSync)
+        {
+            return;
+        }
+
+        _appliedVSync = wanted;
+        if (wanted == 1)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using MoxRun.Engine;
+using MoxRun.Engine.Logging;
+using MoxRun.Engine.Rendering;
+using Raylib_cs;
+
+namespace MoxRun.Desktop.Window;
+
+/// <summary>
+/// The desktop window: resizable, titled with the product name, never closed by Escape (the game
+/// uses it). It keeps the engine's screen up to date, and turns focus loss and minimising into the
+/// engine's application pause.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const int MinimumWidth = 640;
+    public const int MinimumHeight = 360;
+
+    private bool _hadFocus;
+    private bool _open;
+
+    private GameWindow(bool open)
+    {
+        _open = open;
+    }
+
+    public bool IsOpen => _open;
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public static GameWindow Open(string title, int width, int height)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Math.Max(MinimumWidth, width), Math.Max(MinimumHeight, height), title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (no display or no OpenGL 3.3); try --headless.");
+            return new GameWindow(open: false);
+        }
+
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        // The game paces frames itself so that it can read input while it waits.
+        Raylib.SetTargetFPS(0);
+        return new GameWindow(open: true);
+    }
+
+    /// <summary>Copies the window's size and the display's refresh rate into the engine's screen.</summary>
+    public static void SyncScreen(ScreenState screen)
+    {
+        screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        screen.SetRefreshRate(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+    }
+
+    /// <summary>
+    /// Pauses the game when the window loses focus or is minimised, and resumes it when it is back.
+    /// A window that never had focus (a virtual screen without a window manager) does not pause.
+    /// </summary>
+    public void SyncApplicationState(GameHost host)
+    {
+        var focused = Raylib.IsWindowFocused();
+        var minimised = Raylib.IsWindowMinimized();
+        _hadFocus |= focused;
+        var away = minimised || (_hadFocus && !focused);
+        host.SetApplicationPaused(away);
+    }
+
+    public void Dispose()
+    {
+        if (_open)
+        {
+            _open = false;
+            Raylib.CloseWindow();
+        }
+    }
+}

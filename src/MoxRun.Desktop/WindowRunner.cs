@@ -1,0 +1,113 @@
+using MoxRun.Desktop.Audio;
+using MoxRun.Desktop.Input;
+using MoxRun.Desktop.Rendering;
+using MoxRun.Desktop.Tools;
+using MoxRun.Desktop.Ui;
+using MoxRun.Desktop.Window;
+using MoxRun.Engine;
+using MoxRun.Engine.Input;
+using MoxRun.Engine.Logging;
+using MoxRun.Engine.Rendering;
+using MoxRun.Engine.Timing;
+using MoxRun.Engine.UI;
+using Raylib_cs;
+
+namespace MoxRun.Desktop;
+
+/// <summary>
+/// Runs the game in a window. Each turn of the loop: the window's size and focus reach the engine,
+/// the engine runs one frame (reading input), sounds are started, the world and the UI are drawn,
+/// screenshots are taken, and the frame is shown and paced to the engine's target frame rate.
+/// </summary>
+internal static class WindowRunner
+{
+    public const string ProductName = "MoxRun";
+
+    public static int Run(LaunchOptions options)
+    {
+        using var host = GameSetup.CreateHost(options, headless: false, new StopwatchClock());
+        using var window = GameWindow.Open(ProductName, options.Width, options.Height);
+        if (!window.IsOpen)
+        {
+            return 3;
+        }
+
+        var accumulator = new InputAccumulator();
+        host.Input.Source = new RaylibInputSource(accumulator);
+        var screen = ScreenState.Of(host);
+        GameWindow.SyncScreen(screen);
+        using var audio = RaylibAudio.Start(host);
+        using var scene = new SceneRenderer();
+        using var ui = new UiRenderer();
+        using var overlay = new DebugOverlay(host.Logger);
+        if (!scene.IsReady)
+        {
+            Log.Error("The world shader did not compile on this graphics driver; the world will not be drawn.");
+        }
+
+        Log.Info($"Window {screen.Width}x{screen.Height} at {screen.RefreshRate} Hz, UI font: {ui.Text.FontDescription}, audio: {(audio.IsReady ? "on" : "silent")}.");
+        if (!GameSetup.LoadStartScene(host, options.Scene))
+        {
+            return 2;
+        }
+
+        var list = new RenderList();
+        var stats = new DrawStats();
+        var pacer = new FramePacer(accumulator);
+        var uiWorld = UiWorld.Of(host);
+        var frames = 0;
+        while (!host.QuitRequested)
+        {
+            if (window.CloseRequested)
+            {
+                break;
+            }
+
+            GameWindow.SyncScreen(screen);
+            window.SyncApplicationState(host);
+            host.RunFrame();
+            audio.Update();
+            frames++;
+
+            stats.Reset();
+            RenderListBuilder.Build(host, list);
+            Raylib.BeginDrawing();
+            if (scene.IsReady)
+            {
+                scene.Draw(list, screen.Width, screen.Height, stats);
+            }
+
+            ui.Draw(uiWorld, stats);
+            var keys = host.Input.Current.Keys;
+            if (keys.WasPressed((int)Key.F1))
+            {
+                overlay.Toggle();
+            }
+
+            overlay.Record(host, stats, pacer.LastFrameSeconds, pacer.LastWorkSeconds, host.Time.UnscaledTime);
+            overlay.Draw(ui.Text, screen.Width, screen.Height);
+            if (keys.WasPressed((int)Key.F12) && host.DataFolder is { } folder)
+            {
+                Screenshots.Save(Screenshots.NextPath(folder, DateTime.Now));
+            }
+
+            var lastFrame = options.Frames is { } limit && frames >= limit;
+            if (lastFrame && options.Screenshot is { } path)
+            {
+                Screenshots.Save(path);
+            }
+
+            Raylib.EndDrawing();
+            pacer.EndFrame(screen, Raylib.IsWindowMinimized());
+            if (lastFrame)
+            {
+                break;
+            }
+        }
+
+        // Closing the window, a frame limit or the game's own quit all end the same way: quit hooks, preferences saved.
+        host.Quit();
+        Console.Out.WriteLine($"MoxRun window: {host.Time.FrameCount} frames, {host.Time.UnscaledTime:0.00} s, {screen.Width}x{screen.Height}");
+        return 0;
+    }
+}
