@@ -38,8 +38,6 @@ internal sealed class FullScreenAdUnit
 
     public bool IsReady => State == AdUnitState.Ready;
 
-    public bool RewardEarned => _rewardEarned;
-
     private string Name => AdSimulationContext.DisplayName(Format);
 
     public void Load()

@@ -26,8 +26,6 @@ internal sealed class MediationDebugger
 
     public bool IsShowing => _screen.IsShowing;
 
-    public SystemScreen Screen => _screen;
-
     public void Show(SystemScreenStack screens)
     {
         Refresh();
@@ -44,9 +42,9 @@ internal sealed class MediationDebugger
             "Extra parameters: " + (_sdk.ExtraParameters.Count == 0 ? "none" : string.Join(", ", _sdk.ExtraParameters.Select(p => $"{p.Key}={p.Value}"))),
             "Ad units:",
         };
-        foreach (var (format, adUnitId, state, placement) in _sdk.DescribeUnits())
+        foreach (var (format, adUnitId, state, detail) in _sdk.DescribeUnits())
         {
-            lines.Add($"  {AdSimulationContext.DisplayName(format),-13}{adUnitId,-18}{state,-26}{placement}");
+            lines.Add($"  {AdSimulationContext.DisplayName(format),-13}{adUnitId,-18}{state,-26}{detail}");
         }
 
         lines.Add("Settings:");

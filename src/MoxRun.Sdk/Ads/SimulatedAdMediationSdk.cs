@@ -117,16 +117,18 @@ public sealed partial class SimulatedAdMediationSdk : IAdMediationSdk
         }
     }
 
-    internal IEnumerable<(AdFormat Format, string AdUnitId, AdUnitState State, string Placement)> DescribeUnits()
+    /// <summary>Every ad unit with its state and a detail: placement, and a view's extra parameters.</summary>
+    internal IEnumerable<(AdFormat Format, string AdUnitId, AdUnitState State, string Detail)> DescribeUnits()
     {
         foreach (var view in _banners.Values.Concat(_mrecs.Values))
         {
-            yield return (view.Format, view.AdUnitId, view.State, view.Placement);
+            var extras = string.Concat(view.ExtraParameters.Select(p => $"  {p.Key}={p.Value}"));
+            yield return (view.Format, view.AdUnitId, view.State, $"placement '{view.Placement}'{extras}");
         }
 
         foreach (var unit in _interstitials.Values.Concat(_rewarded.Values).Concat(_appOpens.Values))
         {
-            yield return (unit.Format, unit.AdUnitId, unit.State, unit.Placement);
+            yield return (unit.Format, unit.AdUnitId, unit.State, $"placement '{unit.Placement}'");
         }
     }
 
