@@ -1,7 +1,10 @@
 using MoxRun.Engine.Core;
+using MoxRun.Engine.Logging;
 using MoxRun.Engine.Platform;
 using MoxRun.Engine.Preferences;
 using MoxRun.Game.Settings;
+using MoxRun.Sdk;
+using MoxRun.Sdk.Android;
 
 namespace MoxRun.Game.Ads;
 
@@ -141,6 +144,38 @@ public static class AdConstants
     public static bool isInternetReachable() => Network.Reachability is NetworkReachability.ReachableViaCarrierDataNetwork or NetworkReachability.ReachableViaLocalAreaNetwork;
 
     public static bool GetInternetStatus() => isInternetReachable();
+
+    /// <summary>
+    /// True when an installed package is named <paramref name="package"/>. The bridge offers static
+    /// calls only, so the package manager is reached as a class taking the current activity; a
+    /// platform that cannot list packages answers false with one warning line.
+    /// </summary>
+    public static bool checkPackageAppIsPresent(string package)
+    {
+        var bridge = SdkServices.Current?.Android;
+        if (bridge is null)
+        {
+            return false;
+        }
+
+        try
+        {
+            using var packageManager = bridge.FindClass("android.content.pm.PackageManager");
+            foreach (var installed in packageManager.CallStatic<string[]>("getInstalledPackages", bridge.CurrentActivity, 0))
+            {
+                if (installed == package)
+                {
+                    return true;
+                }
+            }
+        }
+        catch (AndroidBridgeException e)
+        {
+            Log.Warning("Installed packages cannot be listed (" + e.Message + "); '" + package + "' counts as absent.");
+        }
+
+        return false;
+    }
 
     public static string Colorize(string text, string color, bool bold) =>
         "<color=" + color + ">" + (bold ? "<b>" : string.Empty) + text + (bold ? "</b>" : string.Empty) + "</color>";

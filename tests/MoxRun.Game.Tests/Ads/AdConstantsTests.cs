@@ -1,7 +1,10 @@
 using MoxRun.Engine;
 using MoxRun.Engine.Platform;
 using MoxRun.Engine.Preferences;
+using MoxRun.Engine.Logging;
 using MoxRun.Game.Ads;
+using MoxRun.Game.Tests.Ads.Fixtures;
+using MoxRun.Sdk;
 using Xunit;
 
 namespace MoxRun.Game.Tests.Ads;
@@ -132,5 +135,17 @@ public sealed class AdConstantsTests : IDisposable
 
         Assert.Equal(CollectorMode.Enabled, collector.Mode);
         Assert.Equal(1, collector.FullCollections);
+    }
+
+    [Fact]
+    public void A_platform_that_cannot_list_packages_reports_the_app_absent_with_a_warning()
+    {
+        using var host = new GameHost();
+        var log = new LogLines(host);
+        SdkServices.CreateSimulated(host, AdRig.QuietSettings());
+
+        Assert.False(AdConstants.checkPackageAppIsPresent("com.example.other"));
+        Assert.Single(log.At(LogLevel.Warning), l => l.Contains("'com.example.other' counts as absent", StringComparison.Ordinal));
+        Assert.Equal(0, SdkServices.Current!.Simulation!.Android.OpenHandles);
     }
 }
