@@ -9,7 +9,4 @@ internal static class AdClock
 
     /// <summary>True when now is at or after <paramref name="stamp"/> plus <paramref name="seconds"/>.</summary>
     public static bool HasPassed(DateTime stamp, int seconds) => (Now - stamp).TotalSeconds >= seconds;
-
-    /// <summary>Seconds until <paramref name="stamp"/> plus <paramref name="seconds"/>; 0 once passed.</summary>
-    public static double SecondsLeft(DateTime stamp, int seconds) => Math.Max(0, seconds - (Now - stamp).TotalSeconds);
 }

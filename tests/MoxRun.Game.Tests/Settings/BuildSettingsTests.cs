@@ -102,4 +102,20 @@ public sealed class BuildSettingsTests : IDisposable
 
         Assert.Equal("com.example.escape", AdConstants.packageName);
     }
+
+    [Fact]
+    public void The_shipped_file_beside_the_executable_reads_cleanly_and_matches_the_built_in_settings()
+    {
+        using var host = new GameHost();
+        var log = new LogLines(host);
+
+        var shipped = BuildSettingsLoader.Load(BuildSettings.DefaultPath);
+
+        Assert.True(File.Exists(BuildSettings.DefaultPath));
+        Assert.Empty(log.At(LogLevel.Warning).Concat(log.At(LogLevel.Error)));
+        foreach (var field in typeof(BuildSettings).GetFields())
+        {
+            Assert.Equal(field.GetValue(new BuildSettings()), field.GetValue(shipped));
+        }
+    }
 }
