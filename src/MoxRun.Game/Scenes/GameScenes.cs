@@ -1,14 +1,25 @@
 using MoxRun.Engine.Scenes;
+using MoxRun.Game.Scenes.Levels;
 
 namespace MoxRun.Game.Scenes;
 
-/// <summary>The build list of the game, in build-index order.</summary>
+/// <summary>The build list of the game: 0 the splash, 1 the main menu, then the levels, then the sandbox.</summary>
 public static class GameScenes
 {
+    public const string Splash = "Splash";
+    public const string MainMenu = "MainMenu";
     public const string Sandbox = "Sandbox";
+    public const int SplashIndex = 0;
+    public const int MainMenuIndex = 1;
+    public const int FirstLevelIndex = 2;
+    public const string DefaultPrivacyPolicy = "https://moxrun.example/privacy";
 
     public static void Register(SceneCatalog buildList)
     {
+        buildList.Add(new SplashScene());
+        buildList.Add(new MainMenuScene());
+        // Each level's next button leads to the level after it; the last one leads home.
+        buildList.Add(new Parkour1Scene { NextSceneIndex = MainMenuIndex });
         buildList.Add(new SandboxScene());
     }
 }

@@ -1,0 +1,184 @@
+using MoxRun.Engine;
+using MoxRun.Engine.Core;
+using MoxRun.Engine.Logging;
+using MoxRun.Engine.Preferences;
+using MoxRun.Engine.Rendering;
+using MoxRun.Engine.Tweens;
+using MoxRun.Game.Ads;
+using MoxRun.Game.UI;
+
+namespace MoxRun.Game.Level;
+
+/// <summary>
+/// Owns the level's ordered checkpoints: records the reached one, stores its index under
+/// "currentCheckPointIndex" so a later visit resumes there, moves the guiding arrows, reports
+/// progress and wins the level at the last one.
+/// </summary>
+public sealed class CheckPointManager : Behaviour
+{
+    private const string IndexKey = "currentCheckPointIndex";
+    private const int LevelFrameRate = 30;
+
+    public static CheckPointManager? instance;
+
+    public List<CheckPoint> checkPoints = [];
+    public ProgressBar? progressBar;
+    public Transform? startPoint;
+
+    private CheckPoint? currentCheckPoint;
+
+    public int currentCheckPointIndex
+    {
+        get => Prefs.GetInt(IndexKey, 0);
+        set => Prefs.SetInt(IndexKey, value);
+    }
+
+    public CheckPoint? CurrentCheckPoint => currentCheckPoint;
+
+    [ResetOnNewHost]
+    private static void ResetStatics() => instance = null;
+
+    protected override void Awake()
+    {
+        instance = this;
+        foreach (var checkPoint in checkPoints)
+        {
+            checkPoint.arrow?.SetActive(false);
+        }
+
+        if (checkPoints.Count > 0)
+        {
+            checkPoints[0].arrow?.SetActive(true);
+        }
+    }
+
+    protected override void Start()
+    {
+        AdsManager.ShowBanner();
+        Screen.TargetFrameRate = LevelFrameRate;
+        var stored = currentCheckPointIndex;
+        if (checkPoints.Count == 0 || stored < 1)
+        {
+            return;
+        }
+
+        var n = checkPoints.Count;
+        stored = Math.Clamp(stored, 0, n - 1);
+        currentCheckPointIndex = stored;
+        currentCheckPoint = checkPoints[stored];
+        foreach (var checkPoint in checkPoints)
+        {
+            checkPoint.arrow?.SetActive(false);
+        }
+
+        checkPoints[Math.Min(stored + 1, n - 1)].arrow?.SetActive(true);
+        ReportProgress(stored);
+        Tweens.DelayedCall(0.1f, () => Level()?.StartFromLastCheckPoint());
+    }
+
+    protected override void OnLowMemory() => ReleaseMemory();
+
+    /// <summary>Contact form: the player touched <paramref name="checkPoint"/>.</summary>
+    public void SetCheckPoint(CheckPoint checkPoint)
+    {
+        if (checkPoints.Count == 0 || checkPoint == currentCheckPoint)
+        {
+            return;
+        }
+
+        var position = checkPoints.IndexOf(checkPoint);
+        var currentPosition = currentCheckPoint is null ? -1 : checkPoints.IndexOf(currentCheckPoint);
+        if (position < currentPosition)
+        {
+            return;
+        }
+
+        currentCheckPoint = checkPoint;
+        currentCheckPointIndex = position;
+        SoundController.CheckPointSound();
+        PanelManager.instance?.Joystick?.Reset();
+        Tweens.DelayedCall(0.5f, () => Level()?.CheckPointPanel());
+        MoveArrowPast(position);
+        checkPoint.particle?.Play();
+        ReportProgress(position);
+        if (position == checkPoints.Count - 1)
+        {
+            currentCheckPointIndex = 0;
+            Level()?.GameWon();
+        }
+    }
+
+    /// <summary>Skip form: make the checkpoint on <paramref name="checkPointObject"/> current, silently.</summary>
+    public void SetCheckPoint(SceneObject checkPointObject)
+    {
+        currentCheckPoint = checkPointObject.GetComponent<CheckPoint>();
+        var position = currentCheckPoint is null ? -1 : checkPoints.IndexOf(currentCheckPoint);
+        MoveArrowPast(position);
+        currentCheckPointIndex = position;
+        ReportProgress(position);
+        if (position >= 0 && position == checkPoints.Count - 1)
+        {
+            ReleaseMemory();
+            currentCheckPointIndex = 0;
+            Level()?.GameWon();
+        }
+    }
+
+    public Transform? GetCheckPoint() => currentCheckPoint?.Transform ?? startPoint;
+
+    public Transform? GetNextPoint()
+    {
+        if (checkPoints.Count == 0)
+        {
+            return startPoint;
+        }
+
+        if (currentCheckPoint is null)
+        {
+            currentCheckPoint = checkPoints[0];
+            return currentCheckPoint.Transform;
+        }
+
+        var position = checkPoints.IndexOf(currentCheckPoint);
+        return checkPoints[Math.Min(position + 1, checkPoints.Count - 1)].Transform;
+    }
+
+    private void MoveArrowPast(int position)
+    {
+        if (currentCheckPoint?.arrow is not { } arrow)
+        {
+            return;
+        }
+
+        arrow.SetActive(false);
+        if (position >= 0 && position + 1 < checkPoints.Count)
+        {
+            checkPoints[position + 1].arrow?.SetActive(true);
+        }
+    }
+
+    private void ReportProgress(int position)
+    {
+        var n = checkPoints.Count;
+        if (n >= 2 && position >= 0)
+        {
+            progressBar?.SetProgress((float)position / (n - 1));
+        }
+    }
+
+    private void ReleaseMemory()
+    {
+        SceneObject.Host.ReleaseUnreferencedAssets();
+        GameHost.ForceFullCollection();
+    }
+
+    private static LevelManager? Level()
+    {
+        if (LevelManager.instance is null)
+        {
+            Log.Error("The level has no LevelManager; the checkpoint step is abandoned.");
+        }
+
+        return LevelManager.instance;
+    }
+}

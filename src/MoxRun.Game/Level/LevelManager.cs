@@ -1,0 +1,161 @@
+using MoxRun.Engine.Character;
+using MoxRun.Engine.Core;
+using MoxRun.Engine.Logging;
+using MoxRun.Engine.Tweens;
+using MoxRun.Game.UI;
+
+namespace MoxRun.Game.Level;
+
+/// <summary>
+/// The spine of a level: handles the player's death, puts the player back on the course (last
+/// checkpoint, or the next one when skipping), wins the level and asks for the checkpoint panel.
+/// The player is held still after a death by a base speed limit of 0, never by pausing the game.
+/// </summary>
+public sealed class LevelManager : Behaviour
+{
+    private const float FailPanelDelay = 0.5f;
+    private const float RespawnFreezeSeconds = 2f;
+
+    public static LevelManager? instance;
+
+    public CharacterActor? characterActor;
+    public FailPanel? failPanel;
+    public WinPanel? winPanel;
+    public CheckPointPanel? checkPointPanel;
+    public bool isGameFailed;
+    public float ogSpeed;
+
+    [ResetOnNewHost]
+    private static void ResetStatics() => instance = null;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        if (NormalMovement() is { } movement)
+        {
+            ogSpeed = movement.BaseSpeedLimit;
+        }
+    }
+
+    public void PlayerDead()
+    {
+        if (isGameFailed)
+        {
+            return;
+        }
+
+        if (NormalMovement() is not { } movement)
+        {
+            return;
+        }
+
+        movement.BaseSpeedLimit = 0;
+        CurrentSkinAnimator()?.SetBool("Die", true);
+        SoundController.PlayDieSound();
+        Tweens.DelayedCall(FailPanelDelay, () =>
+        {
+            SoundController.PlayFailSound();
+            Queue(failPanel, nameof(failPanel));
+        });
+        isGameFailed = true;
+    }
+
+    public void StartFromLastCheckPoint()
+    {
+        if (Checkpoints()?.GetCheckPoint() is { } point)
+        {
+            Respawn(point);
+        }
+    }
+
+    public void StartFromNextCheckPoint()
+    {
+        if (Checkpoints() is not { } checkpoints || checkpoints.GetNextPoint() is not { } point)
+        {
+            return;
+        }
+
+        checkpoints.SetCheckPoint(point.SceneObject);
+        Respawn(point);
+    }
+
+    public void GameWon()
+    {
+        SoundController.PlayGameWin();
+        Log.Info("Game won");
+        Queue(winPanel, nameof(winPanel));
+    }
+
+    public void CheckPointPanel() => Queue(checkPointPanel, nameof(checkPointPanel));
+
+    private void Respawn(Transform point)
+    {
+        if (characterActor is null)
+        {
+            Log.Error("LevelManager has no characterActor; the respawn is abandoned.");
+            return;
+        }
+
+        characterActor.Teleport(point.Position);
+        characterActor.Forward = point.Forward;
+        isGameFailed = false;
+        CurrentSkinAnimator()?.SetBool("Die", false);
+        Tweens.DelayedCall(RespawnFreezeSeconds, () =>
+        {
+            if (NormalMovement() is { } movement)
+            {
+                movement.BaseSpeedLimit = ogSpeed;
+            }
+        });
+    }
+
+    private NormalMovement? NormalMovement()
+    {
+        var movement = characterActor?.StateController?.GetState<NormalMovement>();
+        if (movement is null)
+        {
+            Log.Error("LevelManager cannot reach the player's normal movement state; check characterActor.");
+        }
+
+        return movement;
+    }
+
+    private Engine.Animation.Animator? CurrentSkinAnimator()
+    {
+        var switcher = characterActor?.GetComponent<CharacterSkinSwitcher>();
+        if (switcher is null || switcher.characterSkins.Count == 0)
+        {
+            return null;
+        }
+
+        return switcher.GetCurrentSkin().animator;
+    }
+
+    private static CheckPointManager? Checkpoints()
+    {
+        if (CheckPointManager.instance is null)
+        {
+            Log.Error("The level has no CheckPointManager; the respawn is abandoned.");
+        }
+
+        return CheckPointManager.instance;
+    }
+
+    private static void Queue(UiPanel? panel, string field)
+    {
+        if (panel is null)
+        {
+            Log.Error($"LevelManager.{field} is not set; the panel cannot be shown.");
+            return;
+        }
+
+        if (PanelManager.instance is not { } panels)
+        {
+            Log.Error("The level has no PanelManager; the panel cannot be shown.");
+            return;
+        }
+
+        panels.AddPanel(panel);
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using MoxRun.Engine.Core;
+using MoxRun.Engine.Rendering;
+using MoxRun.Engine.Scenes;
+using MoxRun.Game.Hazards;
+using MoxRun.Game.Level;
+using MoxRun.Game.Scenes.Building;
+
+namespace MoxRun.Game.Scenes.Levels;
+
+/// <summary>
+/// Builds a course from platforms, checkpoints and kill zones. Checkpoints are named "CheckPoint_i" and
+/// kill zones "KillZone_i" in the order they are added, so scripts and tests can name them.
+/// </summary>
+internal sealed class CourseBuilder
+{
+    private static readonly Color CheckPointPad = new(0.25f, 0.8f, 0.45f);
+    private static readonly Color ArrowColor = new(1f, 0.85f, 0.15f);
+
+    private readonly SceneBuilder _builder;
+    private readonly List<TriggerVolumeEvents> _killZones = [];
+    private int _platforms;
+
+    public CourseBuilder(SceneBuilder builder)
+    {
+        _builder = builder;
+    }
+
+    public List<CheckPoint> CheckPoints { get; } = [];
+
+    public IReadOnlyList<TriggerVolumeEvents> KillZones => _killZones;
+
+    /// <summary>A platform whose top face is at <paramref name="top"/>, spanning <paramref name="size"/>.</summary>
+    public SceneObject Platform(Vector3 topCentre, Vector3 size, Color color) =>
+        _builder.Block($"Platform_{_platforms++}", topCentre - new Vector3(0, size.Y / 2, 0), size, color);
+
+    /// <summary>A sloped platform rising along +Z by <paramref name="degrees"/>.</summary>
+    public SceneObject Ramp(Vector3 centre, Vector3 size, float degrees, Color color)
+    {
+        var ramp = _builder.Block($"Ramp_{_platforms++}", centre, size, color);
+        ramp.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -degrees * MathF.PI / 180f);
+        return ramp;
+    }
+
+    /// <summary>A checkpoint standing on the ground at <paramref name="foot"/>: a pad, a trigger volume, a marker arrow and a burst.</summary>
+    public CheckPoint CheckPoint(Vector3 foot, float width = 4f)
+    {
+        var index = CheckPoints.Count;
+        var volume = _builder.Volume($"CheckPoint_{index}", foot + new Vector3(0, 1.5f, 0), new Vector3(width, 3f, 1.5f));
+        volume.Transform.Forward = Vector3.UnitZ;
+        _builder.Shape("Pad", PrimitiveMesh.Box, new Vector3(0, -1.48f, 0), new Vector3(width, 0.05f, 1.5f), CheckPointPad, volume.Transform);
+        _builder.Shape("PostLeft", PrimitiveMesh.Cylinder, new Vector3(-width / 2, 0, 0), new Vector3(0.15f, 3f, 0.15f), Color.White, volume.Transform);
+        _builder.Shape("PostRight", PrimitiveMesh.Cylinder, new Vector3(width / 2, 0, 0), new Vector3(0.15f, 3f, 0.15f), Color.White, volume.Transform);
+        _builder.Shape("Banner", PrimitiveMesh.Box, new Vector3(0, 1.4f, 0), new Vector3(width, 0.35f, 0.08f), CheckPointPad, volume.Transform);
+
+        var arrow = _builder.Object("Arrow", new Vector3(0, 3f, 0), volume.Transform);
+        arrow.AddComponent<Bobbing>();
+        _builder.Shape("Head", PrimitiveMesh.Box, new Vector3(0, -0.35f, 0), new Vector3(0.5f, 0.5f, 0.5f), ArrowColor, arrow.Transform)
+            .Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
+        _builder.Shape("Shaft", PrimitiveMesh.Box, new Vector3(0, 0.25f, 0), new Vector3(0.22f, 0.7f, 0.22f), ArrowColor, arrow.Transform);
+
+        var burst = _builder.Object("Burst", new Vector3(0, 0.5f, 0), volume.Transform).AddComponent<ParticleEffect>(p =>
+        {
+            p.Count = 40;
+            p.Speed = 6f;
+            p.Spread = 70f;
+            p.Lifetime = 1.2f;
+            p.StartColor = new Color(0.4f, 1f, 0.5f);
+            p.EndColor = new Color(1f, 1f, 0.3f, 0f);
+        });
+
+        var checkPoint = volume.AddComponent<CheckPoint>(c =>
+        {
+            c.arrow = arrow;
+            c.particle = burst;
+        });
+        CheckPoints.Add(checkPoint);
+        return checkPoint;
+    }
+
+    /// <summary>A volume that kills the player on entry (wired to the level manager by the scene).</summary>
+    public TriggerVolumeEvents KillZone(Vector3 centre, Vector3 size, Color? surface = null)
+    {
+        var zone = _builder.Volume($"KillZone_{_killZones.Count}", centre, size);
+        if (surface is { } color)
+        {
+            _builder.Shape("Surface", PrimitiveMesh.Box, new Vector3(0, size.Y / 2 - 0.05f, 0), new Vector3(size.X, 0.1f, size.Z), color, zone.Transform);
+        }
+
+        var events = zone.AddComponent<TriggerVolumeEvents>();
+        _killZones.Add(events);
+        return events;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using MoxRun.Engine.Core;
+using MoxRun.Engine.Rendering;
+using MoxRun.Engine.Scenes;
+using MoxRun.Game.Ads;
+using MoxRun.Game.Level;
+using MoxRun.Game.UI;
+
+namespace MoxRun.Game.Scenes.Levels;
+
+/// <summary>
+/// What every level scene holds around its course: light, player, camera, the level's managers,
+/// the HUD and panels, the sound controller and the game script. A level adds its course in <see cref="BuildCourse"/>.
+/// </summary>
+public abstract class LevelScene : SceneDefinition
+{
+    /// <summary>Build index of the scene the win panel's next button loads.</summary>
+    public int NextSceneIndex { get; init; } = GameScenes.MainMenuIndex;
+
+    /// <summary>The privacy-policy address the settings panel opens.</summary>
+    public string PrivacyPolicyLink { get; init; } = GameScenes.DefaultPrivacyPolicy;
+
+    protected abstract Vector3 StartPosition { get; }
+
+    private protected abstract void BuildCourse(CourseBuilder course);
+
+    public override void Build(SceneBuilder builder)
+    {
+        var sun = BuildLight(builder);
+        var ui = LevelUi.Build(builder, Name, NextSceneIndex, sun, PrivacyPolicyLink);
+        var start = builder.Object("StartPoint", StartPosition);
+        start.Transform.Forward = Vector3.UnitZ;
+        var (actor, switcher, _) = PlayerRig.Build(builder, StartPosition, ui.Joystick);
+
+        var course = new CourseBuilder(builder);
+        BuildCourse(course);
+        ui.WinPanel.characterSkinSwitcher = switcher;
+
+        var level = builder.Object<LevelManager>("LevelManager", configure: l =>
+        {
+            l.characterActor = actor;
+            l.failPanel = ui.FailPanel;
+            l.winPanel = ui.WinPanel;
+            l.checkPointPanel = ui.CheckPointPanel;
+        });
+        foreach (var zone in course.KillZones)
+        {
+            zone.onTriggerEnter.AddListener(level.PlayerDead);
+        }
+
+        builder.Object<CheckPointManager>("CheckPointManager", configure: m =>
+        {
+            m.checkPoints = course.CheckPoints;
+            m.progressBar = ui.ProgressBar;
+            m.startPoint = start.Transform;
+        });
+        SoundRig.Build(builder);
+        builder.Object<GameScript>("GameScript");
+    }
+
+    private static Light BuildLight(SceneBuilder builder)
+    {
+        var sun = builder.Object("Sun");
+        sun.Transform.Forward = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.55f));
+        return sun.AddComponent<Light>(l => l.Intensity = 1.05f);
+    }
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using MoxRun.Engine.Core;
+using MoxRun.Engine.Rendering;
+using MoxRun.Engine.Scenes;
+using MoxRun.Engine.UI;
+using MoxRun.Game.Level;
+using MoxRun.Game.Scenes.Building;
+using MoxRun.Game.UI;
+
+namespace MoxRun.Game.Scenes.Levels;
+
+/// <summary>The level's HUD (progress, pause button, joystick) and every in-level panel, wired to their operations.</summary>
+internal sealed class LevelUi
+{
+    private static readonly Color Blue = new(0.2f, 0.45f, 0.95f);
+    private static readonly Color Green = new(0.2f, 0.72f, 0.4f);
+    private static readonly Color Red = new(0.9f, 0.28f, 0.25f);
+    private static readonly Color Gold = new(0.95f, 0.68f, 0.1f);
+    private static readonly Color Slate = new(0.35f, 0.38f, 0.48f);
+    private static readonly Color Purple = new(0.55f, 0.3f, 0.85f);
+
+    public required PanelManager PanelManager { get; init; }
+
+    public required ProgressBar ProgressBar { get; init; }
+
+    public required FailPanel FailPanel { get; init; }
+
+    public required WinPanel WinPanel { get; init; }
+
+    public required CheckPointPanel CheckPointPanel { get; init; }
+
+    public required PausePanel PausePanel { get; init; }
+
+    public required SettingsPanel SettingsPanel { get; init; }
+
+    public required AdBreakPanel AdBreakPanel { get; init; }
+
+    public required FloatingJoystick Joystick { get; init; }
+
+    public static LevelUi Build(SceneBuilder builder, string levelName, int nextSceneIndex, Light sun, string privacyPolicy)
+    {
+        var canvas = builder.Canvas("LevelCanvas").Transform;
+        var joystick = builder.Joystick(canvas);
+        var progress = BuildProgress(builder, canvas, levelName);
+        var loading = BuildLoading(builder, canvas);
+
+        var settings = BuildSettings(builder, canvas, sun, privacyPolicy);
+        var pause = BuildPause(builder, canvas, settings, loading);
+        var ui = new LevelUi
+        {
+            PanelManager = builder.Object<PanelManager>("PanelManager", configure: m => m.Joystick = joystick),
+            ProgressBar = progress,
+            FailPanel = BuildFail(builder, canvas),
+            WinPanel = BuildWin(builder, canvas, nextSceneIndex, loading),
+            CheckPointPanel = BuildCheckPoint(builder, canvas),
+            PausePanel = pause,
+            SettingsPanel = settings,
+            AdBreakPanel = BuildAdBreak(builder, canvas),
+            Joystick = joystick,
+        };
+        BuildPauseButton(builder, canvas, pause);
+        return ui;
+    }
+
+    private static ProgressBar BuildProgress(SceneBuilder builder, Transform canvas, string levelName)
+    {
+        var fill = builder.FillBar("ProgressBar", canvas, Green, new Color(0f, 0f, 0f, 0.45f));
+        fill.FillAmount = 0f;
+        var back = fill.Transform.Parent!;
+        back.SceneObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(760f, 44f), new Vector2(0, -40f));
+        var percent = builder.Text("ProgressText", back, "0%", 32f);
+        percent.Bold = true;
+        var title = builder.Text("LevelName", back, levelName.Replace('_', ' '), 30f);
+        title.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(600f, 44f), new Vector2(0, -48f));
+        return back.SceneObject.AddComponent<ProgressBar>(p =>
+        {
+            p.filler = fill;
+            p.progressText = percent;
+            p.progressStartEventString = levelName + "_Start";
+            p.progressEndEventString = levelName + "_Complete";
+            p.progressEventPrefix = levelName + "_Progress_";
+            p.progressEvents = [25, 50, 75];
+            p.progressEventSuffix = "_Percent";
+        });
+    }
+
+    private static void BuildPauseButton(SceneBuilder builder, Transform canvas, PausePanel pause)
+    {
+        var button = builder.Button("PauseButton", canvas, string.Empty, new Color(0f, 0f, 0f, 0.45f));
+        button.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(120f), new Vector2(-40f, -40f));
+        var icon = builder.Image("Icon", button.Transform, Color.White, SpriteFactory.Icon(IconShape.Pause));
+        icon.GetComponent<RectTransform>()!.Stretch(22, 22, 22, 22);
+        icon.RaycastTarget = false;
+        var opener = button.SceneObject.AddComponent<OpenPanelButton>(o => o.panel = pause);
+        button.Clicked += opener.OnClick;
+        builder.Object<PauseHotkey>("PauseHotkey", configure: h =>
+        {
+            h.pauseButton = button;
+            h.pausePanel = pause;
+        });
+    }
+
+    private static SceneObject BuildLoading(SceneBuilder builder, Transform canvas)
+    {
+        var loading = builder.Image("LoadingPanel", canvas, new Color(0.05f, 0.07f, 0.14f, 0.92f));
+        builder.Text("Label", loading.Transform, "Loading…", 72f).Bold = true;
+        loading.SceneObject.SetActive(false);
+        return loading.SceneObject;
+    }
+
+    private static FailPanel BuildFail(SceneBuilder builder, Transform canvas)
+    {
+        var screen = PanelScreen.Create(builder, canvas, nameof(FailPanel), "You fell!", Red, 640f, "Try again from your last checkpoint.");
+        var panel = screen.Attach<FailPanel>();
+        screen.AddButton(nameof(FailPanel.RestartButton), "Restart", Blue, panel.RestartButton, IconShape.Play);
+        screen.AddButton(nameof(FailPanel.SkipWithAdButton), "Skip (watch ad)", Purple, panel.SkipWithAdButton, IconShape.VideoAd);
+        screen.AddButton(nameof(FailPanel.SkipWithTicketsButton), "Skip with ticket", Slate, panel.SkipWithTicketsButton, IconShape.ArrowRight);
+        return panel;
+    }
+
+    private static WinPanel BuildWin(SceneBuilder builder, Transform canvas, int nextSceneIndex, SceneObject loading)
+    {
+        var screen = PanelScreen.Create(builder, canvas, nameof(WinPanel), "Level complete!", Gold, 760f);
+        var portraitArea = screen.AddSpace("Portrait", 250f);
+        var portrait = builder.Image("CharImage", portraitArea.Transform, Color.White);
+        portrait.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), new Vector2(240f));
+        portrait.PreserveAspect = true;
+        var panel = screen.Attach<WinPanel>(p =>
+        {
+            p.nextSceneIndex = nextSceneIndex;
+            p.loadingPanel = loading;
+            p.charImage = portrait;
+        });
+        screen.AddButton(nameof(WinPanel.Next), "Next level", Green, panel.Next, IconShape.ArrowRight);
+        screen.AddButton(nameof(WinPanel.Home), "Home", Slate, panel.Home, IconShape.Home);
+        return panel;
+    }
+
+    private static CheckPointPanel BuildCheckPoint(SceneBuilder builder, Transform canvas)
+    {
+        var screen = PanelScreen.Create(builder, canvas, nameof(CheckPointPanel), "Checkpoint!", Green, 470f, "Your progress is saved.");
+        var panel = screen.Attach<CheckPointPanel>();
+        screen.AddButton(nameof(CheckPointPanel.ContinueButton), "Continue", Blue, panel.ContinueButton, IconShape.Play);
+        return panel;
+    }
+
+    private static PausePanel BuildPause(SceneBuilder builder, Transform canvas, SettingsPanel settings, SceneObject loading)
+    {
+        var screen = PanelScreen.Create(builder, canvas, nameof(PausePanel), "Paused", Blue, 640f);
+        var panel = screen.Attach<PausePanel>(p =>
+        {
+            p.settingsPanel = settings;
+            p.loadingPanel = loading;
+        });
+        screen.AddButton(nameof(PausePanel.Resume), "Resume", Green, panel.Resume, IconShape.Play);
+        screen.AddButton(nameof(PausePanel.Settings), "Settings", Slate, panel.Settings, IconShape.Gear);
+        screen.AddButton(nameof(PausePanel.Home), "Home", Red, panel.Home, IconShape.Home);
+        return panel;
+    }
+
+    private static AdBreakPanel BuildAdBreak(SceneBuilder builder, Transform canvas)
+    {
+        var screen = PanelScreen.Create(builder, canvas, nameof(AdBreakPanel), "Ad break", Purple, 470f, "A short ad is coming up.");
+        var panel = screen.Attach<AdBreakPanel>();
+        screen.AddButton("AdBreakOkButton", "OK", Blue, () => Ads.AdsManager.instance?.AdBreakOkButton(), IconShape.Check);
+        return panel;
+    }
+
+    private static SettingsPanel BuildSettings(SceneBuilder builder, Transform canvas, Light sun, string privacyPolicy) =>
+        SettingsScreen.Build(builder, canvas, sun, privacyPolicy);
+}

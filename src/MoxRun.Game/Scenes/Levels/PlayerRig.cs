@@ -1,0 +1,52 @@
+using System.Numerics;
+using MoxRun.Engine.Animation;
+using MoxRun.Engine.Character;
+using MoxRun.Engine.Input;
+using MoxRun.Engine.Rendering;
+using MoxRun.Engine.Scenes;
+using MoxRun.Engine.UI;
+using MoxRun.Game.Level;
+
+namespace MoxRun.Game.Scenes.Levels;
+
+/// <summary>The player ("Player"): the character controller, three skins with portraits, and the follow camera.</summary>
+internal static class PlayerRig
+{
+    private static readonly (CharacterLook Look, Color Hair)[] Skins =
+    [
+        (CharacterLook.Runner, new Color(0.3f, 0.18f, 0.1f)),
+        (CharacterLook.Prisoner, new Color(0.1f, 0.1f, 0.1f)),
+        (CharacterLook.Brawler, new Color(0.85f, 0.7f, 0.2f)),
+    ];
+
+    public static (CharacterActor Actor, CharacterSkinSwitcher Switcher, FollowCamera Camera) Build(SceneBuilder builder, Vector3 position, IDirectionalInput joystick)
+    {
+        var host = builder.Host;
+        var actor = PlayerCharacterBuilder.Build(host, "Player", position, Skins[0].Look);
+        var skins = new List<CharacterSkin>();
+        var first = actor.SceneObject.GetComponentInChildren<CharacterModel>(includeInactive: true)!;
+        skins.Add(Skin(first, 0));
+        for (var i = 1; i < Skins.Length; i++)
+        {
+            skins.Add(Skin(CharacterModelBuilder.Build(host, actor.Transform, Skins[i].Look), i));
+        }
+
+        var switcher = actor.SceneObject.AddComponent<CharacterSkinSwitcher>(s => s.characterSkins = skins);
+        actor.Input!.Joystick = joystick;
+        var camera = PlayerCharacterBuilder.AddFollowCamera(host, actor);
+        actor.Input.CameraTransform = camera.Transform;
+        camera.SceneObject.AddComponent<CameraPreset>(p => p.followCamera = camera);
+        return (actor, switcher, camera);
+    }
+
+    private static CharacterSkin Skin(CharacterModel model, int index)
+    {
+        var (look, hair) = Skins[index];
+        model.SceneObject.Name = "Skin_" + look.Name;
+        return model.SceneObject.AddComponent<CharacterSkin>(s =>
+        {
+            s.animator = model.SceneObject.GetComponent<Animator>();
+            s.sprite = SpriteFactory.Face(look.Name, look.Skin, hair, index);
+        });
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using MoxRun.Engine.Core;
+using MoxRun.Engine.Rendering;
+using MoxRun.Engine.Scenes;
+using MoxRun.Engine.UI;
+using MoxRun.Game.Scenes.Building;
+using MoxRun.Game.UI;
+
+namespace MoxRun.Game.Scenes.Levels;
+
+/// <summary>The settings panel: one row per setting, each with the faces the panel shows and hides.</summary>
+internal static class SettingsScreen
+{
+    private static readonly Color On = new(0.2f, 0.72f, 0.4f);
+    private static readonly Color Off = new(0.55f, 0.57f, 0.65f);
+    private static readonly Color Choice = new(0.2f, 0.45f, 0.95f);
+
+    public static SettingsPanel Build(SceneBuilder builder, Transform canvas, Light sun, string privacyPolicy)
+    {
+        var screen = PanelScreen.Create(builder, canvas, nameof(SettingsPanel), "Settings", new Color(0.35f, 0.38f, 0.48f), 1000f);
+        var panel = screen.Attach<SettingsPanel>(p =>
+        {
+            p.directionalLight = sun;
+            p.privacyPolicyLink = privacyPolicy;
+        });
+
+        (panel.sfxOnButton, panel.sfxOffButton) = Toggle(builder, screen, "Sfx", "Effects", panel.SfxButton);
+        (panel.musicOnButton, panel.musicOffButton) = Toggle(builder, screen, "Music", "Music", panel.MusicButton);
+        (panel.vibrationOnButton, panel.vibrationOffButton) = Toggle(builder, screen, "Vibration", "Vibration", panel.VibrationButton);
+        (panel.shadowsOnButton, panel.shadowsOffButton) = Toggle(builder, screen, "Shadows", "Shadows", panel.ShadowsButton);
+
+        var fps = Row(builder, screen, "Fps", "Frame rate");
+        panel.fps30Button = Choices(builder, fps, "Fps30", "30", 0, 2, () => panel.FpsButton(30));
+        panel.fps60Button = Choices(builder, fps, "Fps60", "60", 1, 2, () => panel.FpsButton(60));
+
+        var camera = Row(builder, screen, "Camera", "Camera");
+        panel.cameraHighButton = Choices(builder, camera, "CameraHigh", "High", 0, 3, () => panel.CameraHeightButton((int)CameraFOV.High));
+        panel.cameraMedButton = Choices(builder, camera, "CameraMed", "Medium", 1, 3, () => panel.CameraHeightButton((int)CameraFOV.Med));
+        panel.cameraLowButton = Choices(builder, camera, "CameraLow", "Low", 2, 3, () => panel.CameraHeightButton((int)CameraFOV.Low));
+
+        screen.AddButton(nameof(SettingsPanel.PrivacyPolicyButton), "Privacy policy", Off, panel.PrivacyPolicyButton);
+        screen.AddButton("Close", "Close", Choice, panel.ClosePanel, IconShape.Check);
+        return panel;
+    }
+
+    private static RectTransform Row(SceneBuilder builder, PanelScreen screen, string name, string label)
+    {
+        var row = screen.AddSpace(name + "Row", 84f);
+        var text = builder.Text("Label", row.Transform, label, 42f, new Color(0.2f, 0.22f, 0.3f), TextAnchor.MiddleLeft);
+        text.GetComponent<RectTransform>()!.Stretch(right: 380f);
+        return row;
+    }
+
+    /// <summary>The on face (shown while on; pressing turns it off) and the off face, in the same place.</summary>
+    private static (SceneObject OnFace, SceneObject OffFace) Toggle(SceneBuilder builder, PanelScreen screen, string name, string label, Action<bool> set)
+    {
+        var row = Row(builder, screen, name, label);
+        var onFace = Face(builder, row, name.ToLowerInvariant() + "OnButton", "ON", On, () => set(false));
+        var offFace = Face(builder, row, name.ToLowerInvariant() + "OffButton", "OFF", Off, () => set(true));
+        return (onFace, offFace);
+    }
+
+    private static SceneObject Face(SceneBuilder builder, RectTransform row, string name, string label, Color color, Action onClick)
+    {
+        var button = builder.Button(name, row.Transform, label, color, 38f);
+        button.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(220f, 76f));
+        button.Clicked += onClick;
+        return button.SceneObject;
+    }
+
+    /// <summary>One of <paramref name="count"/> choices along the right of a row; only the chosen one's face is lit.</summary>
+    private static SceneObject Choices(SceneBuilder builder, RectTransform row, string name, string label, int slot, int count, Action onClick)
+    {
+        const float width = 150f;
+        var x = -((count - 1 - slot) * (width + 12f));
+        var idle = builder.Button(name + "Idle", row.Transform, label, Off, 34f);
+        idle.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(width, 76f), new Vector2(x, 0));
+        idle.Clicked += onClick;
+        var chosen = builder.Button(name + "Button", row.Transform, label, Choice, 34f);
+        chosen.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(width, 76f), new Vector2(x, 0));
+        chosen.Clicked += onClick;
+        return chosen.SceneObject;
+    }
+}

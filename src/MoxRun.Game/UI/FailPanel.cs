@@ -1,0 +1,48 @@
+using MoxRun.Game.Ads;
+using MoxRun.Game.Analytics;
+using MoxRun.Game.Level;
+
+namespace MoxRun.Game.UI;
+
+/// <summary>Shown after a death: restart at the last checkpoint, or skip ahead with a rewarded ad or a ticket.</summary>
+public sealed class FailPanel : UiPanel
+{
+    public override void OpenPanel()
+    {
+        base.OpenPanel();
+        AdsManager.ShowMrec("Mrec_lvl_fail");
+    }
+
+    public override void ClosePanel()
+    {
+        base.ClosePanel();
+        AdsManager.HideMrec();
+    }
+
+    public void RestartButton()
+    {
+        SoundController.PlayButtonSound();
+        LevelManager.instance?.StartFromLastCheckPoint();
+        ClosePanel();
+        if (MoxRemoteConfig.Intr_lvl_fail)
+        {
+            AdsManager.ShowInterstitilAd("Intr_lvl_fail", true);
+        }
+    }
+
+    public void SkipWithAdButton()
+    {
+        SoundController.PlayButtonSound();
+        AdsManager.ShowRewardedAd("chck_poin_skip", () =>
+        {
+            LevelManager.instance?.StartFromNextCheckPoint();
+            ClosePanel();
+        });
+    }
+
+    public void SkipWithTicketsButton()
+    {
+        LevelManager.instance?.StartFromNextCheckPoint();
+        ClosePanel();
+    }
+}
