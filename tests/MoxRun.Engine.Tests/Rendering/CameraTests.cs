@@ -1,0 +1,55 @@
+using System.Numerics;
+using MoxRun.Engine.Core;
+using MoxRun.Engine.Rendering;
+using Xunit;
+
+namespace MoxRun.Engine.Tests.Rendering;
+
+public class CameraTests
+{
+    [Theory]
+    [InlineData(960f, 540f)]
+    [InlineData(0f, 0f)]
+    [InlineData(1919f, 1079f)]
+    [InlineData(300f, 900f)]
+    public void A_screen_point_and_a_point_along_its_direction_map_to_each_other(float x, float y)
+    {
+        using var host = new GameHost();
+        var camera = new SceneObject("camera").AddComponent<Camera>(c => c.FieldOfView = 60f);
+        camera.Transform.Position = new Vector3(1, 2, 3);
+        camera.Transform.Rotation = Orientation.FromEulerDegrees(20f, 30f, 0f);
+
+        var direction = camera.ScreenPointToDirection(new Vector2(x, y));
+        var back = camera.WorldToScreenPoint(camera.Position + (direction * 10f));
+
+        Assert.Equal(x, back.X, 0.05f);
+        Assert.Equal(y, back.Y, 0.05f);
+        Assert.True(back.Z > 0f);
+    }
+
+    [Fact]
+    public void The_camera_s_right_shows_on_the_right_of_the_screen_and_its_up_at_the_top()
+    {
+        using var host = new GameHost();
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        Assert.True(Vector3.Distance(Vector3.UnitZ, camera.ScreenPointToDirection(new Vector2(960, 540))) < 1e-5f);
+
+        var right = camera.WorldToScreenPoint(camera.Transform.Right + (Vector3.UnitZ * 5f));
+        var up = camera.WorldToScreenPoint(Vector3.UnitY + (Vector3.UnitZ * 5f));
+        Assert.True(right.X > 960f);
+        Assert.True(up.Y < 540f);
+        Assert.True(camera.WorldToScreenPoint(-Vector3.UnitZ).Z < 0f);
+    }
+
+    [Fact]
+    public void The_main_camera_is_the_first_enabled_one()
+    {
+        using var host = new GameHost();
+        Assert.Null(Camera.Main);
+        var first = new SceneObject("first").AddComponent<Camera>();
+        var second = new SceneObject("second").AddComponent<Camera>();
+        Assert.Same(first, Camera.Main);
+        first.Enabled = false;
+        Assert.Same(second, Camera.Main);
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using MoxRun.Engine.Input;
+using MoxRun.Engine.Rendering;
+using MoxRun.Engine.UI;
+using Xunit;
+
+namespace MoxRun.Engine.Tests.UI;
+
+public class InputFieldTests
+{
+    private static InputField Field(GameHost host, int limit = 0, InputContentType type = InputContentType.Standard)
+    {
+        InputField? field = null;
+        UiFixture.Load(host, (b, canvas) =>
+        {
+            field = b.InputField("Name", canvas, "Your name", limit);
+            field.ContentType = type;
+            field.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), new Vector2(400, 80));
+        });
+        host.Step();
+        return field!;
+    }
+
+    private static void Type(GameHost host, string text)
+    {
+        foreach (var c in text)
+        {
+            host.Input.Virtual.AddTyped(c);
+        }
+
+        host.Step();
+    }
+
+    private static void PressKey(GameHost host, Key key)
+    {
+        host.Input.Virtual.Keys.LatchPress((int)key);
+        host.Step();
+    }
+
+    [Fact]
+    public void A_click_focuses_the_field_typed_text_goes_in_and_the_placeholder_hides()
+    {
+        using var host = new GameHost();
+        var field = Field(host);
+        Type(host, "ignored");
+        Assert.Equal(string.Empty, field.Value);
+        Assert.True(field.Placeholder!.SceneObject.ActiveSelf);
+
+        UiFixture.Tap(host, 960, 540);
+        Assert.True(field.IsFocused);
+        Type(host, "Ada");
+        PressKey(host, Key.Backspace);
+        Type(host, "a!");
+        Assert.Equal("Ada!", field.Value);
+        Assert.Equal("Ada!", field.TextComponent!.Value);
+        Assert.False(field.Placeholder.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Enter_or_a_click_elsewhere_ends_the_edit_and_reports_the_text()
+    {
+        using var host = new GameHost();
+        var field = Field(host);
+        var ended = new List<string>();
+        field.EditEnded += ended.Add;
+
+        UiFixture.Tap(host, 960, 540);
+        Type(host, "Bo");
+        PressKey(host, Key.Enter);
+        Assert.False(field.IsFocused);
+        UiFixture.Tap(host, 960, 540);
+        UiFixture.Tap(host, 100, 100);
+        Assert.False(field.IsFocused);
+        Assert.Equal(["Bo", "Bo"], ended);
+    }
+
+    [Theory]
+    [InlineData(InputContentType.Standard, 4, "12a45", "12a4")]
+    [InlineData(InputContentType.IntegerNumber, 0, "1x2\u200b y3", "123")]
+    [InlineData(InputContentType.Standard, 0, "tab\there", "tabhere")]
+    public void The_limit_and_content_type_filter_what_is_typed(InputContentType type, int limit, string typed, string expected)
+    {
+        using var host = new GameHost();
+        var field = Field(host, limit, type);
+        UiFixture.Tap(host, 960, 540);
+        Type(host, typed);
+        Assert.Equal(expected, field.Value);
+    }
+}
