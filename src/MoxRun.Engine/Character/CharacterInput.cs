@@ -1,0 +1,103 @@
+using System.Numerics;
+using MoxRun.Engine.Core;
+using MoxRun.Engine.Input;
+using MoxRun.Engine.Rendering;
+using Controls = MoxRun.Engine.Input.Input;
+
+namespace MoxRun.Engine.Character;
+
+/// <summary>
+/// Reads the player's controls every frame: WASD or the arrows, the gamepad's left stick and the
+/// on-screen joystick steer relative to the camera; Space or the pad's A jumps; Shift walks. A jump
+/// pressed during a frame waits for the next physics step.
+/// </summary>
+public sealed class CharacterInput : Behaviour
+{
+    private bool _jumpPressed;
+
+    /// <summary>The on-screen floating joystick, if the scene has one.</summary>
+    public IDirectionalInput? Joystick { get; set; }
+
+    /// <summary>The view the controls are relative to; the scene's follow camera (or main camera) when unset.</summary>
+    public Transform? CameraTransform { get; set; }
+
+    /// <summary>This frame's steering: x right, y forward, length at most 1.</summary>
+    public Vector2 MoveInput { get; private set; }
+
+    /// <summary>The steering as a level world direction, length at most 1.</summary>
+    public Vector3 MoveDirection { get; private set; }
+
+    public bool Walk { get; private set; }
+
+    /// <summary>True once per jump press.</summary>
+    public bool ConsumeJump()
+    {
+        var pressed = _jumpPressed;
+        _jumpPressed = false;
+        return pressed;
+    }
+
+    /// <summary>Forgets the held steering and any waiting jump (a panel opened, the player respawned).</summary>
+    public void Clear()
+    {
+        MoveInput = Vector2.Zero;
+        MoveDirection = Vector3.Zero;
+        _jumpPressed = false;
+        Joystick?.Reset();
+    }
+
+    protected internal override void Start()
+    {
+        CameraTransform ??= SceneObject.FindFirstOfType<FollowCamera>()?.Transform ?? Camera.Main?.Transform;
+    }
+
+    protected internal override void Update()
+    {
+        var steer = Vector2.Zero;
+        steer.Y += Held(Key.W, Key.Up) - Held(Key.S, Key.Down);
+        steer.X += Held(Key.D, Key.Right) - Held(Key.A, Key.Left);
+        steer += new Vector2(Controls.GetAxis(GamepadAxis.LeftX), Controls.GetAxis(GamepadAxis.LeftY));
+        if (Joystick is not null)
+        {
+            steer += Joystick.Direction;
+        }
+
+        if (steer.LengthSquared() > 1f)
+        {
+            steer = Vector2.Normalize(steer);
+        }
+
+        MoveInput = steer;
+        MoveDirection = ToWorld(steer);
+        Walk = Controls.GetKey(Key.LeftShift) || Controls.GetKey(Key.RightShift);
+        if (Controls.GetKeyDown(Key.Space) || Controls.GetGamepadButtonDown(GamepadButton.South))
+        {
+            _jumpPressed = true;
+        }
+    }
+
+    private Vector3 ToWorld(Vector2 steer)
+    {
+        var forward = Vector3.UnitZ;
+        var right = -Vector3.UnitX;
+        if (CameraTransform is { SceneObject.IsDestroyed: false } view)
+        {
+            var flat = new Vector3(view.Forward.X, 0, view.Forward.Z);
+            if (flat.LengthSquared() < 1e-6f)
+            {
+                flat = new Vector3(view.Up.X, 0, view.Up.Z);
+            }
+
+            if (flat.LengthSquared() > 1e-6f)
+            {
+                forward = Vector3.Normalize(flat);
+                right = Vector3.Cross(forward, Vector3.UnitY);
+            }
+        }
+
+        var world = (forward * steer.Y) + (right * steer.X);
+        return world.LengthSquared() > 1f ? Vector3.Normalize(world) : world;
+    }
+
+    private static float Held(Key a, Key b) => Controls.GetKey(a) || Controls.GetKey(b) ? 1f : 0f;
+}

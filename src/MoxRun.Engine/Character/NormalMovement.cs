@@ -1,0 +1,139 @@
+using System.Numerics;
+using MoxRun.Engine.Animation;
+
+namespace MoxRun.Engine.Character;
+
+/// <summary>
+/// Walking, running and jumping. The character's own level velocity follows the input up to
+/// <see cref="BaseSpeedLimit"/> (0 freezes it: no running, no jumping); velocity added by forces on
+/// top of it fades away, quickly on the ground and slowly in the air. Gravity pulls while airborne.
+/// </summary>
+public sealed class NormalMovement : CharacterState
+{
+    private float _baseSpeedLimit = 6f;
+    private Vector3 _own;
+
+    /// <summary>Top running speed in metres per second.</summary>
+    public float BaseSpeedLimit
+    {
+        get => _baseSpeedLimit;
+        set => _baseSpeedLimit = MathF.Max(value, 0f);
+    }
+
+    /// <summary>The share of the limit used while walking (Shift held).</summary>
+    public float WalkSpeedMultiplier { get; set; } = 0.4f;
+
+    /// <summary>How fast the speed follows the input on the ground, m/s².</summary>
+    public float Acceleration { get; set; } = 50f;
+
+    /// <summary>The same in the air (air control), m/s².</summary>
+    public float AirAcceleration { get; set; } = 15f;
+
+    /// <summary>Per-second decay rate of pushed velocity on the ground and in the air.</summary>
+    public float PushedGroundDamping { get; set; } = 4f;
+
+    public float PushedAirDamping { get; set; } = 0.5f;
+
+    public float JumpHeight { get; set; } = 1.2f;
+
+    /// <summary>Turning speed toward the direction of travel, degrees per second.</summary>
+    public float TurnSpeed { get; set; } = 720f;
+
+    public override void UpdateBehaviour(float step)
+    {
+        var actor = Actor;
+        if (actor is null)
+        {
+            return;
+        }
+
+        var input = actor.Input;
+        var move = input?.MoveDirection ?? Vector3.Zero;
+        var limit = _baseSpeedLimit * (input?.Walk == true ? WalkSpeedMultiplier : 1f);
+        var grounded = actor.IsGrounded;
+
+        var velocity = actor.Velocity;
+        var level = new Vector3(velocity.X, 0, velocity.Z);
+        _own = Level(actor.ClipToLastContacts(_own));
+        var pushed = level - _own;
+
+        _own = MoveTowards(_own, move * limit, (grounded ? Acceleration : AirAcceleration) * step);
+        if (_own.Length() > limit)
+        {
+            _own = limit > 0f ? Vector3.Normalize(_own) * limit : Vector3.Zero;
+        }
+
+        pushed *= MathF.Exp(-(grounded ? PushedGroundDamping : PushedAirDamping) * step);
+
+        var vertical = velocity.Y;
+        var gravity = actor.Gravity.Y;
+        if (grounded && vertical <= 0f)
+        {
+            vertical = 0f;
+        }
+        else
+        {
+            vertical += gravity * step;
+        }
+
+        if (input?.ConsumeJump() == true && grounded && _baseSpeedLimit > 0f)
+        {
+            vertical = MathF.Sqrt(2f * MathF.Abs(gravity) * JumpHeight);
+            actor.ForceNotGrounded();
+        }
+
+        actor.Velocity = _own + pushed + new Vector3(0, vertical, 0);
+        if (move.LengthSquared() > 1e-4f && limit > 0f)
+        {
+            actor.Forward = TurnTowards(actor.Forward, move, TurnSpeed * step);
+        }
+
+        Animate(actor, (_own + pushed).Length(), grounded, vertical);
+    }
+
+    public override void ResetVelocity() => _own = Vector3.Zero;
+
+    private static void Animate(CharacterActor actor, float speed, bool grounded, float vertical)
+    {
+        var animator = actor.Animator;
+        if (animator is null)
+        {
+            return;
+        }
+
+        if (animator.HasParameter(CharacterAnimations.WalkSpeed))
+        {
+            animator.SetFloat(CharacterAnimations.WalkSpeed, speed);
+        }
+
+        if (animator.HasParameter(CharacterAnimations.IsGrounded))
+        {
+            animator.SetBool(CharacterAnimations.IsGrounded, grounded);
+        }
+
+        if (animator.HasParameter(CharacterAnimations.VerticalSpeed))
+        {
+            animator.SetFloat(CharacterAnimations.VerticalSpeed, vertical);
+        }
+    }
+
+    private static Vector3 Level(Vector3 v) => new(v.X, 0, v.Z);
+
+    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
+    {
+        var delta = to - from;
+        var distance = delta.Length();
+        return distance <= maxStep || distance < 1e-6f ? to : from + (delta / distance * maxStep);
+    }
+
+    private static Vector3 TurnTowards(Vector3 forward, Vector3 target, float maxDegrees)
+    {
+        var from = MathF.Atan2(forward.X, forward.Z);
+        var to = MathF.Atan2(target.X, target.Z);
+        var delta = to - from;
+        delta -= MathF.Round(delta / (2f * MathF.PI)) * 2f * MathF.PI;
+        var limit = maxDegrees * MathF.PI / 180f;
+        var yaw = from + Math.Clamp(delta, -limit, limit);
+        return new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw));
+    }
+}
