@@ -1,5 +1,6 @@
 using System.Numerics;
 using MoxRun.Engine.Core;
+using MoxRun.Engine.Physics;
 using MoxRun.Engine.Rendering;
 using MoxRun.Engine.Scenes;
 using MoxRun.Game.Hazards;
@@ -46,20 +47,28 @@ internal sealed class CourseBuilder
     public CheckPoint CheckPoint(Vector3 foot, float width = 4f)
     {
         var index = CheckPoints.Count;
-        var volume = _builder.Volume($"CheckPoint_{index}", foot + new Vector3(0, 1.5f, 0), new Vector3(width, 3f, 1.5f));
+        // The object stands on the ground (a respawn puts the player at its position); the volume rises above it.
+        var volume = _builder.Object($"CheckPoint_{index}", foot);
+        volume.Layer = LayerMask.Trigger;
+        volume.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Center = new Vector3(0, 1.5f, 0);
+            c.Size = new Vector3(width, 3f, 1.5f);
+        });
         volume.Transform.Forward = Vector3.UnitZ;
-        _builder.Shape("Pad", PrimitiveMesh.Box, new Vector3(0, -1.48f, 0), new Vector3(width, 0.05f, 1.5f), CheckPointPad, volume.Transform);
-        _builder.Shape("PostLeft", PrimitiveMesh.Cylinder, new Vector3(-width / 2, 0, 0), new Vector3(0.15f, 3f, 0.15f), Color.White, volume.Transform);
-        _builder.Shape("PostRight", PrimitiveMesh.Cylinder, new Vector3(width / 2, 0, 0), new Vector3(0.15f, 3f, 0.15f), Color.White, volume.Transform);
-        _builder.Shape("Banner", PrimitiveMesh.Box, new Vector3(0, 1.4f, 0), new Vector3(width, 0.35f, 0.08f), CheckPointPad, volume.Transform);
+        _builder.Shape("Pad", PrimitiveMesh.Box, new Vector3(0, 0.02f, 0), new Vector3(width, 0.05f, 1.5f), CheckPointPad, volume.Transform);
+        _builder.Shape("PostLeft", PrimitiveMesh.Cylinder, new Vector3(-width / 2, 1.5f, 0), new Vector3(0.15f, 3f, 0.15f), Color.White, volume.Transform);
+        _builder.Shape("PostRight", PrimitiveMesh.Cylinder, new Vector3(width / 2, 1.5f, 0), new Vector3(0.15f, 3f, 0.15f), Color.White, volume.Transform);
+        _builder.Shape("Banner", PrimitiveMesh.Box, new Vector3(0, 2.9f, 0), new Vector3(width, 0.35f, 0.08f), CheckPointPad, volume.Transform);
 
-        var arrow = _builder.Object("Arrow", new Vector3(0, 3f, 0), volume.Transform);
+        var arrow = _builder.Object("Arrow", new Vector3(0, 4.5f, 0), volume.Transform);
         arrow.AddComponent<Bobbing>();
         _builder.Shape("Head", PrimitiveMesh.Box, new Vector3(0, -0.35f, 0), new Vector3(0.5f, 0.5f, 0.5f), ArrowColor, arrow.Transform)
             .Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
         _builder.Shape("Shaft", PrimitiveMesh.Box, new Vector3(0, 0.25f, 0), new Vector3(0.22f, 0.7f, 0.22f), ArrowColor, arrow.Transform);
 
-        var burst = _builder.Object("Burst", new Vector3(0, 0.5f, 0), volume.Transform).AddComponent<ParticleEffect>(p =>
+        var burst = _builder.Object("Burst", new Vector3(0, 2f, 0), volume.Transform).AddComponent<ParticleEffect>(p =>
         {
             p.Count = 40;
             p.Speed = 6f;
