@@ -8,7 +8,6 @@ using MoxRun.Engine;
 using MoxRun.Engine.Input;
 using MoxRun.Engine.Logging;
 using MoxRun.Engine.Rendering;
-using MoxRun.Engine.Timing;
 using MoxRun.Engine.UI;
 using Raylib_cs;
 
@@ -25,7 +24,8 @@ internal static class WindowRunner
 
     public static int Run(LaunchOptions options)
     {
-        using var host = GameSetup.CreateHost(options, headless: false, new StopwatchClock());
+        var clock = new WindowClock();
+        using var host = GameSetup.CreateHost(options, headless: false, clock);
         using var window = GameWindow.Open(ProductName, options.Width, options.Height);
         if (!window.IsOpen)
         {
@@ -56,6 +56,7 @@ internal static class WindowRunner
         var pacer = new FramePacer(accumulator);
         var uiWorld = UiWorld.Of(host);
         var frames = 0;
+        clock.Start();
         while (!host.QuitRequested)
         {
             if (window.CloseRequested)
