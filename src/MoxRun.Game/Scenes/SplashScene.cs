@@ -16,7 +16,7 @@ public sealed class SplashScene : SceneDefinition
         builder.Image("Background", canvas, new Color(0.08f, 0.1f, 0.2f));
         var title = builder.Text("Title", canvas, "MoxRun", 180f, new Color(1f, 0.8f, 0.2f));
         title.Bold = true;
-        builder.Text("Tagline", canvas, "run · jump · escape", 54f).GetComponent<RectTransform>()!.Place(new System.Numerics.Vector2(0.5f), new System.Numerics.Vector2(1200f, 100f), new System.Numerics.Vector2(0, -160f));
+        builder.Text("Tagline", canvas, "run · jump · escape", 54f).GetComponent<RectTransform>()!.Place(new System.Numerics.Vector2(0.5f), new System.Numerics.Vector2(1200f, 100f), new System.Numerics.Vector2(0, 160f));
         builder.Object<SplashScreen>("SplashScreen");
         builder.Object<LoadSceneManager>("LoadSceneManager");
     }

@@ -47,16 +47,16 @@ internal sealed class PanelScreen
         card.Pivot = new Vector2(0.5f);
 
         var banner = builder.Image("TitleBand", card.Transform, accent, SpriteFactory.RoundedRect(36), ImageType.Sliced);
-        banner.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(CardWidth, 150f));
+        banner.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(CardWidth, 150f));
         var heading = builder.Text("Title", banner.Transform, title, 68f, Color.White);
         heading.Bold = true;
 
-        var screen = new PanelScreen(builder, root, visuals, card) { _nextButtonY = -190f };
+        var screen = new PanelScreen(builder, root, visuals, card) { _nextButtonY = 190f };
         if (subtitle is not null)
         {
             var line = builder.Text("Subtitle", card.Transform, subtitle, 40f, new Color(0.25f, 0.27f, 0.35f));
-            line.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(CardWidth - 80f, 70f), new Vector2(0, -175f));
-            screen._nextButtonY = -270f;
+            line.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(CardWidth - 80f, 70f), new Vector2(0, 175f));
+            screen._nextButtonY = 270f;
         }
 
         visuals.AddComponent<PanelAppear>(a =>
@@ -72,8 +72,8 @@ internal sealed class PanelScreen
     {
         var button = _builder.Button(name, Card.Transform, label, color, 46f);
         var rect = button.GetComponent<RectTransform>()!;
-        rect.Place(new Vector2(0.5f, 1f), new Vector2(CardWidth - 160f, ButtonHeight), new Vector2(0, _nextButtonY));
-        _nextButtonY -= ButtonHeight + ButtonGap;
+        rect.Place(new Vector2(0.5f, 0f), new Vector2(CardWidth - 160f, ButtonHeight), new Vector2(0, _nextButtonY));
+        _nextButtonY += ButtonHeight + ButtonGap;
         button.Clicked += onClick;
         if (icon is { } shape)
         {
@@ -89,8 +89,8 @@ internal sealed class PanelScreen
     public RectTransform AddSpace(string name, float height)
     {
         var area = _builder.Element(name, Card.Transform);
-        area.Place(new Vector2(0.5f, 1f), new Vector2(CardWidth - 160f, height), new Vector2(0, _nextButtonY));
-        _nextButtonY -= height + ButtonGap;
+        area.Place(new Vector2(0.5f, 0f), new Vector2(CardWidth - 160f, height), new Vector2(0, _nextButtonY));
+        _nextButtonY += height + ButtonGap;
         return area;
     }
 

@@ -67,11 +67,11 @@ internal sealed class LevelUi
         var fill = builder.FillBar("ProgressBar", canvas, Green, new Color(0f, 0f, 0f, 0.45f));
         fill.FillAmount = 0f;
         var back = fill.Transform.Parent!;
-        back.SceneObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(760f, 44f), new Vector2(0, -40f));
+        back.SceneObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(760f, 44f), new Vector2(0, 40f));
         var percent = builder.Text("ProgressText", back, "0%", 32f);
         percent.Bold = true;
         var title = builder.Text("LevelName", back, levelName.Replace('_', ' '), 30f);
-        title.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(600f, 44f), new Vector2(0, -48f));
+        title.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(600f, 44f), new Vector2(0, 50f));
         return back.SceneObject.AddComponent<ProgressBar>(p =>
         {
             p.filler = fill;
@@ -87,7 +87,7 @@ internal sealed class LevelUi
     private static void BuildPauseButton(SceneBuilder builder, Transform canvas, PausePanel pause)
     {
         var button = builder.Button("PauseButton", canvas, string.Empty, new Color(0f, 0f, 0f, 0.45f));
-        button.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(120f), new Vector2(-40f, -40f));
+        button.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(120f), new Vector2(-40f, 40f));
         var icon = builder.Image("Icon", button.Transform, Color.White, SpriteFactory.Icon(IconShape.Pause));
         icon.GetComponent<RectTransform>()!.Stretch(22, 22, 22, 22);
         icon.RaycastTarget = false;
