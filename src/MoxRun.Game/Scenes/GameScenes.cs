@@ -12,7 +12,6 @@ public static class GameScenes
     public const int SplashIndex = 0;
     public const int MainMenuIndex = 1;
     public const int FirstLevelIndex = 2;
-    public const string DefaultPrivacyPolicy = "https://moxrun.example/privacy";
 
     public static void Register(SceneCatalog buildList)
     {

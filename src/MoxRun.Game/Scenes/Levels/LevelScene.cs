@@ -4,6 +4,7 @@ using MoxRun.Engine.Rendering;
 using MoxRun.Engine.Scenes;
 using MoxRun.Game.Ads;
 using MoxRun.Game.Level;
+using MoxRun.Game.Settings;
 using MoxRun.Game.UI;
 
 namespace MoxRun.Game.Scenes.Levels;
@@ -17,9 +18,6 @@ public abstract class LevelScene : SceneDefinition
     /// <summary>Build index of the scene the win panel's next button loads.</summary>
     public int NextSceneIndex { get; init; } = GameScenes.MainMenuIndex;
 
-    /// <summary>The privacy-policy address the settings panel opens.</summary>
-    public string PrivacyPolicyLink { get; init; } = GameScenes.DefaultPrivacyPolicy;
-
     protected abstract Vector3 StartPosition { get; }
 
     private protected abstract void BuildCourse(CourseBuilder course);
@@ -27,7 +25,7 @@ public abstract class LevelScene : SceneDefinition
     public override void Build(SceneBuilder builder)
     {
         var sun = BuildLight(builder);
-        var ui = LevelUi.Build(builder, Name, NextSceneIndex, sun, PrivacyPolicyLink);
+        var ui = LevelUi.Build(builder, Name, NextSceneIndex, sun, BuildSettings.Current.privacyPolicyUrl);
         var start = builder.Object("StartPoint", StartPosition);
         start.Transform.Forward = Vector3.UnitZ;
         var (actor, switcher, _) = PlayerRig.Build(builder, StartPosition, ui.Joystick);
