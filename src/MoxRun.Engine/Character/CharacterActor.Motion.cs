@@ -255,16 +255,14 @@ public sealed partial class CharacterActor
     {
         for (var pass = 0; pass < 4; pass++)
         {
-            _world!.CapsuleContacts(_queryShape, CentreOf(position), SkinWidth, QueryMask, _rigidbody, _contacts);
+            _world!.CapsulePenetrations(_inflatedShape, CentreOf(position), QueryMask, _rigidbody, _contacts);
             var moved = false;
-            // Closer than half the skin counts as inside: sweeps could not start from there.
+
+            // Tested with the body grown by half the skin: closer than that, sweeps could not start.
             foreach (var contact in _contacts)
             {
-                if (contact.Depth > -SkinWidth * 0.5f)
-                {
-                    position += contact.Normal * (contact.Depth + SkinWidth);
-                    moved = true;
-                }
+                position += contact.Normal * (contact.Depth + (SkinWidth * 0.5f));
+                moved = true;
             }
 
             if (!moved)
@@ -280,22 +278,9 @@ public sealed partial class CharacterActor
     /// <summary>Contacts that began this step are queued as collisions for both objects.</summary>
     private void ReportContacts(Vector3 position)
     {
-        _world!.CapsuleContacts(_queryShape, CentreOf(position), SkinWidth * 3f, QueryMask, _rigidbody, _contacts);
-        _touchingNow.Clear();
-        foreach (var contact in _contacts)
+        _needsDepenetration |= _world!.CapsuleTouching(_queryShape, CentreOf(position), SkinWidth * 3f, QueryMask, _rigidbody, _touchingNow);
+        foreach (var other in _touchingNow)
         {
-            var other = contact.Collider;
-            if (_touchingNow.Contains(other))
-            {
-                continue;
-            }
-
-            _touchingNow.Add(other);
-            if (contact.Depth > 1e-3f)
-            {
-                _needsDepenetration = true;
-            }
-
             if (!_touching.Contains(other))
             {
                 var otherVelocity = other.AttachedRigidbody?.Velocity ?? Vector3.Zero;

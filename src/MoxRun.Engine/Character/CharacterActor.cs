@@ -24,6 +24,7 @@ public sealed partial class CharacterActor : Component, IPhysicsStepParticipant,
     private CapsuleCollider _capsule = null!;
     private Rigidbody _rigidbody = null!;
     private CapsuleShape _queryShape = null!;
+    private CapsuleShape _inflatedShape = null!;
     private PhysicsWorld? _world;
     private Animator? _animator;
     private CharacterStateController? _stateController;
@@ -154,6 +155,7 @@ public sealed partial class CharacterActor : Component, IPhysicsStepParticipant,
         _rigidbody.Motor = this;
         _capsule = GetComponent<CapsuleCollider>() ?? SceneObject.AddComponent<CapsuleCollider>();
         _queryShape = new CapsuleShape(0.5f, 1f);
+        _inflatedShape = new CapsuleShape(0.5f, 1f);
         ApplySize();
     }
 
@@ -188,11 +190,19 @@ public sealed partial class CharacterActor : Component, IPhysicsStepParticipant,
         _capsule.SetSize(Radius, _bodySize.Y);
         _queryShape.Radius = Radius;
         _queryShape.Length = HalfLength * 2f;
+        _inflatedShape.Radius = Radius + (SkinWidth * 0.5f);
+        _inflatedShape.Length = HalfLength * 2f;
     }
 
     /// <summary>Writes the position into the transform and the body, remembering it was ours.</summary>
     private void Commit(Vector3 position)
     {
+        // Standing still writes nothing: moving the body would wake its pairs and rebuild its bounds.
+        if (Transform.Version == _syncedVersion && Transform.Position == position)
+        {
+            return;
+        }
+
         Transform.Position = position;
         _world?.PlaceBody(_rigidbody);
         _syncedVersion = Transform.Version;

@@ -12,6 +12,7 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private readonly DynamicTree.SweepCastFilterPre _sweepFilter;
     private readonly List<IDynamicTreeProxy> _queryCandidates = [];
+    private readonly List<RigidBodyShape> _queryShapes = [];
     private int _queryMask = LayerMask.Everything;
     private PhysicsBody? _queryExcluded;
 
@@ -95,20 +96,69 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Every solid shape on <paramref name="layerMask"/> within <paramref name="reach"/> of the capsule
-    /// <paramref name="capsule"/> at <paramref name="centre"/>, with the separating normal (out of the other
-    /// shape) and the depth of overlap (negative while apart).
+    /// Every solid shape on <paramref name="layerMask"/> overlapping the capsule <paramref name="capsule"/> at
+    /// <paramref name="centre"/>, with the normal that pushes the capsule out and the depth to push.
     /// </summary>
-    internal void CapsuleContacts(CapsuleShape capsule, Vector3 centre, float reach, int layerMask, Rigidbody? excluded, List<ShapeContact> results)
+    internal void CapsulePenetrations(CapsuleShape capsule, Vector3 centre, int layerMask, Rigidbody? excluded, List<ShapeContact> results)
     {
         results.Clear();
+        var orientation = JQuaternion.Identity;
+        JVector position = centre;
+        foreach (var other in Candidates(capsule, position, 0f, layerMask, excluded))
+        {
+            var body = other.RigidBody;
+            var otherOrientation = body.Orientation;
+            var otherPosition = body.Position;
+            if (NarrowPhase.Collision(capsule, other, orientation, otherOrientation, position, otherPosition, out var pointA, out _, out var normal, out var depth)
+                && depth > 0f)
+            {
+                // Jitter's normal points from the capsule into the other shape.
+                results.Add(new ShapeContact(((IColliderShape)other).Collider, -(Vector3)normal, depth, pointA));
+            }
+        }
+    }
+
+    /// <summary>
+    /// The colliders on <paramref name="layerMask"/> within <paramref name="reach"/> of the capsule at
+    /// <paramref name="centre"/>; true when one of them overlaps it.
+    /// </summary>
+    internal bool CapsuleTouching(CapsuleShape capsule, Vector3 centre, float reach, int layerMask, Rigidbody? excluded, List<Collider> results)
+    {
+        results.Clear();
+        var overlapping = false;
+        var orientation = JQuaternion.Identity;
+        JVector position = centre;
+        foreach (var other in Candidates(capsule, position, reach, layerMask, excluded))
+        {
+            var body = other.RigidBody;
+            var otherOrientation = body.Orientation;
+            var otherPosition = body.Position;
+
+            // The distance test is cheap for shapes apart and answers false once they overlap.
+            var apart = NarrowPhase.Distance(capsule, other, orientation, otherOrientation, position, otherPosition, out _, out _, out _, out var distance);
+            if (!apart || distance <= reach)
+            {
+                overlapping |= !apart;
+                var collider = ((IColliderShape)other).Collider;
+                if (!results.Contains(collider))
+                {
+                    results.Add(collider);
+                }
+            }
+        }
+
+        return overlapping;
+    }
+
+    private List<RigidBodyShape> Candidates(CapsuleShape capsule, JVector position, float reach, int layerMask, Rigidbody? excluded)
+    {
+        _queryShapes.Clear();
         if (_disposed)
         {
-            return;
+            return _queryShapes;
         }
 
         var orientation = JQuaternion.Identity;
-        JVector position = centre;
         capsule.CalculateBoundingBox(orientation, position, out var box);
         var grow = new JVector(reach, reach, reach);
         box.Min -= grow;
@@ -119,23 +169,13 @@ public sealed partial class PhysicsWorld
         BeginQuery(layerMask, excluded?.Link);
         foreach (var candidate in _queryCandidates)
         {
-            if (candidate is not RigidBodyShape other || !AcceptForQuery(candidate))
+            if (candidate is RigidBodyShape shape && AcceptForQuery(candidate))
             {
-                continue;
+                _queryShapes.Add(shape);
             }
-
-            var body = other.RigidBody;
-            var otherOrientation = body.Orientation;
-            var otherPosition = body.Position;
-            if (!NarrowPhase.Collision(capsule, other, orientation, otherOrientation, position, otherPosition, out var pointA, out _, out var normal, out var depth)
-                || depth < -reach)
-            {
-                continue;
-            }
-
-            // Jitter's normal points from the capsule into the other shape.
-            results.Add(new ShapeContact(((IColliderShape)other).Collider, -(Vector3)normal, depth, pointA));
         }
+
+        return _queryShapes;
     }
 
     private static RaycastHit ToSweepHit(Collider collider, Vector3 origin, Vector3 unit, JVector point, JVector normal, float distance)
