@@ -31,30 +31,31 @@ public sealed class Parkour1Scene : LevelScene
         course.Platform(new Vector3(0, 0.8f, 24.5f), new Vector3(5, 1.8f, 9), Teal);
         course.CheckPoint(new Vector3(0, 0.8f, 27f));
 
-        course.Platform(new Vector3(0, 0.8f, 37.5f), new Vector3(1.4f, 1.8f, 12), Stone);
+        course.Platform(new Vector3(0, 0.8f, 38f), new Vector3(1.4f, 1.8f, 13), Stone);
         course.Platform(new Vector3(0, 0.8f, 47), new Vector3(5, 1.8f, 5), Violet);
         course.CheckPoint(new Vector3(0, 0.8f, 47.5f));
 
-        for (var i = 0; i < 4; i++)
+        // Stepping stones a jump apart, staggered left and right over the water.
+        for (var i = 0; i < 3; i++)
         {
-            var x = i % 2 == 0 ? 1.1f : -1.1f;
-            course.Platform(new Vector3(x, 0.8f, 53.5f + (i * 4f)), new Vector3(2.4f, 1.8f, 2.4f), Coral);
+            var x = i % 2 == 0 ? 0.8f : -0.8f;
+            course.Platform(new Vector3(x, 0.8f, 54f + (i * 6f)), new Vector3(3f, 1.8f, 3.5f), Coral);
         }
 
         course.KillZone(new Vector3(0, -1.2f, 60f), new Vector3(14, 1f, 20), Water);
-        course.Platform(new Vector3(0, 0.8f, 74), new Vector3(7, 1.8f, 10), Sand);
-        course.CheckPoint(new Vector3(0, 0.8f, 76.5f));
+        course.Platform(new Vector3(0, 0.8f, 75), new Vector3(7, 1.8f, 10), Sand);
+        course.CheckPoint(new Vector3(0, 0.8f, 77.5f));
 
-        course.Ramp(new Vector3(0, 1.62f, 83f), new Vector3(4, 0.5f, 8.2f), 15f, Teal);
-        course.Platform(new Vector3(0, 3f, 92), new Vector3(6, 4f, 10), Violet);
-        course.CheckPoint(new Vector3(0, 3f, 94.5f));
+        course.Ramp(new Vector3(0, 1.62f, 83.96f), new Vector3(4, 0.5f, 8.2f), 15f, Teal);
+        course.Platform(new Vector3(0, 3f, 92.9f), new Vector3(6, 4f, 10), Violet);
+        course.CheckPoint(new Vector3(0, 3f, 95.5f));
 
-        course.Platform(new Vector3(0, 3f, 104.5f), new Vector3(6, 4f, 9), Stone);
-        course.Platform(new Vector3(1.8f, 3.75f, 104.5f), new Vector3(1.4f, 1.5f, 1.4f), Coral);
-        course.CheckPoint(new Vector3(0, 3f, 107f));
+        course.Platform(new Vector3(0, 3f, 105.4f), new Vector3(6, 4f, 9), Stone);
+        course.Platform(new Vector3(1.8f, 3.75f, 105.4f), new Vector3(1.4f, 1.5f, 1.4f), Coral);
+        course.CheckPoint(new Vector3(0, 3f, 108f));
 
-        course.Platform(new Vector3(0, 3f, 116f), new Vector3(8, 4f, 8), Sand);
-        course.CheckPoint(new Vector3(0, 3f, 117f), width: 6f);
+        course.Platform(new Vector3(0, 3f, 116.9f), new Vector3(8, 4f, 8), Sand);
+        course.CheckPoint(new Vector3(0, 3f, 118f), width: 6f);
 
         course.KillZone(new Vector3(0, -8f, 60f), new Vector3(80, 2f, 200));
     }
