@@ -11,7 +11,7 @@ namespace MoxRun.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private const int ShadowMapSize = 2048;
+    private const int ShadowMapSize = 1024;
 
     private readonly MeshLibrary _meshes = new();
     private readonly WorldShader _shader = new();

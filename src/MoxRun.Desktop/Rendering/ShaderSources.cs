@@ -14,17 +14,15 @@ internal static class ShaderSources
         layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
 
-        mat4 ModelOf(mat4 m, out vec4 color)
-        {
-            color = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
-            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
-            return m;
-        }
+        // The colour sits in the bottom row, which only ever reaches w: x, y and z come out right as they are.
+        vec4 WorldOf(vec3 position) { return vec4((instanceTransform * vec4(position, 1.0)).xyz, 1.0); }
+        vec4 ColorOf() { return vec4(instanceTransform[0][3], instanceTransform[1][3], instanceTransform[2][3], instanceTransform[3][3]); }
         """;
 
     public const string LitVertex = InstanceHeader + """
 
         uniform mat4 lightViewProjection;
+        uniform int shadowsOn;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
@@ -32,15 +30,14 @@ internal static class ShaderSources
 
         void main()
         {
-            vec4 color;
-            mat4 model = ModelOf(instanceTransform, color);
-            vec4 world = model * vec4(vertexPosition, 1.0);
+            vec4 world = WorldOf(vertexPosition);
+            mat3 basis = mat3(instanceTransform);
             // Inverse-transpose of rotation × scale without a matrix inverse: divide by the squared scales.
-            vec3 scale2 = vec3(dot(model[0].xyz, model[0].xyz), dot(model[1].xyz, model[1].xyz), dot(model[2].xyz, model[2].xyz));
-            fragNormal = normalize(mat3(model) * (vertexNormal / max(scale2, vec3(1e-8))));
+            vec3 scale2 = vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2]));
+            fragNormal = basis * (vertexNormal / max(scale2, vec3(1e-8)));
             fragPosition = world.xyz;
-            fragColor = color;
-            fragLightSpace = lightViewProjection * world;
+            fragColor = ColorOf();
+            fragLightSpace = shadowsOn == 1 ? lightViewProjection * world : vec4(0.0, 0.0, 0.0, 1.0);
             gl_Position = mvp * world;
         }
         """;
@@ -70,11 +67,12 @@ internal static class ShaderSources
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             // Surfaces turned away from the light need more bias against self-shadowing stripes.
             float bias = max(0.004 * (1.0 - facing), 0.0008);
+            // Four taps half a texel apart: edges soften a little at a quarter of the cost of a 3×3 filter.
             float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += (p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r) ? 0.0 : 1.0;
-            return lit / 9.0;
+            for (int x = 0; x < 2; x++)
+                for (int y = 0; y < 2; y++)
+                    lit += (p.z - bias > texture(shadowMap, p.xy + (vec2(x, y) - 0.5) * shadowTexel).r) ? 0.0 : 1.0;
+            return lit * 0.25;
         }
 
         void main()
@@ -84,7 +82,10 @@ internal static class ShaderSources
             float diffuse = max(dot(n, toLight), 0.0);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 toEye = normalize(viewPosition - fragPosition);
-            float specular = pow(max(dot(n, normalize(toLight + toEye)), 0.0), 32.0) * 0.18;
+            // A soft highlight: the half-vector term to the 32nd power, by five squarings.
+            float specular = max(dot(n, normalize(toLight + toEye)), 0.0);
+            specular *= specular; specular *= specular; specular *= specular; specular *= specular; specular *= specular;
+            specular *= 0.18;
             float light = diffuse > 0.0 ? Lit(diffuse) : 1.0;
             vec3 color = fragColor.rgb * (ambient + lightColor * diffuse * light) + lightColor * specular * light;
             float distance = length(viewPosition - fragPosition);
@@ -97,8 +98,7 @@ internal static class ShaderSources
 
         void main()
         {
-            vec4 color;
-            gl_Position = mvp * (ModelOf(instanceTransform, color) * vec4(vertexPosition, 1.0));
+            gl_Position = mvp * WorldOf(vertexPosition);
         }
         """;
 

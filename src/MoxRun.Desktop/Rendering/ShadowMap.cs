@@ -7,7 +7,7 @@ namespace MoxRun.Desktop.Rendering;
 
 /// <summary>
 /// A depth map of the shadow casters seen from the light, over the area in front of the camera;
-/// the lit shader compares against it for hard shadows (softened by a 3×3 filter).
+/// the lit shader compares against it for hard shadows (edges softened by a small filter).
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {

@@ -87,6 +87,8 @@ internal static class SandboxShowcase
         {
             r.Mesh = PrimitiveMesh.Plane;
             r.Color = new Color(0.45f, 0.68f, 0.38f);
+            // Flat ground shades nothing: leaving it out of the shadow map saves most of that pass.
+            r.CastShadows = false;
         });
         ground.Transform.LocalScale = new Vector3(80f, 1f, 80f);
         for (var i = 0; i < 8; i++)
