@@ -15,7 +15,7 @@ internal sealed class GameWindow : IDisposable
     public const int MinimumWidth = 640;
     public const int MinimumHeight = 360;
 
-    private bool _hadFocus;
+    private readonly FocusPause _focus = new();
     private bool _open;
 
     private GameWindow(bool open)
@@ -52,18 +52,9 @@ internal sealed class GameWindow : IDisposable
         screen.SetRefreshRate(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
     }
 
-    /// <summary>
-    /// Pauses the game when the window loses focus or is minimised, and resumes it when it is back.
-    /// A window that never had focus (a virtual screen without a window manager) does not pause.
-    /// </summary>
-    public void SyncApplicationState(GameHost host)
-    {
-        var focused = Raylib.IsWindowFocused();
-        var minimised = Raylib.IsWindowMinimized();
-        _hadFocus |= focused;
-        var away = minimised || (_hadFocus && !focused);
-        host.SetApplicationPaused(away);
-    }
+    /// <summary>Pauses the game when the window loses focus or is minimised, and resumes it when it is back.</summary>
+    public void SyncApplicationState(GameHost host) =>
+        host.SetApplicationPaused(_focus.IsAway(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()));
 
     public void Dispose()
     {

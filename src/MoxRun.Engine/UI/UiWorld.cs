@@ -27,6 +27,9 @@ public sealed partial class UiWorld : IEngineSystem
 
     public InputField? FocusedField { get; private set; }
 
+    /// <summary>True while a text field has the keyboard; game controls should not read keys then.</summary>
+    public bool KeyboardCaptured => FocusedField is not null;
+
     public static UiWorld Of(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
