@@ -1,5 +1,6 @@
 using MoxRun.Engine;
 using MoxRun.Engine.Core;
+using MoxRun.Game.UI;
 
 namespace MoxRun.Game.Ads;
 
@@ -10,6 +11,8 @@ public sealed class GameScript : Behaviour
     {
         if (AdsManager.instance is { } ads)
         {
+            // The ads manager outlives every level; the panel its break opens is this level's.
+            ads.AdBreakPanel = LevelAdBreakPanel();
             AdsManager.ShowMaxBanner();
             AdsManager.HideMrec();
             ads.StartAdBreakRoutine();
@@ -22,5 +25,18 @@ public sealed class GameScript : Behaviour
     {
         SceneObject.Host.ReleaseUnreferencedAssets();
         GameHost.ForceFullCollection();
+    }
+
+    private AdBreakPanel? LevelAdBreakPanel()
+    {
+        foreach (var obj in SceneObject.Scene.Objects)
+        {
+            if (obj.GetComponent<AdBreakPanel>() is { } panel)
+            {
+                return panel;
+            }
+        }
+
+        return null;
     }
 }

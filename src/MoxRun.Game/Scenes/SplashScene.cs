@@ -1,11 +1,12 @@
 using MoxRun.Engine.Rendering;
 using MoxRun.Engine.Scenes;
 using MoxRun.Engine.UI;
+using MoxRun.Game.Bootstrap;
 using MoxRun.Game.UI;
 
 namespace MoxRun.Game.Scenes;
 
-/// <summary>The first scene: the title card, the memory check, and the way on to the main menu.</summary>
+/// <summary>The first scene: the title card, the memory check, the bootstrap object that outlives it, and the way on to the main menu.</summary>
 public sealed class SplashScene : SceneDefinition
 {
     public override string Name => GameScenes.Splash;
@@ -18,6 +19,7 @@ public sealed class SplashScene : SceneDefinition
         title.Bold = true;
         builder.Text("Tagline", canvas, "run · jump · escape", 54f).GetComponent<RectTransform>()!.Place(new System.Numerics.Vector2(0.5f), new System.Numerics.Vector2(1200f, 100f), new System.Numerics.Vector2(0, 160f));
         builder.Object<SplashScreen>("SplashScreen");
+        BootstrapObject.Build(builder);
         builder.Object<LoadSceneManager>("LoadSceneManager");
     }
 }

@@ -1,4 +1,5 @@
 using MoxRun.Engine;
+using MoxRun.Game.Analytics;
 
 namespace MoxRun.Game.Settings;
 
@@ -29,10 +30,17 @@ public sealed class BuildSettings
     /// <summary>Host name of the country lookup service; empty switches the lookup off.</summary>
     public string countryServiceHost = string.Empty;
 
-    public string privacyPolicyUrl = string.Empty;
+    public string privacyPolicyUrl = "https://moxrun.example/privacy";
     public string rateUrl = string.Empty;
 
+    /// <summary>Which back end receives the ad events: a member name of <see cref="MoxAnalysisManager.AnalyticsType"/>.</summary>
+    public string analyticsType = nameof(MoxAnalysisManager.AnalyticsType.FIREBASE);
+
     public bool IsLive => adStatus == LiveStatus;
+
+    /// <summary><see cref="analyticsType"/> as the bootstrap's setting; the loader has checked the name.</summary>
+    public MoxAnalysisManager.AnalyticsType SelectedAnalyticsType =>
+        Enum.TryParse<MoxAnalysisManager.AnalyticsType>(analyticsType, ignoreCase: false, out var type) ? type : MoxAnalysisManager.AnalyticsType.FIREBASE;
 
     /// <summary>The path the executable reads by default.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, FileName);

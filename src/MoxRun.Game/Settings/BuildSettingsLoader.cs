@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Text.RegularExpressions;
 using MoxRun.Engine.Logging;
 using MoxRun.Engine.Platform;
+using MoxRun.Game.Analytics;
 
 namespace MoxRun.Game.Settings;
 
@@ -110,6 +111,12 @@ public static partial class BuildSettingsLoader
             }
 
             field.SetValue(settings, value);
+        }
+
+        if (!Enum.TryParse<MoxAnalysisManager.AnalyticsType>(settings.analyticsType, ignoreCase: false, out var type) || !Enum.IsDefined(type) || int.TryParse(settings.analyticsType, out _))
+        {
+            Report(nameof(BuildSettings.analyticsType), "names no analytics type (" + string.Join(", ", Enum.GetNames<MoxAnalysisManager.AnalyticsType>()) + ")", fallback.analyticsType);
+            settings.analyticsType = fallback.analyticsType;
         }
     }
 

@@ -1,0 +1,27 @@
+using MoxRun.Engine.Core;
+using MoxRun.Engine.Rendering;
+using MoxRun.Engine.Scenes;
+using MoxRun.Engine.UI;
+
+namespace MoxRun.Game.Bootstrap;
+
+/// <summary>The screen that announces a screen's interstitial: a canvas of its own above the game's UI, hidden until asked for.</summary>
+public static class AdLoadingOverlay
+{
+    public const string Name = "AdLoading";
+    public const int SortOrder = 100;
+
+    /// <summary>Builds the overlay under <paramref name="parent"/> and returns the object to switch on and off.</summary>
+    public static SceneObject Build(SceneBuilder builder, Transform parent)
+    {
+        var canvas = builder.Object<Canvas>("AdLoadingCanvas", parent: parent, configure: c => c.SortOrder = SortOrder);
+        canvas.SceneObject.AddComponent<RectTransform>();
+        var screen = builder.Image(Name, canvas.Transform, new Color(0.03f, 0.04f, 0.1f, 0.9f));
+        var label = builder.Text("Label", screen.Transform, "Loading ad…", 72f, new Color(1f, 0.85f, 0.3f));
+        label.Bold = true;
+        builder.Text("Hint", screen.Transform, "the game goes on right after it", 36f, new Color(0.8f, 0.82f, 0.9f))
+            .GetComponent<RectTransform>()!.Place(new System.Numerics.Vector2(0.5f), new System.Numerics.Vector2(1200f, 80f), new System.Numerics.Vector2(0f, 90f));
+        screen.SceneObject.SetActive(false);
+        return screen.SceneObject;
+    }
+}

@@ -1,0 +1,25 @@
+using MoxRun.Game.Settings;
+using MoxRun.Sdk;
+
+namespace MoxRun.Game.Bootstrap;
+
+/// <summary>How <see cref="GameServices.Install"/> sets a host up; the defaults are the executable's.</summary>
+public sealed record GameStartOptions
+{
+    /// <summary>The build settings file; null or missing gives the built-in settings.</summary>
+    public string? BuildSettingsPath { get; init; } = BuildSettings.DefaultPath;
+
+    /// <summary>Build settings by field name, over the file's.</summary>
+    public IReadOnlyDictionary<string, string>? BuildSettingOverrides { get; init; }
+
+    /// <summary>The simulated SDKs' knobs; null reads them from the build settings file.</summary>
+    public SimulationSettings? Simulation { get; init; }
+
+    /// <summary>This machine's platform services (device, network, quit, addresses, HTTP); false keeps the host's stand-ins.</summary>
+    public bool UseDesktopPlatform { get; init; } = true;
+
+    public DeviceChoice Device { get; init; } = new();
+
+    /// <summary>The F2 page of ads and analytics.</summary>
+    public bool DebugPage { get; init; } = true;
+}

@@ -1,0 +1,91 @@
+using MoxRun.Engine;
+using MoxRun.Engine.Core;
+using MoxRun.Game.Ads;
+using MoxRun.Game.Bootstrap;
+using MoxRun.Game.Scenes;
+using MoxRun.Game.Tests.Ads.Fixtures;
+using MoxRun.Sdk;
+
+namespace MoxRun.Game.Tests.Bootstrap;
+
+/// <summary>
+/// The real game on a headless host, set up as the executable sets it up (build list, start-up wiring,
+/// splash first), over a data folder that a second launch can reuse. The device is the headless
+/// stand-in unless told otherwise; the build is live so no mediation debugger covers the game.
+/// </summary>
+internal sealed class GameRig : IDisposable
+{
+    private GameRig(GameHost host, GameServices services)
+    {
+        Host = host;
+        Services = services;
+        Log = new LogLines(host);
+    }
+
+    public GameHost Host { get; }
+
+    public GameServices Services { get; }
+
+    public SimulatedSdks Sdks => Services.Sdks.Simulation!;
+
+    public LogLines Log { get; }
+
+    /// <summary>A data folder that lives until deleted; pass it to <see cref="Launch"/> again for a second launch.</summary>
+    public static string NewDataFolder() => Path.Combine(Path.GetTempPath(), "moxrun-game-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>Starts the game in the splash scene (build index 0) without running a frame.</summary>
+    public static GameRig Launch(
+        string dataFolder,
+        Dictionary<string, string>? buildSettings = null,
+        Action<SimulationSettings>? tune = null,
+        DeviceChoice? device = null)
+    {
+        var host = new GameHost(new GameHostOptions { DataFolder = dataFolder });
+        GameScenes.Register(host.Scenes.BuildList);
+        var overrides = new Dictionary<string, string> { ["adStatus"] = "Live" };
+        foreach (var (name, value) in buildSettings ?? [])
+        {
+            overrides[name] = value;
+        }
+
+        var simulation = AdRig.QuietSettings();
+        simulation.AutoCloseSeconds = 4f;
+        tune?.Invoke(simulation);
+        var services = GameServices.Install(host, new GameStartOptions
+        {
+            BuildSettingsPath = null,
+            BuildSettingOverrides = overrides,
+            Simulation = simulation,
+            UseDesktopPlatform = false,
+            Device = device ?? new DeviceChoice(),
+        });
+        var rig = new GameRig(host, services);
+        host.Scenes.LoadScene(GameScenes.SplashIndex);
+        return rig;
+    }
+
+    public string ActiveScene => Host.Scenes.ActiveSceneName;
+
+    public void Run(float seconds) => Host.RunFor(seconds, 0.05f);
+
+    public bool RunUntil(Func<bool> condition, float limit) => Host.RunUntil(condition, limit, 0.05f);
+
+    public static T Find<T>() where T : class => SceneObject.FindFirstOfType<T>(includeInactive: true)
+        ?? throw new InvalidOperationException($"No {typeof(T).Name} in the loaded scenes.");
+
+    public AdController Controller => AdController.instance ?? throw new InvalidOperationException("No ad controller.");
+
+    public void Dispose()
+    {
+        Services.Dispose();
+        Host.Dispose();
+    }
+
+    public static void DeleteDataFolder(string folder)
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
