@@ -17,6 +17,7 @@ internal static class CommandLine
         var scene = new Option<string?>("--scene") { Description = "Start in this scene (a name or a build index)." };
         var seed = new Option<int>("--seed") { Description = "Seed for the game's random numbers.", DefaultValueFactory = _ => 1 };
         var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: save a PNG of the last frame (UI included) to this path." };
+        var script = new Option<string?>("--script") { Description = "Play this playtest script, then quit; exit code 0 when every line held." };
         var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
         var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
         frames.Validators.Add(result =>
@@ -42,7 +43,14 @@ internal static class CommandLine
             }
         });
 
-        var root = new RootCommand("MoxRun: run, jump and escape.") { dataDir, headless, frames, scene, seed, screenshot, width, height };
+        var root = new RootCommand("MoxRun: run, jump and escape.") { dataDir, headless, frames, scene, seed, screenshot, script, width, height };
+        root.Validators.Add(result =>
+        {
+            if (result.GetValue(script) is not null && !result.GetValue(headless))
+            {
+                result.AddError("--script needs --headless: the window does not play scripts yet.");
+            }
+        });
         root.SetAction(parse => run(new LaunchOptions
         {
             DataFolder = Path.GetFullPath(parse.GetValue(dataDir)!),
@@ -51,6 +59,7 @@ internal static class CommandLine
             Scene = parse.GetValue(scene),
             Seed = parse.GetValue(seed),
             Screenshot = parse.GetValue(screenshot) is { } path ? Path.GetFullPath(path) : null,
+            Script = parse.GetValue(script) is { } scriptPath ? Path.GetFullPath(scriptPath) : null,
             Width = parse.GetValue(width),
             Height = parse.GetValue(height),
         }));

@@ -1,3 +1,4 @@
+using MoxRun.Desktop.Playtest;
 using MoxRun.Engine;
 using MoxRun.Engine.Logging;
 
@@ -10,6 +11,11 @@ internal static class HeadlessRunner
 
     public static int Run(LaunchOptions options)
     {
+        if (options.Script is { } script)
+        {
+            return HeadlessPlaytest.Run(options, script);
+        }
+
         using var host = GameSetup.CreateHost(options, headless: true);
         if (!GameSetup.LoadStartScene(host, options.Scene))
         {

@@ -18,6 +18,9 @@ public sealed record LaunchOptions
     /// <summary>A PNG to write when an automated run (<see cref="Frames"/>) ends, UI included.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>A playtest script to play (commands in README.md, "Playtest scripts"); the run ends with it.</summary>
+    public string? Script { get; init; }
+
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;

@@ -1,0 +1,31 @@
+namespace MoxRun.Desktop.Playtest;
+
+/// <summary>A line of a playtest script that could not be read or whose expectation did not hold.</summary>
+internal sealed class PlaytestFailure : Exception
+{
+    public PlaytestFailure(string message)
+        : base(message)
+    {
+    }
+
+    public PlaytestFailure(int line, string message)
+        : base(message)
+    {
+        Line = line;
+    }
+
+    public PlaytestFailure()
+    {
+    }
+
+    public PlaytestFailure(string message, Exception innerException)
+        : base(message, innerException)
+    {
+    }
+
+    /// <summary>The script line (from 1); 0 until the runner or parser knows it.</summary>
+    public int Line { get; init; }
+
+    /// <summary>The message as a person reads it: "line N: expected …, got …".</summary>
+    public string Report => $"line {Line}: {Message}";
+}

@@ -1,0 +1,36 @@
+using Xunit;
+
+namespace MoxRun.Desktop.Tests.Playtest;
+
+public class ScriptOptionTests
+{
+    private static (int ExitCode, LaunchOptions? Options) Parse(params string[] args)
+    {
+        LaunchOptions? seen = null;
+        var exitCode = CommandLine.Build(options =>
+        {
+            seen = options;
+            return 0;
+        }).Parse(args).Invoke(new System.CommandLine.InvocationConfiguration { Output = TextWriter.Null, Error = TextWriter.Null });
+        return (exitCode, seen);
+    }
+
+    [Fact]
+    public void A_script_path_is_made_absolute_for_a_headless_run()
+    {
+        var (exitCode, options) = Parse("--headless", "--scene", "Parkour_1", "--script", "scripts/playtest/parkour_1.txt");
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal(Path.GetFullPath("scripts/playtest/parkour_1.txt"), options!.Script);
+        Assert.Null(Parse("--headless").Options!.Script);
+    }
+
+    [Fact]
+    public void A_script_without_headless_is_refused_rather_than_ignored()
+    {
+        var (exitCode, options) = Parse("--script", "play.txt");
+
+        Assert.NotEqual(0, exitCode);
+        Assert.Null(options);
+    }
+}
