@@ -50,7 +50,9 @@ public sealed partial class PhysicsWorld
             }
 
             volume.Position = transform.TransformPoint(collider.Center);
-            volume.Orientation = transform.Rotation;
+            var rotation = transform.Rotation;
+            volume.Orientation = rotation;
+            volume.IsLevelBox = collider is BoxCollider && MathF.Abs(rotation.W) > 0.999999f;
             volume.SyncedVersion = transform.Version;
         }
 
@@ -82,6 +84,20 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
+            // The tree's boxes are padded: the shape's own box rules pairs out, and inside a level box
+            // volume it rules them in, before the exact test is needed.
+            var otherBox = other.WorldBoundingBox;
+            if (JBoundingBox.Disjoint(box, otherBox))
+            {
+                continue;
+            }
+
+            if (volume.IsLevelBox && Inside(otherBox, box))
+            {
+                volume.Found.Add(otherCollider);
+                continue;
+            }
+
             var body = other.RigidBody;
             var otherPosition = body.Position;
             var otherOrientation = body.Orientation;
@@ -91,6 +107,10 @@ public sealed partial class PhysicsWorld
             }
         }
     }
+
+    private static bool Inside(in JBoundingBox inner, in JBoundingBox outer) =>
+        inner.Min.X >= outer.Min.X && inner.Min.Y >= outer.Min.Y && inner.Min.Z >= outer.Min.Z
+        && inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y && inner.Max.Z <= outer.Max.Z;
 
     private static void DeliverTriggerEvents(TriggerVolume volume)
     {

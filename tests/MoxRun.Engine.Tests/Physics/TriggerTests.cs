@@ -153,6 +153,26 @@ public class TriggerTests
         Assert.Equal(["Rocket:Enter:Wall", "Rocket:Stay:Wall", "Rocket:Stay:Wall"], journal);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(2.2f, -2.2f, false)]
+    [InlineData(1.5f, 1.5f, true)]
+    public void A_turned_volume_holds_only_what_its_shape_holds(float x, float z, bool inside)
+    {
+        using var host = new GameHost();
+        var journal = new List<string>();
+
+        // A plank along the diagonal: its bounding box covers corners the plank does not.
+        var volume = TriggerBox("Plank", Vector3.Zero, new Vector3(0.5f, 1f, 8f));
+        volume.Transform.Rotation = Orientation.FromEulerDegrees(0f, 45f, 0f);
+        Record(volume, journal);
+        Ball("Ball", new Vector3(x, 0, z), radius: 0.2f);
+
+        host.Step(Step);
+
+        Assert.Equal(inside, journal.Contains("Plank:Enter:Ball"));
+    }
+
     [Fact]
     public void Kinematic_bodies_moved_by_their_transform_are_seen()
     {

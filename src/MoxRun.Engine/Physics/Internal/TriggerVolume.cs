@@ -20,6 +20,9 @@ internal sealed class TriggerVolume(Collider collider)
 
     public Vector3 Scale { get; set; }
 
+    /// <summary>A box volume that is not turned: its bounding box is the volume itself.</summary>
+    public bool IsLevelBox { get; set; }
+
     public int SyncedVersion { get; set; } = -1;
 
     public bool Retired { get; set; }
