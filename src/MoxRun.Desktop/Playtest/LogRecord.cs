@@ -17,8 +17,6 @@ internal sealed class LogRecord : IDisposable
         _logger.Received += OnReceived;
     }
 
-    public int Count => _lines.Count;
-
     public IReadOnlyList<string> Lines => _lines;
 
     /// <summary>True while the runner writes its own lines.</summary>

@@ -14,15 +14,6 @@ internal sealed class PlaytestFailure : Exception
         Line = line;
     }
 
-    public PlaytestFailure()
-    {
-    }
-
-    public PlaytestFailure(string message, Exception innerException)
-        : base(message, innerException)
-    {
-    }
-
     /// <summary>The script line (from 1); 0 until the runner or parser knows it.</summary>
     public int Line { get; init; }
 
