@@ -74,7 +74,7 @@ internal sealed class DebugOverlay : IDisposable
         var scale = Math.Clamp(height / 1080f, 0.6f, 2f);
         var size = 22f * scale;
         var panel = new Rect(8, 8, Math.Min(width - 16, 980 * scale), (size * 1.25f * (3 + LogLines)) + (24 * scale));
-        Raylib.DrawRectangleRec(new Rectangle(panel.X, panel.Y, panel.Width, panel.Height), new Color(10, 12, 20, 200));
+        Raylib.DrawRectangleRec(new Rectangle(panel.X, panel.Y, panel.Width, panel.Height), new Color(10, 12, 20, 235));
         var inner = new Rect(panel.X + (12 * scale), panel.Y + (10 * scale), panel.Width - (24 * scale), panel.Height);
         text.Draw(_stats, _statsRuns, inner, size, new EngineColor(0.85f, 1f, 0.85f), TextAnchor.UpperLeft, false, false, 1.25f);
         var y = inner.Y + (size * 1.25f * 3.4f);

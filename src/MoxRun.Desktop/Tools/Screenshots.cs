@@ -16,6 +16,8 @@ internal static class Screenshots
                 Directory.CreateDirectory(folder);
             }
 
+            // Whatever is still queued in raylib's batch must reach the picture too.
+            Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
             var saved = Raylib.ExportImage(image, path);
             Raylib.UnloadImage(image);
