@@ -119,10 +119,14 @@ public sealed partial class CharacterActor
             var travel = MathF.Max(hit.Distance - SkinWidth, 0f);
             position += direction * travel;
             displacement -= direction * travel;
-            PushIfDynamic(hit);
-
             var normal = hit.Normal;
             var walkable = IsWalkable(normal);
+            if (!walkable)
+            {
+                // Only what stands in the way is pushed, not what the character stands on.
+                PushIfDynamic(hit);
+            }
+
             if (IsGrounded && !walkable && normal.Y > -0.1f && !triedStep)
             {
                 triedStep = true;
