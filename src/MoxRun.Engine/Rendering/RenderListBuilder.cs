@@ -40,7 +40,7 @@ public static class RenderListBuilder
                 Color = color,
                 CastShadows = mesh.CastShadows,
             };
-            if (color.A < 0.999f)
+            if (mesh.IsTransparent)
             {
                 instance.Depth = Vector3.Dot(instance.World.Translation - eye, forward);
                 list.AddTransparent(instance);

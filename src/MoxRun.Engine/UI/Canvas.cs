@@ -1,6 +1,5 @@
 using System.Numerics;
 using MoxRun.Engine.Core;
-using MoxRun.Engine.Rendering;
 
 namespace MoxRun.Engine.UI;
 
@@ -35,17 +34,6 @@ public sealed class Canvas : Component
         var logHeight = MathF.Log2(Math.Max(1, screenHeight) / ReferenceResolution.Y);
         var match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
         return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * match));
-    }
-
-    /// <summary>The canvas's own rectangle in canvas units on the current screen.</summary>
-    public Rect Bounds
-    {
-        get
-        {
-            var screen = ScreenState.Of(SceneObject.Host);
-            var scale = ScaleFor(screen.Width, screen.Height);
-            return new Rect(0, 0, screen.Width / scale, screen.Height / scale);
-        }
     }
 
     protected internal override void OnEnable() => UiWorld.Of(SceneObject.Host).Add(this);

@@ -31,9 +31,6 @@ public sealed class Image : Graphic
     /// <summary>Keeps the sprite's width-to-height ratio, centred in the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 
-    /// <summary>Shows another sprite (or a plain colour for null).</summary>
-    public void SetSprite(Sprite? sprite) => Sprite = sprite;
-
     /// <summary>The part of <paramref name="rect"/> the sprite covers, <see cref="PreserveAspect"/> applied.</summary>
     public Rect FitRect(Rect rect)
     {
