@@ -8,20 +8,6 @@ public sealed class AnimatorSystem : IEngineSystem
     private readonly List<Animator?> _animators = [];
     private bool _holes;
 
-    public int Count
-    {
-        get
-        {
-            var count = 0;
-            foreach (var animator in _animators)
-            {
-                count += animator is null ? 0 : 1;
-            }
-
-            return count;
-        }
-    }
-
     public static AnimatorSystem Of(SceneObject obj)
     {
         ArgumentNullException.ThrowIfNull(obj);

@@ -77,8 +77,8 @@ public static class CharacterClips
     /// <summary>A strike with one arm; the hand's hit volume is switched on at the hit frame and off after.</summary>
     public static AnimationClip Strike(string name, bool leftArm, string enableFunction) =>
         new AnimationClip(name, 0.6f, loop: false, leftArm
-            ? static (float t, ref CharacterPose p) => StrikePose(t, ref p.LeftArmSwing, ref p.TorsoTwist, -1f, ref p)
-            : static (float t, ref CharacterPose p) => StrikePose(t, ref p.RightArmSwing, ref p.TorsoTwist, 1f, ref p))
+            ? static (float t, ref CharacterPose p) => StrikePose(t, left: true, ref p)
+            : static (float t, ref CharacterPose p) => StrikePose(t, left: false, ref p))
             .AddEvent(0.18f, enableFunction, 1)
             .AddEvent(0.38f, enableFunction, 0);
 
@@ -110,11 +110,20 @@ public static class CharacterClips
         p.LeftArmSpread = -20f;
     });
 
-    private static void StrikePose(float t, ref float armSwing, ref float twist, float side, ref CharacterPose p)
+    private static void StrikePose(float t, bool left, ref CharacterPose p)
     {
         var k = Reach(t, 0.18f, 0.6f);
-        armSwing = 95f * k;
-        twist = 25f * k * side;
+        if (left)
+        {
+            p.LeftArmSwing = 95f * k;
+        }
+        else
+        {
+            p.RightArmSwing = 95f * k;
+        }
+
+        // The shoulders turn into the blow.
+        p.TorsoTwist = 25f * k * (left ? -1f : 1f);
         p.TorsoLean = 10f * k;
     }
 

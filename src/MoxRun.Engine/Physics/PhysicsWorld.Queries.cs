@@ -109,11 +109,11 @@ public sealed partial class PhysicsWorld
             var body = other.RigidBody;
             var otherOrientation = body.Orientation;
             var otherPosition = body.Position;
-            if (NarrowPhase.Collision(capsule, other, orientation, otherOrientation, position, otherPosition, out var pointA, out _, out var normal, out var depth)
+            if (NarrowPhase.Collision(capsule, other, orientation, otherOrientation, position, otherPosition, out _, out _, out var normal, out var depth)
                 && depth > 0f)
             {
                 // Jitter's normal points from the capsule into the other shape.
-                results.Add(new ShapeContact(((IColliderShape)other).Collider, -(Vector3)normal, depth, pointA));
+                results.Add(new ShapeContact(((IColliderShape)other).Collider, -(Vector3)normal, depth));
             }
         }
     }

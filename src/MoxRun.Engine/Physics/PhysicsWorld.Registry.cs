@@ -197,7 +197,6 @@ public sealed partial class PhysicsWorld
             var placed = PlaceOnBody(collider, shape, rigidbody);
             link.Body.AddShape(placed, MassInertiaUpdateMode.Preserve);
             link.Body.SetMassInertia(rigidbody.Mass);
-            link.ShapeCount++;
             runtime.Body = link;
             runtime.Shape = placed;
         }
@@ -210,7 +209,6 @@ public sealed partial class PhysicsWorld
             body.Position = transform.TransformPoint(collider.Center);
             body.Orientation = transform.Rotation;
             staticLink.SyncedVersion = transform.Version;
-            staticLink.ShapeCount = 1;
             SubscribeContacts(staticLink);
             _staticBodies.Add(staticLink);
             runtime.Body = staticLink;
@@ -258,6 +256,5 @@ public sealed partial class PhysicsWorld
 
         link.Body.RemoveShape(runtime.Shape!, MassInertiaUpdateMode.Preserve);
         link.Body.SetMassInertia(link.Component!.Mass);
-        link.ShapeCount--;
     }
 }

@@ -35,7 +35,5 @@ internal sealed class PhysicsBody
     /// <summary>The transform version last written to or read from the body; a difference means someone moved it.</summary>
     public int SyncedVersion { get; set; } = -1;
 
-    public int ShapeCount { get; set; }
-
     public Action<Arbiter>? BeginCollideHandler { get; set; }
 }
