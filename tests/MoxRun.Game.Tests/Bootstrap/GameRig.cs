@@ -1,5 +1,6 @@
 using MoxRun.Engine;
 using MoxRun.Engine.Core;
+using MoxRun.Engine.UI;
 using MoxRun.Game.Ads;
 using MoxRun.Game.Bootstrap;
 using MoxRun.Game.Scenes;
@@ -69,6 +70,22 @@ internal sealed class GameRig : IDisposable
     public void Run(float seconds) => Host.RunFor(seconds, 0.05f);
 
     public bool RunUntil(Func<bool> condition, float limit) => Host.RunUntil(condition, limit, 0.05f);
+
+    /// <summary>Waits out the splash, presses the main menu's play button and lets the first level start.</summary>
+    public void EnterFirstLevel()
+    {
+        if (!RunUntil(() => ActiveScene == GameScenes.MainMenu, 4f))
+        {
+            throw new InvalidOperationException("The splash did not lead to the main menu.");
+        }
+
+        if (SceneObject.Find("PlayButton")?.GetComponent<Button>()?.Click() != true)
+        {
+            throw new InvalidOperationException("The main menu's play button could not be pressed.");
+        }
+
+        Host.Step(0.05f);
+    }
 
     public static T Find<T>() where T : class => SceneObject.FindFirstOfType<T>(includeInactive: true)
         ?? throw new InvalidOperationException($"No {typeof(T).Name} in the loaded scenes.");

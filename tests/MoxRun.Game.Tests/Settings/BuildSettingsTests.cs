@@ -70,6 +70,9 @@ public sealed class BuildSettingsTests : IDisposable
     [InlineData("countryServiceHost", "https://host/path", "")]
     [InlineData("privacyPolicyUrl", "javascript:alert(1)", "")]
     [InlineData("rateUrl", "file:///etc/passwd", "")]
+    [InlineData("analyticsType", "Firebase", "FIREBASE")]
+    [InlineData("analyticsType", "1", "FIREBASE")]
+    [InlineData("analyticsType", "GOOGLE", "FIREBASE")]
     public void A_bad_value_falls_back_and_is_reported_by_name(string name, string value, string fallback)
     {
         using var host = new GameHost();
