@@ -10,7 +10,7 @@ namespace MoxRun.Desktop.Ui;
 /// </summary>
 internal sealed unsafe class UiFont : IDisposable
 {
-    private static readonly int[] Sizes = [14, 18, 22, 28, 34, 42, 52, 64, 80, 100, 128];
+    private static readonly int[] Sizes = [14, 18, 22, 28, 34, 42, 52, 64, 80, 100, 128, 160, 200];
     private static readonly int[] Codepoints = BuildCodepoints();
 
     private readonly string? _path;
