@@ -1,4 +1,5 @@
 using System.CommandLine;
+using MoxRun.Game.Bootstrap;
 
 namespace MoxRun.Desktop;
 
@@ -20,6 +21,32 @@ internal static class CommandLine
         var script = new Option<string?>("--script") { Description = "Play this playtest script, then quit; exit code 0 when every line held." };
         var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
         var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
+        var device = new Option<string>("--device")
+        {
+            Description = "Pretend to be this device: " + string.Join(" or ", DevicePresets.Names) + " (this machine).",
+            DefaultValueFactory = _ => DevicePresets.Default,
+        };
+        var memory = new Option<int?>("--memory-mb") { Description = "Device system memory in MB (the splash closes the game below 2000)." };
+        var graphicsMemory = new Option<int?>("--graphics-memory-mb") { Description = "Device graphics memory in MB." };
+        var battery = new Option<float?>("--battery") { Description = "Device battery charge from 0 to 1; negative for unknown." };
+        var model = new Option<string?>("--model") { Description = "Device model name, e.g. \"OPPO CPH1853\"." };
+        var os = new Option<string?>("--os") { Description = "Device operating-system text, e.g. \"Android OS 12\"." };
+        device.Validators.Add(result =>
+        {
+            if (!DevicePresets.IsKnown(result.GetValueOrDefault<string>()))
+            {
+                result.AddError("--device must be one of: " + string.Join(", ", DevicePresets.Names) + ".");
+            }
+        });
+        memory.Validators.Add(result => PositiveMegabytes(result, "--memory-mb"));
+        graphicsMemory.Validators.Add(result => PositiveMegabytes(result, "--graphics-memory-mb"));
+        battery.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<float?>() is > 1f)
+            {
+                result.AddError("--battery must be a fraction from 0 to 1 (negative for unknown).");
+            }
+        });
         frames.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<int?>() is < 1)
@@ -43,7 +70,7 @@ internal static class CommandLine
             }
         });
 
-        var root = new RootCommand("MoxRun: run, jump and escape.") { dataDir, headless, frames, scene, seed, screenshot, script, width, height };
+        var root = new RootCommand("MoxRun: run, jump and escape.") { dataDir, headless, frames, scene, seed, screenshot, script, width, height, device, memory, graphicsMemory, battery, model, os };
         root.Validators.Add(result =>
         {
             if (result.GetValue(script) is not null && !result.GetValue(headless))
@@ -60,9 +87,26 @@ internal static class CommandLine
             Seed = parse.GetValue(seed),
             Screenshot = parse.GetValue(screenshot) is { } path ? Path.GetFullPath(path) : null,
             Script = parse.GetValue(script) is { } scriptPath ? Path.GetFullPath(scriptPath) : null,
+            Device = new DeviceChoice
+            {
+                Preset = parse.GetValue(device)!,
+                MemoryMb = parse.GetValue(memory),
+                GraphicsMemoryMb = parse.GetValue(graphicsMemory),
+                Battery = parse.GetValue(battery),
+                Model = parse.GetValue(model),
+                OperatingSystem = parse.GetValue(os),
+            },
             Width = parse.GetValue(width),
             Height = parse.GetValue(height),
         }));
         return root;
+    }
+
+    private static void PositiveMegabytes(System.CommandLine.Parsing.OptionResult result, string name)
+    {
+        if (result.GetValueOrDefault<int?>() is < 1)
+        {
+            result.AddError(name + " must be 1 or more.");
+        }
     }
 }

@@ -2,11 +2,12 @@ using System.Globalization;
 using MoxRun.Engine;
 using MoxRun.Engine.Logging;
 using MoxRun.Engine.Timing;
+using MoxRun.Game.Bootstrap;
 using MoxRun.Game.Scenes;
 
 namespace MoxRun.Desktop;
 
-/// <summary>Builds a host for the executable and starts its first scene.</summary>
+/// <summary>Builds a host for the executable (with the game's start-up wiring) and starts its first scene.</summary>
 internal static class GameSetup
 {
     /// <summary>A host for the executable; <paramref name="clock"/> null gives the manual clock of headless runs.</summary>
@@ -21,6 +22,9 @@ internal static class GameSetup
             Clock = clock,
         });
         GameScenes.Register(host.Scenes.BuildList);
+        var services = GameServices.Install(host, new GameStartOptions { Device = options.Device });
+        // Quitting ends every run; the SDKs (the crash handler among them) go with it.
+        host.Quitting += services.Dispose;
         return host;
     }
 

@@ -1,3 +1,5 @@
+using MoxRun.Game.Bootstrap;
+
 namespace MoxRun.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -20,6 +22,9 @@ public sealed record LaunchOptions
 
     /// <summary>A playtest script to play (commands in README.md, "Playtest scripts"); the run ends with it.</summary>
     public string? Script { get; init; }
+
+    /// <summary>The device the game believes it runs on: a preset and single figures (--device, --memory-mb, …).</summary>
+    public DeviceChoice Device { get; init; } = new();
 
     public int Width { get; init; } = 1280;
 
