@@ -13,7 +13,8 @@ namespace MoxRun.Bench.Suites;
 /// <summary>
 /// The physics bridge against raw Jitter2 on the same world: 500 awake crates on 200 static tiles with
 /// 50 trigger volumes full of them, our step (pose sync both ways, forces, trigger overlaps and
-/// dispatch, collision dispatch) against a bare world step; then the character controller's step.
+/// dispatch, collision dispatch) against a bare world step; then the character controller's step and
+/// whole frames of the running player.
 /// </summary>
 internal sealed class PhysicsSuite : IBenchSuite
 {
@@ -66,7 +67,7 @@ internal sealed class PhysicsSuite : IBenchSuite
 
         report.Note($"bodies {world.MovingBodyCount} dynamic, {world.StaticBodyCount} static, {world.TriggerCount} triggers; {stays / 150} trigger stays per step");
         var bytes = Measure.BytesPerCall(() => world.Step(Step));
-        var (ours, raw) = Measure.InterleavedMedians(() => world.Step(Step), () => jitter.Step(Step, multiThread: false), samples: 31, callsPerSample: 5, warmupCalls: 20);
+        var (ours, raw) = Measure.InterleavedMedians(() => world.Step(Step), () => jitter.Step(Step, multiThread: false), samples: 61, callsPerSample: 5, warmupCalls: 20);
         report.Result("physics-step-us", ours, "us");
         report.Result("physics-raw-step-us", raw, "us");
         report.Result("physics-dispatch-ratio", ours / raw, "x raw Jitter2 step");
@@ -79,26 +80,28 @@ internal sealed class PhysicsSuite : IBenchSuite
         Box("Floor", new Vector3(0, -0.5f, 150f), new Vector3(20f, 1f, 320f), trigger: false);
         for (var i = 0; i < 60; i++)
         {
-            // Steps to climb, low walls to slide along, crates to push, all along the run.
+            // Along the run: a step to climb, then a low wall turned across the way to slide along.
             var z = 4f + (i * 5f);
-            Box($"Step{i}", new Vector3(-1.5f, 0.15f * ((i % 2) + 1), z), new Vector3(2f, 0.3f * ((i % 2) + 1), 1.5f), trigger: false);
-            Box($"Rail{i}", new Vector3(1.2f, 0.5f, z + 2f), new Vector3(0.3f, 1f, 3f), trigger: false);
+            var height = (i % 2 == 0) ? 0.3f : 0.15f;
+            Box($"Step{i}", new Vector3(0, height / 2f, z), new Vector3(3f, height, 1.5f), trigger: false);
+            var wall = Box($"Wall{i}", new Vector3(0, 0.5f, z + 2.5f), new Vector3(0.3f, 1f, 2f), trigger: false);
+            wall.Transform.Rotation = Orientation.FromEulerDegrees(0f, (i % 2 == 0) ? 35f : -35f, 0f);
         }
 
         var actor = PlayerCharacterBuilder.Build(host, "Player", Vector3.Zero, CharacterLook.Runner);
+        PlayerCharacterBuilder.AddFollowCamera(host, actor);
         host.Input.Virtual.Keys.SetHeld((int)Key.W, true);
-        host.Input.Virtual.Keys.SetHeld((int)Key.D, true);
         host.RunFor(0.5f, Step);
-        host.Input.Virtual.Keys.SetHeld((int)Key.D, false);
-        host.RunFor(0.2f, Step);
 
         // The controller's own step, as the world runs it for each character.
         var participant = (IPhysicsStepParticipant)actor;
-        var bytes = Measure.BytesPerCall(() => participant.OnPhysicsStep(Step), calls: 100, warmupCalls: 20);
         var micros = Measure.MedianMicroseconds(() => participant.OnPhysicsStep(Step), samples: 31, callsPerSample: 10, warmupCalls: 20);
         report.Note($"character at {actor.Position}, grounded {actor.IsGrounded}");
         report.Result("character-us-per-step", micros, "us");
-        report.Result("character-bytes-per-step", bytes, "bytes/step");
+
+        // Whole frames of the running player: controls, physics, animation and the follow camera.
+        var frameBytes = Measure.BytesPerCall(() => host.Step(Step), calls: 200, warmupCalls: 200);
+        report.Result("character-frame-bytes", frameBytes, "bytes/frame");
     }
 
     private static BoxCollider Box(string name, Vector3 position, Vector3 size, bool trigger)

@@ -17,7 +17,7 @@ public sealed partial class PhysicsWorld
         foreach (var link in _staticBodies)
         {
             var collider = link.StaticCollider!;
-            var transform = collider.Transform;
+            var transform = link.PoseSource;
             if (transform.Version == link.SyncedVersion)
             {
                 continue;
@@ -36,7 +36,7 @@ public sealed partial class PhysicsWorld
 
         foreach (var link in _movingBodies)
         {
-            var transform = link.Component!.Transform;
+            var transform = link.PoseSource;
             if (transform.Version == link.SyncedVersion)
             {
                 continue;
@@ -89,7 +89,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            var transform = link.Component!.Transform;
+            var transform = link.PoseSource;
             transform.SetPositionAndRotation(body.Position, body.Orientation);
             link.SyncedVersion = transform.Version;
         }

@@ -108,6 +108,19 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    private static bool Holds(List<Collider> colliders, Collider collider)
+    {
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            if (ReferenceEquals(colliders[i], collider))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static bool Inside(in JBoundingBox inner, in JBoundingBox outer) =>
         inner.Min.X >= outer.Min.X && inner.Min.Y >= outer.Min.Y && inner.Min.Z >= outer.Min.Z
         && inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y && inner.Max.Z <= outer.Max.Z;
@@ -120,7 +133,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < found.Count; i++)
         {
             var other = found[i];
-            if (!inside.Contains(other))
+            if (!Holds(inside, other))
             {
                 ContactMessages.TriggerEnter(trigger, other);
                 ContactMessages.TriggerEnter(other, trigger);
@@ -133,7 +146,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < inside.Count; i++)
         {
             var other = inside[i];
-            if (!found.Contains(other))
+            if (!Holds(found, other))
             {
                 ContactMessages.TriggerExit(trigger, other);
                 ContactMessages.TriggerExit(other, trigger);

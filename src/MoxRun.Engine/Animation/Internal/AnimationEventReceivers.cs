@@ -7,12 +7,13 @@ namespace MoxRun.Engine.Animation.Internal;
 
 /// <summary>
 /// Calls an animation event's method by name on every enabled behaviour of the animator's object.
-/// The method is looked up once per (type, name): one taking the event, one taking its integer, or one
-/// taking nothing. An event nobody receives is logged, one line each time it fires.
+/// The method is looked up once per (type, name) and bound to a delegate: one taking the event, one
+/// taking its integer, or one taking nothing. An event nobody receives is logged, one line each time.
 /// </summary>
 internal static class AnimationEventReceivers
 {
-    private static readonly ConcurrentDictionary<(Type Type, string Name), MethodInfo?> Cache = new();
+    private static readonly ConcurrentDictionary<(Type Type, string Name), Action<Behaviour, AnimationEvent>?> Cache = new();
+    private static readonly MethodInfo BindTypedMethod = typeof(AnimationEventReceivers).GetMethod(nameof(BindTyped), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     public static void Dispatch(SceneObject target, AnimationEvent animationEvent)
     {
@@ -25,14 +26,21 @@ internal static class AnimationEventReceivers
                 continue;
             }
 
-            var method = Cache.GetOrAdd((behaviour.GetType(), animationEvent.FunctionName), static key => Find(key.Type, key.Name));
-            if (method is null)
+            var receiver = Cache.GetOrAdd((behaviour.GetType(), animationEvent.FunctionName), static key => Bind(key.Type, key.Name));
+            if (receiver is null)
             {
                 continue;
             }
 
             received = true;
-            Invoke(behaviour, method, animationEvent);
+            try
+            {
+                receiver(behaviour, animationEvent);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{e.GetType().Name} in animation event '{animationEvent.FunctionName}' of {behaviour.GetType().Name} on '{target.Name}': {e.Message}");
+            }
         }
 
         if (!received)
@@ -41,21 +49,31 @@ internal static class AnimationEventReceivers
         }
     }
 
-    private static void Invoke(Behaviour behaviour, MethodInfo method, AnimationEvent animationEvent)
+    private static Action<Behaviour, AnimationEvent>? Bind(Type type, string name)
+    {
+        var method = Find(type, name);
+        return method is null
+            ? null
+            : (Action<Behaviour, AnimationEvent>)BindTypedMethod.MakeGenericMethod(method.DeclaringType!).Invoke(null, [method])!;
+    }
+
+    private static Action<Behaviour, AnimationEvent> BindTyped<T>(MethodInfo method) where T : Behaviour
     {
         var parameters = method.GetParameters();
-        object?[]? arguments = parameters.Length == 0
-            ? null
-            : [parameters[0].ParameterType == typeof(int) ? animationEvent.IntParameter : animationEvent];
-        try
+        if (parameters.Length == 0)
         {
-            method.Invoke(behaviour, arguments);
+            var call = method.CreateDelegate<Action<T>>();
+            return (behaviour, _) => call((T)behaviour);
         }
-        catch (TargetInvocationException e)
+
+        if (parameters[0].ParameterType == typeof(int))
         {
-            var inner = e.InnerException ?? e;
-            Log.Error($"{inner.GetType().Name} in animation event '{animationEvent.FunctionName}' of {behaviour.GetType().Name} on '{behaviour.SceneObject.Name}': {inner.Message}");
+            var call = method.CreateDelegate<Action<T, int>>();
+            return (behaviour, e) => call((T)behaviour, e.IntParameter);
         }
+
+        var withEvent = method.CreateDelegate<Action<T, AnimationEvent>>();
+        return (behaviour, e) => withEvent((T)behaviour, e);
     }
 
     private static MethodInfo? Find(Type type, string name)

@@ -115,8 +115,10 @@ internal sealed class LayerPlayback
         var lastCycle = clip.Loop ? (int)MathF.Floor(to / length) : 0;
         for (var cycle = clip.Loop ? (int)MathF.Floor(from / length) : 0; cycle <= lastCycle; cycle++)
         {
-            foreach (var e in clip.Events)
+            var events = clip.Events;
+            for (var i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 var at = (cycle * length) + e.Time;
                 if ((at > from || (includeStart && at >= from)) && at <= to)
                 {
@@ -128,16 +130,21 @@ internal sealed class LayerPlayback
 
     private AnimatorTransition? FindTransition(Animator animator)
     {
-        foreach (var transition in Layer.AnyStateTransitions)
+        // Index loops: these lists are read every frame and must not allocate enumerators.
+        var anyState = Layer.AnyStateTransitions;
+        for (var i = 0; i < anyState.Count; i++)
         {
+            var transition = anyState[i];
             if ((transition.CanTransitionToSelf || transition.Destination != Current) && Holds(animator, transition))
             {
                 return transition;
             }
         }
 
-        foreach (var transition in Current!.Transitions)
+        var own = Current!.Transitions;
+        for (var i = 0; i < own.Count; i++)
         {
+            var transition = own[i];
             if (Holds(animator, transition))
             {
                 return transition;
@@ -154,9 +161,10 @@ internal sealed class LayerPlayback
             return false;
         }
 
-        foreach (var condition in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
-            if (!animator.Test(condition))
+            if (!animator.Test(conditions[i]))
             {
                 return false;
             }
@@ -167,9 +175,10 @@ internal sealed class LayerPlayback
 
     private static void Consume(Animator animator, AnimatorTransition transition)
     {
-        foreach (var condition in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
-            animator.ConsumeTrigger(condition.Parameter);
+            animator.ConsumeTrigger(conditions[i].Parameter);
         }
     }
 }

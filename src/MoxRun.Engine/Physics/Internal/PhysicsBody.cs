@@ -14,6 +14,7 @@ internal sealed class PhysicsBody
         Body = body;
         Component = component;
         StaticCollider = staticCollider;
+        PoseSource = component?.Transform ?? staticCollider!.Transform;
         body.Tag = this;
     }
 
@@ -30,7 +31,8 @@ internal sealed class PhysicsBody
     /// <summary>A body moved by a character controller, which reports its own contacts.</summary>
     public bool IsCharacter => Component?.Motor is not null;
 
-    public Transform PoseSource => Component?.Transform ?? StaticCollider!.Transform;
+    /// <summary>The transform whose pose the body follows and writes.</summary>
+    public Transform PoseSource { get; }
 
     /// <summary>The transform version last written to or read from the body; a difference means someone moved it.</summary>
     public int SyncedVersion { get; set; } = -1;
