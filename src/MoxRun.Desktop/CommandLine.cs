@@ -71,13 +71,6 @@ internal static class CommandLine
         });
 
         var root = new RootCommand("MoxRun: run, jump and escape.") { dataDir, headless, frames, scene, seed, screenshot, script, width, height, device, memory, graphicsMemory, battery, model, os };
-        root.Validators.Add(result =>
-        {
-            if (result.GetValue(script) is not null && !result.GetValue(headless))
-            {
-                result.AddError("--script needs --headless: the window does not play scripts yet.");
-            }
-        });
         root.SetAction(parse => run(new LaunchOptions
         {
             DataFolder = Path.GetFullPath(parse.GetValue(dataDir)!),

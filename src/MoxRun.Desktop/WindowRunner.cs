@@ -1,5 +1,6 @@
 using MoxRun.Desktop.Audio;
 using MoxRun.Desktop.Input;
+using MoxRun.Desktop.Playtest;
 using MoxRun.Desktop.Rendering;
 using MoxRun.Desktop.Tools;
 using MoxRun.Desktop.Ui;
@@ -24,6 +25,12 @@ internal static class WindowRunner
 
     public static int Run(LaunchOptions options)
     {
+        PlaytestScript? script = null;
+        if (options.Script is { } scriptPath && !PlaytestScriptFile.TryLoad(scriptPath, out script, out var scriptError))
+        {
+            return scriptError;
+        }
+
         var clock = new WindowClock();
         using var host = GameSetup.CreateHost(options, headless: false, clock);
         using var window = GameWindow.Open(ProductName, options.Width, options.Height);
@@ -51,6 +58,8 @@ internal static class WindowRunner
             return 2;
         }
 
+        var shots = new WindowScreenshots();
+        using var playtest = script is null ? null : new PlaytestRunner(host, script, shots);
         var list = new RenderList();
         var stats = new DrawStats();
         var pacer = new FramePacer(accumulator);
@@ -60,6 +69,12 @@ internal static class WindowRunner
         while (!host.QuitRequested)
         {
             if (window.CloseRequested)
+            {
+                playtest?.Stop("the window closed");
+                break;
+            }
+
+            if (playtest is not null && !playtest.Tick())
             {
                 break;
             }
@@ -98,10 +113,13 @@ internal static class WindowRunner
                 Screenshots.Save(path);
             }
 
+            shots.SaveIfAsked();
+
             Raylib.EndDrawing();
             pacer.EndFrame(screen, Raylib.IsWindowMinimized());
             if (lastFrame)
             {
+                playtest?.Stop($"the frame limit of {frames} reached");
                 break;
             }
         }
@@ -109,6 +127,12 @@ internal static class WindowRunner
         // Closing the window, a frame limit or the game's own quit all end the same way: quit hooks, preferences saved.
         host.Quit();
         Console.Out.WriteLine($"MoxRun window: {host.Time.FrameCount} frames, {host.Time.UnscaledTime:0.00} s, {screen.Width}x{screen.Height}");
+        if (playtest is not null)
+        {
+            Console.Out.WriteLine(playtest.Summary);
+            return playtest.ExitCode;
+        }
+
         return 0;
     }
 }

@@ -37,6 +37,24 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         Assert.True(File.Exists(Path.Combine(_folder, "logs", "moxrun.log")));
     }
 
+    [WindowFact]
+    public void A_script_plays_in_the_window_and_its_screenshot_shows_the_opened_panel()
+    {
+        var shot = Path.Combine(_folder, "shots", "pause.png");
+        var script = Path.Combine(_folder, "pause.txt");
+        Directory.CreateDirectory(_folder);
+        File.WriteAllLines(script, ["frames 5", "click PauseButton", "frames 20", "expect-log Panel Opened: PausePanel", $"screenshot {shot}", "click Resume", "frames 2"]);
+
+        var (exitCode, stdout) = RunGame($"--scene Parkour_1 --width {Width} --height {Height} --script \"{script}\" --data-dir \"{_folder}\"");
+
+        Assert.Equal(0, exitCode);
+        Assert.Contains("passed", stdout, StringComparison.Ordinal);
+        var pixels = LoadPixels(shot, out var width, out _);
+        // The card in the middle of the screen is the panel's near-white face over the dimmed level.
+        var card = Average(pixels, width, 560, 528, 160, 24);
+        Assert.True(card.R > 200 && card.G > 200 && card.B > 200, $"no panel card in the middle of the screen: {card}");
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(_folder))

@@ -11,20 +11,9 @@ internal static class HeadlessPlaytest
 
     public static int Run(LaunchOptions options, string scriptPath)
     {
-        PlaytestScript script;
-        try
+        if (!PlaytestScriptFile.TryLoad(scriptPath, out var script, out var exitCode))
         {
-            script = PlaytestScript.Load(scriptPath);
-        }
-        catch (PlaytestFailure failure)
-        {
-            Console.Error.WriteLine($"{scriptPath}: {failure.Report}");
-            return 1;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Console.Error.WriteLine($"The playtest script {scriptPath} cannot be read: {e.Message}");
-            return 2;
+            return exitCode;
         }
 
         using var host = GameSetup.CreateHost(options, headless: true);

@@ -26,11 +26,12 @@ public class ScriptOptionTests
     }
 
     [Fact]
-    public void A_script_without_headless_is_refused_rather_than_ignored()
+    public void A_script_without_headless_is_played_in_the_window()
     {
         var (exitCode, options) = Parse("--script", "play.txt");
 
-        Assert.NotEqual(0, exitCode);
-        Assert.Null(options);
+        Assert.Equal(0, exitCode);
+        Assert.False(options!.Headless);
+        Assert.Equal(Path.GetFullPath("play.txt"), options.Script);
     }
 }

@@ -15,7 +15,7 @@ internal sealed class PanelScreen
 {
     private const float CardWidth = 860f;
     private const float ButtonHeight = 104f;
-    private const float ButtonGap = 22f;
+    private const float ButtonGap = 18f;
 
     private readonly SceneBuilder _builder;
     private float _nextButtonY;

@@ -45,7 +45,7 @@ internal static class SettingsScreen
 
     private static RectTransform Row(SceneBuilder builder, PanelScreen screen, string name, string label)
     {
-        var row = screen.AddSpace(name + "Row", 84f);
+        var row = screen.AddSpace(name + "Row", 70f);
         var text = builder.Text("Label", row.Transform, label, 42f, new Color(0.2f, 0.22f, 0.3f), TextAnchor.MiddleLeft);
         text.GetComponent<RectTransform>()!.Stretch(right: 380f);
         return row;
@@ -63,7 +63,7 @@ internal static class SettingsScreen
     private static SceneObject Face(SceneBuilder builder, RectTransform row, string name, string label, Color color, Action onClick)
     {
         var button = builder.Button(name, row.Transform, label, color, 38f);
-        button.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(220f, 76f));
+        button.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(220f, 64f));
         button.Clicked += onClick;
         return button.SceneObject;
     }
@@ -74,10 +74,10 @@ internal static class SettingsScreen
         const float width = 150f;
         var x = -((count - 1 - slot) * (width + 12f));
         var idle = builder.Button(name + "Idle", row.Transform, label, Off, 34f);
-        idle.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(width, 76f), new Vector2(x, 0));
+        idle.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(width, 64f), new Vector2(x, 0));
         idle.Clicked += onClick;
         var chosen = builder.Button(name + "Button", row.Transform, label, Choice, 34f);
-        chosen.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(width, 76f), new Vector2(x, 0));
+        chosen.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(width, 64f), new Vector2(x, 0));
         chosen.Clicked += onClick;
         return chosen.SceneObject;
     }
