@@ -149,7 +149,8 @@ public sealed class GameHost : IDisposable
     /// <summary>Runs frames of <paramref name="deltaTime"/> until <paramref name="seconds"/> of real time passed.</summary>
     public void RunFor(float seconds, float deltaTime = 1f / 60f)
     {
-        var end = _clock.Now + seconds - 1e-9;
+        // A float step is not exact in double time: allow a sliver of a step so N steps of dt cover N × dt.
+        var end = _clock.Now + seconds - (deltaTime * 1e-3);
         while (_clock.Now < end && !QuitRequested)
         {
             Step(deltaTime);
