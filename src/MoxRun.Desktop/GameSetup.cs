@@ -20,6 +20,8 @@ internal static class GameSetup
             Seed = options.Seed,
             LogToConsole = true,
             Clock = clock,
+            // Headless runs move faster than real time; their calendar starts now and moves with the game's frames.
+            ManualWallClockStart = DateTime.Now,
         });
         GameScenes.Register(host.Scenes.BuildList);
         var services = GameServices.Install(host, new GameStartOptions { Device = options.Device });

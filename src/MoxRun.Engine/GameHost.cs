@@ -39,7 +39,7 @@ public sealed class GameHost : IDisposable
         _manualClock = Options.Clock is null ? new ManualClock() : null;
         _clock = Options.Clock ?? _manualClock!;
         WallClock = Options.WallClock
-            ?? (_manualClock is not null ? _manualWallClock = new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)) : new SystemWallClock());
+            ?? (_manualClock is not null ? _manualWallClock = new ManualWallClock(Options.ManualWallClockStart ?? new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)) : new SystemWallClock());
         Time = new TimeState { RealClock = () => _clock.Now };
         Random = new Random(Options.Seed);
 

@@ -14,6 +14,9 @@ public sealed class GameHostOptions
     /// <summary>Null: the system clock with a real frame clock, or a manual wall clock that moves with a manual frame clock.</summary>
     public IWallClock? WallClock { get; init; }
 
+    /// <summary>Where the manual wall clock starts; null is a fixed date, so tests repeat.</summary>
+    public DateTime? ManualWallClockStart { get; init; }
+
     public bool Headless { get; init; } = true;
 
     /// <summary>Seed of the host's random numbers, so runs repeat.</summary>
