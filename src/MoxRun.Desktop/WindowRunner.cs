@@ -41,6 +41,7 @@ internal static class WindowRunner
 
         var accumulator = new InputAccumulator();
         host.Input.Source = new RaylibInputSource(accumulator);
+        host.SetService<IHaptics>(new RaylibHaptics());
         var screen = ScreenState.Of(host);
         GameWindow.SyncScreen(screen);
         using var audio = RaylibAudio.Start(host);

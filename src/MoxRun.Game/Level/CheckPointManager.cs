@@ -96,6 +96,7 @@ public sealed class CheckPointManager : Behaviour
         currentCheckPoint = checkPoint;
         currentCheckPointIndex = position;
         SoundController.CheckPointSound();
+        GameHaptics.Pulse(0.3f, 0.12f);
         PanelManager.instance?.Joystick?.Reset();
         Tweens.DelayedCall(0.5f, () => Level()?.CheckPointPanel());
         MoveArrowPast(position);

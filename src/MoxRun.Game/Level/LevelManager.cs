@@ -53,6 +53,7 @@ public sealed class LevelManager : Behaviour
         movement.BaseSpeedLimit = 0;
         CurrentSkinAnimator()?.SetBool("Die", true);
         SoundController.PlayDieSound();
+        GameHaptics.Pulse(0.8f, 0.35f);
         Tweens.DelayedCall(FailPanelDelay, () =>
         {
             SoundController.PlayFailSound();

@@ -34,6 +34,22 @@ public class LevelFlowTests
         Assert.Equal(1, audio.CountPlays("fail"));
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(0, 0)]
+    public void A_death_rumbles_the_pad_only_while_vibration_is_on(int vibration, int rumbles)
+    {
+        using var host = new GameHost();
+        var haptics = new MoxRun.Engine.Input.RecordingHaptics();
+        host.SetService<MoxRun.Engine.Input.IHaptics>(haptics);
+        Prefs.SetInt("IsVibrationOn", vibration);
+        FlatLevel.Load(host);
+
+        FlatLevel.Flow.PlayerDead();
+
+        Assert.Equal(rumbles, haptics.Count);
+    }
+
     [Fact]
     public void The_fail_panel_waits_for_an_earlier_panel_to_close()
     {
