@@ -31,8 +31,6 @@ public sealed class Lifecycle
         _host = host;
     }
 
-    public int UpdateCount => _update.Count;
-
     public bool IsBatching => _batchDepth > 0;
 
     /// <summary>Holds back waking until the matching <see cref="EndBatch"/>.</summary>

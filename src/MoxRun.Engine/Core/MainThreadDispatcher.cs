@@ -8,8 +8,6 @@ public sealed class MainThreadDispatcher
 {
     private readonly ConcurrentQueue<Action> _queue = new();
 
-    public int PendingCount => _queue.Count;
-
     public void Post(Action work)
     {
         ArgumentNullException.ThrowIfNull(work);

@@ -54,6 +54,7 @@ public class PanelManagerTests
         }
 
         Assert.Null(manager.panelOpenRoutine);
+        Assert.All(panels, p => Assert.Equal(0, p.onClose.ListenerCount));
         var later = NewPanel("D");
         manager.AddPanel(later);
         Assert.True(later.IsOpen);
