@@ -2,6 +2,7 @@ using MoxRun.Desktop.Audio;
 using MoxRun.Desktop.Input;
 using MoxRun.Desktop.Playtest;
 using MoxRun.Desktop.Rendering;
+using MoxRun.Desktop.SystemScreens;
 using MoxRun.Desktop.Tools;
 using MoxRun.Desktop.Ui;
 using MoxRun.Desktop.Window;
@@ -48,6 +49,7 @@ internal static class WindowRunner
         using var scene = new SceneRenderer();
         using var ui = new UiRenderer();
         using var overlay = new DebugOverlay(host.Logger);
+        using var systemScreens = new SystemScreenOverlay();
         if (!scene.IsReady)
         {
             Log.Error("The world shader did not compile on this graphics driver; the world will not be drawn.");
@@ -83,6 +85,7 @@ internal static class WindowRunner
             GameWindow.SyncScreen(screen);
             window.SyncApplicationState(host);
             host.RunFrame();
+            systemScreens.RoutePointer(host);
             audio.Update();
             frames++;
 
@@ -95,6 +98,7 @@ internal static class WindowRunner
             }
 
             ui.Draw(uiWorld, stats);
+            systemScreens.Draw(host, ui.Text);
             var keys = host.Input.Current.Keys;
             if (keys.WasPressed((int)Key.F1))
             {

@@ -21,6 +21,13 @@ public sealed partial class UiWorld
     private void DispatchPointer()
     {
         var input = _host.Input;
+        if (input.GameInputBlocked)
+        {
+            LetGoOfPointer();
+            input.PointerOverUi = false;
+            return;
+        }
+
         var snapshot = input.Current;
         var position = snapshot.MousePosition;
         var hit = HitTest(position);
@@ -53,6 +60,28 @@ public sealed partial class UiWorld
         }
 
         input.PointerOverUi = _pressActive || pressTouchedUi || (hit is not null && hit.BlocksPointerOnHover);
+    }
+
+    // A screen above the game took the pointer: hover ends and a held press is let go without a click.
+    private void LetGoOfPointer()
+    {
+        UpdateHover(null);
+        if (!_pressActive)
+        {
+            return;
+        }
+
+        _pressActive = false;
+        if (_upHandler is { IsActiveAndEnabled: true })
+        {
+            Deliver(_upHandler, PointerEvent.Up);
+        }
+
+        _upHandler = null;
+        _clickHandler = null;
+        _dragHandler = null;
+        _event.PressedObject = null;
+        _event.Dragging = false;
     }
 
     private void UpdateHover(SceneObject? hitObject)

@@ -162,7 +162,7 @@ internal sealed class AdViewUnit
         {
             _creative = _context.NewCreative(Format, AdUnitId);
             _impressionMade = false;
-            _screen.SetBody($"Network: {_creative.NetworkName}", $"Creative: {_creative.CreativeIdentifier}");
+            _screen.SetBody($"Network: {_creative.NetworkName}", $"Ad unit: {AdUnitId}", $"Creative: {_creative.CreativeIdentifier}");
             _screen.Rect = Layout(includeEmpty: true);
             _context.Log.Info($"{name} loaded ({_creative.CreativeIdentifier}).");
             Callbacks.RaiseLoaded(AdUnitId, _creative);

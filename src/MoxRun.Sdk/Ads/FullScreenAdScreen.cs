@@ -28,7 +28,7 @@ internal static class FullScreenAdScreen
             AutoCloseAfter = settings.AutoCloseSeconds,
             AutoCloseButton = CloseLabel,
         };
-        var details = $"Placement: {ad.Placement}   Network: {ad.NetworkName}   Creative: {ad.CreativeIdentifier}";
+        var details = $"Placement: {ad.Placement}   Network: {ad.NetworkName}   Ad unit: {ad.AdUnitIdentifier}   Creative: {ad.CreativeIdentifier}";
         screen.AddButton(ClickLabel, unit.Click);
         var close = screen.AddButton(CloseLabel, unit.Close);
         switch (unit.Format)
