@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace MoxRun.Desktop.Tests.SystemScreens;
+
+/// <summary>Plays the real start in a window up to the interstitial after a checkpoint and looks for the test ad in the screenshot.</summary>
+public sealed class SystemScreenWindowTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "moxrun-screens-" + Guid.NewGuid().ToString("N"));
+
+    [WindowFact]
+    public void The_interstitial_after_a_checkpoint_covers_the_window_as_a_marked_test_ad()
+    {
+        Directory.CreateDirectory(_folder);
+        var shot = Path.Combine(_folder, "interstitial.png");
+        var script = Path.Combine(_folder, "interstitial.txt");
+        File.WriteAllLines(script,
+        [
+            "wait 4.5", "click PlayButton", "wait 3", "teleport CheckPoint_0", "wait 1", "click ContinueButton", "wait 2.5",
+            $"screenshot {shot}",
+        ]);
+
+        var exitCode = RunGame($"--width 1280 --height 720 --script \"{script}\" --data-dir \"{_folder}\"");
+
+        Assert.Equal(0, exitCode);
+        var pixels = LoadPixels(shot, out var width, out var height);
+        Assert.Equal((1280, 720), (width, height));
+
+        // Both lower corners show the interstitial's teal fill: the ad covers the whole window.
+        foreach (var x in new[] { 40, 1040 })
+        {
+            var fill = Average(pixels, width, x, 420, 200, 140);
+            Assert.True(Math.Abs(fill.R - 10) < 20 && Math.Abs(fill.G - 92) < 20 && Math.Abs(fill.B - 115) < 20, $"no interstitial fill at x={x}: {fill}");
+        }
+
+        // The yellow "TEST AD" mark sits above the title in the upper middle.
+        var yellow = 0;
+        for (var y = 120; y < 260; y++)
+        {
+            for (var x = 440; x < 840; x++)
+            {
+                var p = pixels[(y * width) + x];
+                yellow += p.R > 220 && p.G > 170 && p.B < 90 ? 1 : 0;
+            }
+        }
+
+        Assert.True(yellow > 800, $"only {yellow} yellow pixels where the TEST AD mark should be");
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    private int RunGame(string arguments)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "MoxRun.dll");
+        var start = new ProcessStartInfo("dotnet", $"\"{game}\" {arguments}")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("The game did not finish its script within 3 minutes.");
+        }
+
+        output.WriteLine(stdout.Result);
+        output.WriteLine(stderr.Result);
+        return process.ExitCode;
+    }
+
+    private static unsafe Color[] LoadPixels(string path, out int width, out int height)
+    {
+        Assert.True(File.Exists(path), $"no screenshot at {path}");
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            width = image.Width;
+            height = image.Height;
+            var colors = Raylib.LoadImageColors(image);
+            var result = new Span<Color>(colors, width * height).ToArray();
+            Raylib.UnloadImageColors(colors);
+            return result;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static (double R, double G, double B) Average(Color[] pixels, int width, int x, int y, int w, int h)
+    {
+        double r = 0, g = 0, b = 0;
+        for (var row = y; row < y + h; row++)
+        {
+            for (var column = x; column < x + w; column++)
+            {
+                var p = pixels[(row * width) + column];
+                r += p.R;
+                g += p.G;
+                b += p.B;
+            }
+        }
+
+        var n = (double)(w * h);
+        return (r / n, g / n, b / n);
+    }
+}
