@@ -19,7 +19,7 @@ public sealed class BuildSettings
     public string packageName = "com.moxrun.game";
 
     /// <summary>"Test" (test ads, the mediation debugger) or "Live".</summary>
-    public string adStatus = TestStatus;
+    public string adStatus = LiveStatus;
 
     public string BannerAdUnitId = "3f9c1a7e52b04d18";
     public string MRECBannerAdUnitId = "8d2e6b0fa4c71935";

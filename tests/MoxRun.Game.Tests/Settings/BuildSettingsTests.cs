@@ -20,7 +20,7 @@ public sealed class BuildSettingsTests : IDisposable
 
         var settings = BuildSettingsLoader.Load(_path);
 
-        Assert.Equal(BuildSettings.TestStatus, settings.adStatus);
+        Assert.Equal(BuildSettings.LiveStatus, settings.adStatus);
         Assert.All(
             [settings.BannerAdUnitId, settings.MRECBannerAdUnitId, settings.InterstitialAdUnitId, settings.RewardedAdUnitId, settings.AppOpenAdUnitId_MAX],
             id => Assert.Matches("^[0-9a-f]{16}$", id));
