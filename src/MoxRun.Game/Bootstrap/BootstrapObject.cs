@@ -30,8 +30,8 @@ public static class BootstrapObject
         var controller = bootstrap.AddComponent<AdController>(c =>
         {
             c.adStatus = build.IsLive ? AdController.AdStatus.Live : AdController.AdStatus.Test;
-            // A landscape game: the banner keeps clear of the bottom HUD, the MREC of the centred panels.
-            c.bannerPosition = AdViewPosition.TopCenter;
+            // A landscape game: the banner keeps clear of the progress bar at the top, the MREC of the centred panels.
+            c.bannerPosition = AdViewPosition.BottomCenter;
             c.NativeBannerPos = AdViewPosition.CenterLeft;
             c.OnValidate();
         });
