@@ -4,7 +4,8 @@ namespace MoxRun.Engine.Input;
 
 /// <summary>
 /// Static reads of this frame's input on the current host. Game reads honour
-/// <see cref="InputSystem.GameInputBlocked"/> (a system screen is up): they see nothing then.
+/// <see cref="InputSystem.GameInputBlocked"/> (a system screen is up): they see nothing then; key
+/// reads also see nothing while a text field has the keyboard (<see cref="InputSystem.KeyboardCaptured"/>).
 /// </summary>
 public static class Input
 {
@@ -12,11 +13,13 @@ public static class Input
 
     private static InputSnapshot? Game => System.GameInputBlocked ? null : System.Current;
 
-    public static bool GetKey(Key key) => Game?.Keys.IsHeld((int)key) ?? false;
+    private static ButtonStates? GameKeys => System.KeyboardCaptured ? null : Game?.Keys;
 
-    public static bool GetKeyDown(Key key) => Game?.Keys.WasPressed((int)key) ?? false;
+    public static bool GetKey(Key key) => GameKeys?.IsHeld((int)key) ?? false;
 
-    public static bool GetKeyUp(Key key) => Game?.Keys.WasReleased((int)key) ?? false;
+    public static bool GetKeyDown(Key key) => GameKeys?.WasPressed((int)key) ?? false;
+
+    public static bool GetKeyUp(Key key) => GameKeys?.WasReleased((int)key) ?? false;
 
     public static bool GetMouseButton(MouseButton button) => Game?.MouseButtons.IsHeld((int)button) ?? false;
 

@@ -22,6 +22,9 @@ public sealed class InputSystem
     /// <summary>Set by screens drawn above the game (ads, dialogs): all game input is ignored while true.</summary>
     public bool GameInputBlocked { get; set; }
 
+    /// <summary>Set by the UI while a text field has the keyboard, so typed letters do not also steer the game.</summary>
+    public bool KeyboardCaptured { get; set; }
+
     /// <summary>True while scripts steer the pointer through <see cref="Virtual"/>'s mouse position.</summary>
     public bool VirtualPointer { get; set; }
 

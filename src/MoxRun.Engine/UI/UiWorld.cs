@@ -48,6 +48,7 @@ public sealed partial class UiWorld : IEngineSystem
     {
         Layout();
         DispatchPointer();
+        _host.Input.KeyboardCaptured = KeyboardCaptured;
     }
 
     /// <summary>Recomputes every element's rectangle and the draw list from the current screen size.</summary>

@@ -86,4 +86,19 @@ public class InputFieldTests
         Type(host, typed);
         Assert.Equal(expected, field.Value);
     }
+
+    [Fact]
+    public void While_a_field_has_the_keyboard_the_game_reads_no_keys_and_gets_them_back_after()
+    {
+        using var host = new GameHost();
+        var field = Field(host);
+        UiWorld.Of(host).SetFocus(field);
+        host.Input.Virtual.Keys.SetHeld((int)Key.W, true);
+        host.Step();
+        Assert.False(MoxRun.Engine.Input.Input.GetKey(Key.W));
+
+        UiWorld.Of(host).SetFocus(null);
+        host.Step();
+        Assert.True(MoxRun.Engine.Input.Input.GetKey(Key.W));
+    }
 }
