@@ -5,14 +5,22 @@ using MoxRun.Engine.UI;
 
 namespace MoxRun.Game.UI;
 
-/// <summary>Pops a panel's card in (scale with a slight overshoot, fade) each time its visuals are shown, in real time.</summary>
+/// <summary>
+/// Pops a panel's card in (scale with a slight overshoot, fade) each time its visuals are shown, and
+/// when they are hidden lets a shared veil fade the dimming out, so a closing panel eases away too
+/// (the visuals themselves must be hidden the moment the panel closes). Real time throughout.
+/// </summary>
 public sealed class PanelAppear : Behaviour
 {
     private const float Seconds = 0.25f;
     private const float StartScale = 0.82f;
 
+    private const float VeilSeconds = 0.22f;
+
     public Transform? card;
     public CanvasGroup? group;
+    public Image? veil;
+    public float dimAlpha = 0.62f;
 
     protected override void OnEnable()
     {
@@ -29,5 +37,23 @@ public sealed class PanelAppear : Behaviour
             group.Alpha = 0f;
             group.Fade(1f, Seconds * 0.8f).SetRealTime();
         }
+
+        if (veil is not null)
+        {
+            Tweens.Kill(veil);
+            veil.Alpha = 0f;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (veil is null || veil.IsDestroyed || SceneObject.IsDestroyPending)
+        {
+            return;
+        }
+
+        Tweens.Kill(veil);
+        veil.Alpha = dimAlpha;
+        veil.Fade(0f, VeilSeconds).SetRealTime();
     }
 }

@@ -82,4 +82,22 @@ public class InLevelPanelTests
         Assert.False(fail.IsOpen);
         Assert.Same(FlatLevel.CheckPoints.checkPoints[0], FlatLevel.CheckPoints.CurrentCheckPoint);
     }
+
+    [Fact]
+    public void A_closing_panel_hides_at_once_while_the_veil_fades_its_dimming_away()
+    {
+        using var host = NewGame();
+        var pause = FlatLevel.Panel<PausePanel>();
+        var veil = MoxRun.Engine.Core.SceneObject.Find("PanelVeil")!.GetComponent<MoxRun.Engine.UI.Image>()!;
+        PanelManager.instance!.AddPanel(pause);
+        host.RunFor(0.3f);
+        Assert.Equal(0f, veil.Alpha);
+
+        pause.Resume();
+
+        Assert.False(pause.panelUi!.ActiveSelf);
+        Assert.True(veil.Alpha > 0.5f);
+        host.RunFor(0.3f);
+        Assert.Equal(0f, veil.Alpha);
+    }
 }

@@ -13,6 +13,8 @@ namespace MoxRun.Game.Scenes.Building;
 /// </summary>
 internal sealed class PanelScreen
 {
+    public static readonly Color DimColor = new(0.02f, 0.03f, 0.08f, 0.62f);
+
     private const float CardWidth = 860f;
     private const float ButtonHeight = 104f;
     private const float ButtonGap = 18f;
@@ -39,7 +41,7 @@ internal sealed class PanelScreen
         var root = builder.Element(name, canvas).SceneObject;
         var visuals = builder.Element(name + "Ui", root.Transform).SceneObject;
         var group = visuals.AddComponent<CanvasGroup>();
-        builder.Image("Dim", visuals.Transform, new Color(0.02f, 0.03f, 0.08f, 0.62f));
+        builder.Image("Dim", visuals.Transform, DimColor);
 
         var cardImage = builder.Image("Card", visuals.Transform, new Color(0.97f, 0.97f, 1f), SpriteFactory.RoundedRect(36), ImageType.Sliced);
         var card = cardImage.GetComponent<RectTransform>()!;
@@ -63,6 +65,7 @@ internal sealed class PanelScreen
         {
             a.card = card.Transform;
             a.group = group;
+            a.dimAlpha = DimColor.A;
         });
         return screen;
     }

@@ -43,6 +43,9 @@ internal sealed class LevelUi
         var joystick = builder.Joystick(canvas);
         var progress = BuildProgress(builder, canvas, levelName);
         var loading = BuildLoading(builder, canvas);
+        var (pauseButton, pauseOpener, pauseHotkey) = BuildPauseButton(builder, canvas);
+        var veil = builder.Image("PanelVeil", canvas, PanelScreen.DimColor.WithAlpha(0f));
+        veil.RaycastTarget = false;
 
         var settings = BuildSettings(builder, canvas, sun, privacyPolicy);
         var pause = BuildPause(builder, canvas, settings, loading);
@@ -58,7 +61,17 @@ internal sealed class LevelUi
             AdBreakPanel = BuildAdBreak(builder, canvas),
             Joystick = joystick,
         };
-        BuildPauseButton(builder, canvas, pause);
+        // The pause button sits under the panels' dimming, so an open panel covers it.
+        pauseOpener.panel = pause;
+        pauseHotkey.pauseButton = pauseButton;
+        pauseHotkey.pausePanel = pause;
+        var appears = new List<PanelAppear>();
+        canvas.SceneObject.GetComponentsInChildren(appears, includeInactive: true);
+        foreach (var appear in appears)
+        {
+            appear.veil = veil;
+        }
+
         return ui;
     }
 
@@ -84,20 +97,17 @@ internal sealed class LevelUi
         });
     }
 
-    private static void BuildPauseButton(SceneBuilder builder, Transform canvas, PausePanel pause)
+    private static (Button Button, OpenPanelButton Opener, PauseHotkey Hotkey) BuildPauseButton(SceneBuilder builder, Transform canvas)
     {
         var button = builder.Button("PauseButton", canvas, string.Empty, new Color(0f, 0f, 0f, 0.45f));
         button.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(120f), new Vector2(-40f, 40f));
         var icon = builder.Image("Icon", button.Transform, Color.White, SpriteFactory.Icon(IconShape.Pause));
         icon.GetComponent<RectTransform>()!.Stretch(22, 22, 22, 22);
         icon.RaycastTarget = false;
-        var opener = button.SceneObject.AddComponent<OpenPanelButton>(o => o.panel = pause);
+        var opener = button.SceneObject.AddComponent<OpenPanelButton>();
         button.Clicked += opener.OnClick;
-        builder.Object<PauseHotkey>("PauseHotkey", configure: h =>
-        {
-            h.pauseButton = button;
-            h.pausePanel = pause;
-        });
+        var hotkey = builder.Object<PauseHotkey>("PauseHotkey");
+        return (button, opener, hotkey);
     }
 
     private static SceneObject BuildLoading(SceneBuilder builder, Transform canvas)
