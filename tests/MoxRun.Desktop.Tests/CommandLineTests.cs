@@ -1,19 +1,11 @@
+using MoxRun.Desktop.Tests.Fixtures;
 using Xunit;
 
 namespace MoxRun.Desktop.Tests;
 
 public class CommandLineTests
 {
-    private static (int ExitCode, LaunchOptions? Options) Parse(params string[] args)
-    {
-        LaunchOptions? seen = null;
-        var exitCode = CommandLine.Build(options =>
-        {
-            seen = options;
-            return 0;
-        }).Parse(args).Invoke(new System.CommandLine.InvocationConfiguration { Output = TextWriter.Null, Error = TextWriter.Null });
-        return (exitCode, seen);
-    }
+    private static (int ExitCode, LaunchOptions? Options) Parse(params string[] args) => ParsedCommandLine.Of(args);
 
     [Fact]
     public void Window_options_default_to_a_1280_by_720_window_without_a_screenshot()

@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using MoxRun.Desktop.Playtest;
+using MoxRun.Desktop.Tests.Fixtures;
 using MoxRun.Engine.Core;
 using MoxRun.Game.Level;
 using MoxRun.Game.UI;
@@ -69,33 +69,6 @@ public sealed class ParkourPlaytestTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    private (int ExitCode, string Stdout, string Stderr) RunGame(string script)
-    {
-        var game = Path.Combine(AppContext.BaseDirectory, "MoxRun.dll");
-        var data = Path.Combine(_folder, "data");
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = Path.GetTempPath(),
-        };
-        foreach (var argument in new[] { game, "--headless", "--scene", "Parkour_1", "--script", script, "--data-dir", data })
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("The headless playtest did not end within 3 minutes.");
-        }
-
-        output.WriteLine(stdout.Result);
-        output.WriteLine(stderr.Result);
-        return (process.ExitCode, stdout.Result, stderr.Result);
-    }
+    private (int ExitCode, string Stdout, string Stderr) RunGame(string script) =>
+        GameProcess.Run(output, "--headless", "--scene", "Parkour_1", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
 }

@@ -1,19 +1,11 @@
+using MoxRun.Desktop.Tests.Fixtures;
 using Xunit;
 
 namespace MoxRun.Desktop.Tests.Playtest;
 
 public class ScriptOptionTests
 {
-    private static (int ExitCode, LaunchOptions? Options) Parse(params string[] args)
-    {
-        LaunchOptions? seen = null;
-        var exitCode = CommandLine.Build(options =>
-        {
-            seen = options;
-            return 0;
-        }).Parse(args).Invoke(new System.CommandLine.InvocationConfiguration { Output = TextWriter.Null, Error = TextWriter.Null });
-        return (exitCode, seen);
-    }
+    private static (int ExitCode, LaunchOptions? Options) Parse(params string[] args) => ParsedCommandLine.Of(args);
 
     [Fact]
     public void A_script_path_is_made_absolute_for_a_headless_run()

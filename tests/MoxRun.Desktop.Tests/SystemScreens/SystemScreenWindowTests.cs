@@ -1,5 +1,4 @@
-using System.Diagnostics;
-using Raylib_cs;
+using MoxRun.Desktop.Tests.Fixtures;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -22,16 +21,16 @@ public sealed class SystemScreenWindowTests(ITestOutputHelper output) : IDisposa
             $"screenshot {shot}",
         ]);
 
-        var exitCode = RunGame($"--width 1280 --height 720 --script \"{script}\" --data-dir \"{_folder}\"");
+        var (exitCode, _, _) = GameProcess.Run(output, "--width", "1280", "--height", "720", "--script", script, "--data-dir", _folder);
 
         Assert.Equal(0, exitCode);
-        var pixels = LoadPixels(shot, out var width, out var height);
-        Assert.Equal((1280, 720), (width, height));
+        var picture = Screenshot.Load(shot);
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
 
         // Both lower corners show the interstitial's teal fill: the ad covers the whole window.
         foreach (var x in new[] { 40, 1040 })
         {
-            var fill = Average(pixels, width, x, 420, 200, 140);
+            var fill = picture.Average(x, 420, 200, 140);
             Assert.True(Math.Abs(fill.R - 10) < 20 && Math.Abs(fill.G - 92) < 20 && Math.Abs(fill.B - 115) < 20, $"no interstitial fill at x={x}: {fill}");
         }
 
@@ -41,7 +40,7 @@ public sealed class SystemScreenWindowTests(ITestOutputHelper output) : IDisposa
         {
             for (var x = 440; x < 840; x++)
             {
-                var p = pixels[(y * width) + x];
+                var p = picture.At(x, y);
                 yellow += p.R > 220 && p.G > 170 && p.B < 90 ? 1 : 0;
             }
         }
@@ -55,65 +54,5 @@ public sealed class SystemScreenWindowTests(ITestOutputHelper output) : IDisposa
         {
             Directory.Delete(_folder, recursive: true);
         }
-    }
-
-    private int RunGame(string arguments)
-    {
-        var game = Path.Combine(AppContext.BaseDirectory, "MoxRun.dll");
-        var start = new ProcessStartInfo("dotnet", $"\"{game}\" {arguments}")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("The game did not finish its script within 3 minutes.");
-        }
-
-        output.WriteLine(stdout.Result);
-        output.WriteLine(stderr.Result);
-        return process.ExitCode;
-    }
-
-    private static unsafe Color[] LoadPixels(string path, out int width, out int height)
-    {
-        Assert.True(File.Exists(path), $"no screenshot at {path}");
-        var image = Raylib.LoadImage(path);
-        try
-        {
-            width = image.Width;
-            height = image.Height;
-            var colors = Raylib.LoadImageColors(image);
-            var result = new Span<Color>(colors, width * height).ToArray();
-            Raylib.UnloadImageColors(colors);
-            return result;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
-    private static (double R, double G, double B) Average(Color[] pixels, int width, int x, int y, int w, int h)
-    {
-        double r = 0, g = 0, b = 0;
-        for (var row = y; row < y + h; row++)
-        {
-            for (var column = x; column < x + w; column++)
-            {
-                var p = pixels[(row * width) + column];
-                r += p.R;
-                g += p.G;
-                b += p.B;
-            }
-        }
-
-        var n = (double)(w * h);
-        return (r / n, g / n, b / n);
     }
 }
