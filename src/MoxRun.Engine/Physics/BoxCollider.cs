@@ -12,14 +12,7 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => _size;
-        set
-        {
-            if (_size != value)
-            {
-                _size = value;
-                OnGeometryChanged();
-            }
-        }
+        set => SetGeometry(ref _size, value);
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scale)

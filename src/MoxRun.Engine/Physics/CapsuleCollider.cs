@@ -13,27 +13,13 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (_radius != value)
-            {
-                _radius = value;
-                OnGeometryChanged();
-            }
-        }
+        set => SetGeometry(ref _radius, value);
     }
 
     public float Height
     {
         get => _height;
-        set
-        {
-            if (_height != value)
-            {
-                _height = value;
-                OnGeometryChanged();
-            }
-        }
+        set => SetGeometry(ref _height, value);
     }
 
     /// <summary>Sets both at once, with one rebuild.</summary>

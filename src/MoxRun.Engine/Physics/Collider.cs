@@ -19,28 +19,14 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => _isTrigger;
-        set
-        {
-            if (_isTrigger != value)
-            {
-                _isTrigger = value;
-                Runtime?.World.Rebuild(this);
-            }
-        }
+        set => SetGeometry(ref _isTrigger, value);
     }
 
     /// <summary>The shape's centre in the object's local space.</summary>
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            if (_center != value)
-            {
-                _center = value;
-                Runtime?.World.Rebuild(this);
-            }
-        }
+        set => SetGeometry(ref _center, value);
     }
 
     /// <summary>The rigid body this collider moves with, or null for static geometry and free trigger volumes.</summary>
@@ -59,6 +45,18 @@ public abstract class Collider : Component
 
     /// <summary>Size values changed: the world rebuilds the shape.</summary>
     protected void OnGeometryChanged() => Runtime?.World.Rebuild(this);
+
+    /// <summary>Stores a changed shape setting and rebuilds the shape once; an unchanged value costs nothing.</summary>
+    private protected void SetGeometry<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value))
+        {
+            return;
+        }
+
+        field = value;
+        OnGeometryChanged();
+    }
 
     internal static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 }
