@@ -7,6 +7,7 @@ using MoxRun.Engine.Core;
 using MoxRun.Engine.Input;
 using MoxRun.Engine.Physics;
 using MoxRun.Engine.Physics.Internal;
+using MoxRun.Game.Animation;
 
 namespace MoxRun.Bench.Suites;
 
@@ -88,7 +89,7 @@ internal sealed class PhysicsSuite : IBenchSuite
             wall.Transform.Rotation = Orientation.FromEulerDegrees(0f, (i % 2 == 0) ? 35f : -35f, 0f);
         }
 
-        var actor = PlayerCharacterBuilder.Build(host, "Player", Vector3.Zero, CharacterLook.Runner);
+        var actor = PlayerCharacterBuilder.Build(host, "Player", Vector3.Zero, CharacterLook.Runner, CharacterAnimations.CreateController());
         PlayerCharacterBuilder.AddFollowCamera(host, actor);
         host.Input.Virtual.Keys.SetHeld((int)Key.W, true);
         host.RunFor(0.5f, Step);

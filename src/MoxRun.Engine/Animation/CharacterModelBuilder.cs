@@ -16,7 +16,7 @@ public static class CharacterModelBuilder
 
     /// <summary>
     /// A look object under <paramref name="parent"/> with a <see cref="CharacterModel"/> and an
-    /// <see cref="Animator"/> playing <paramref name="controller"/> (the standard one when null).
+    /// <see cref="Animator"/> playing <paramref name="controller"/> (holding still when null).
     /// </summary>
     public static CharacterModel Build(GameHost host, Transform? parent, CharacterLook look, AnimatorController? controller = null)
     {
@@ -52,7 +52,7 @@ public static class CharacterModelBuilder
             m.LeftHand = leftHand;
             m.RightHand = rightHand;
         });
-        root.AddComponent<Animator>(a => a.Controller = controller ?? CharacterAnimations.CreateController());
+        root.AddComponent<Animator>(a => a.Controller = controller);
         return model;
     }
 

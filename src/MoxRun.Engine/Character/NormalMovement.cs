@@ -7,9 +7,14 @@ namespace MoxRun.Engine.Character;
 /// Walking, running and jumping. The character's own level velocity follows the input up to
 /// <see cref="BaseSpeedLimit"/> (0 freezes it: no running, no jumping); velocity added by forces on
 /// top of it fades away, quickly on the ground and slowly in the air. Gravity pulls while airborne.
+/// The character's animator, where it declares them, hears the speed, grounding and vertical speed.
 /// </summary>
 public sealed class NormalMovement : CharacterState
 {
+    public const string WalkSpeedParameter = "WalkSpeed";
+    public const string IsGroundedParameter = "IsGrounded";
+    public const string VerticalSpeedParameter = "VerticalSpeed";
+
     private float _baseSpeedLimit = 6f;
     private Vector3 _own;
 
@@ -101,19 +106,19 @@ public sealed class NormalMovement : CharacterState
             return;
         }
 
-        if (animator.HasParameter(CharacterAnimations.WalkSpeed))
+        if (animator.HasParameter(WalkSpeedParameter))
         {
-            animator.SetFloat(CharacterAnimations.WalkSpeed, speed);
+            animator.SetFloat(WalkSpeedParameter, speed);
         }
 
-        if (animator.HasParameter(CharacterAnimations.IsGrounded))
+        if (animator.HasParameter(IsGroundedParameter))
         {
-            animator.SetBool(CharacterAnimations.IsGrounded, grounded);
+            animator.SetBool(IsGroundedParameter, grounded);
         }
 
-        if (animator.HasParameter(CharacterAnimations.VerticalSpeed))
+        if (animator.HasParameter(VerticalSpeedParameter))
         {
-            animator.SetFloat(CharacterAnimations.VerticalSpeed, vertical);
+            animator.SetFloat(VerticalSpeedParameter, vertical);
         }
     }
 

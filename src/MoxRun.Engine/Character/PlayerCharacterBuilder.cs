@@ -15,7 +15,7 @@ public static class PlayerCharacterBuilder
 {
     public const string PlayerTag = "Player";
 
-    public static CharacterActor Build(GameHost host, string name, Vector3 position, CharacterLook look)
+    public static CharacterActor Build(GameHost host, string name, Vector3 position, CharacterLook look, AnimatorController? controller = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         var root = new SceneObject(host, name) { Tag = PlayerTag, Layer = LayerMask.Player };
@@ -34,7 +34,7 @@ public static class PlayerCharacterBuilder
         states.AddComponent<CharacterStateController>();
         states.AddComponent<NormalMovement>();
 
-        CharacterModelBuilder.Build(host, root.Transform, look);
+        CharacterModelBuilder.Build(host, root.Transform, look, controller);
         return actor;
     }
 

@@ -4,6 +4,7 @@ using MoxRun.Engine.Character;
 using MoxRun.Engine.Physics;
 using MoxRun.Engine.Rendering;
 using MoxRun.Engine.Scenes;
+using MoxRun.Game.Animation;
 
 namespace MoxRun.Game.Sandbox;
 
@@ -40,7 +41,7 @@ internal static class SandboxCourse
         CourseBlocks.Volume(builder, "LaunchPad", new Vector3(-12f, 0.1f, 16f), new Vector3(2f, 0.2f, 2f), new Color(1f, 0.8f, 0.1f, 0.8f))
             .SceneObject.AddComponent<CourseLaunchPad>();
 
-        var player = PlayerCharacterBuilder.Build(builder.Host, "Player", Start, CharacterLook.Runner);
+        var player = PlayerCharacterBuilder.Build(builder.Host, "Player", Start, CharacterLook.Runner, CharacterAnimations.CreateController());
         player.SceneObject.AddComponent<CourseJoystickLink>();
         PlayerCharacterBuilder.AddFollowCamera(builder.Host, player).FieldOfView = 55f;
     }

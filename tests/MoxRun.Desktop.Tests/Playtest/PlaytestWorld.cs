@@ -7,6 +7,7 @@ using MoxRun.Engine.Physics;
 using MoxRun.Engine.Rendering;
 using MoxRun.Engine.Scenes;
 using MoxRun.Engine.UI;
+using MoxRun.Game.Animation;
 
 namespace MoxRun.Desktop.Tests.Playtest;
 
@@ -30,7 +31,7 @@ internal sealed class PlaytestWorld : IDisposable
             floor.Layer = LayerMask.Ground;
             floor.AddComponent<BoxCollider>(c => c.Size = new Vector3(200, 1, 200));
             builder.Object("Flag", new Vector3(5, 0, 5));
-            PlayerCharacterBuilder.Build(builder.Host, PlaytestContext.PlayerName, Vector3.Zero, CharacterLook.Runner);
+            PlayerCharacterBuilder.Build(builder.Host, PlaytestContext.PlayerName, Vector3.Zero, CharacterLook.Runner, CharacterAnimations.CreateController());
         });
         return this;
     }

@@ -115,9 +115,9 @@ public class AnimatorTests
     public void Reassigning_the_controller_restarts_its_parameters_layers_and_states()
     {
         using var host = new GameHost();
-        var animator = NewAnimator(CharacterAnimations.CreateController());
-        animator.SetBool(CharacterAnimations.Die, true);
-        animator.SetLayerWeight(CharacterAnimations.LauncherLayer, 1f);
+        var animator = NewAnimator(IdleAndDie());
+        animator.SetBool("Die", true);
+        animator.SetLayerWeight(1, 1f);
         host.Step(Frame);
         Assert.True(animator.IsInState("Die"));
 
@@ -125,8 +125,8 @@ public class AnimatorTests
         animator.Controller = controller;
 
         Assert.Same(controller, animator.Controller);
-        Assert.False(animator.GetBool(CharacterAnimations.Die));
-        Assert.Equal(0f, animator.GetLayerWeight(CharacterAnimations.LauncherLayer));
+        Assert.False(animator.GetBool("Die"));
+        Assert.Equal(0f, animator.GetLayerWeight(1));
         Assert.True(animator.IsInState("Idle"));
     }
 
@@ -134,7 +134,7 @@ public class AnimatorTests
     public void Nothing_plays_while_the_game_speed_is_zero()
     {
         using var host = new GameHost();
-        var animator = NewAnimator(CharacterAnimations.CreateController());
+        var animator = NewAnimator(IdleAndDie());
         host.Step(Frame);
         var before = animator.GetCurrentStateNormalizedTime();
 
@@ -142,6 +142,19 @@ public class AnimatorTests
         host.RunFor(1f, Frame);
 
         Assert.Equal(before, animator.GetCurrentStateNormalizedTime());
+    }
+
+    /// <summary>Idle, a collapse while "Die" holds, and an arms layer that starts at weight 0.</summary>
+    private static AnimatorController IdleAndDie()
+    {
+        var controller = new AnimatorController("c").AddBool("Die");
+        var layer = controller.AddLayer("Base");
+        var idle = layer.AddState("Idle", new AnimationClip("idle", 1f, loop: true));
+        var die = layer.AddState("Die", new AnimationClip("die", 0.5f, loop: false));
+        layer.AddAnyStateTransition(die, 0.1f).If("Die");
+        die.AddTransition(idle, 0.1f).IfNot("Die");
+        controller.AddLayer("Arms", 0f, PoseMask.Arms).AddState("Carry", new AnimationClip("carry", 1f, loop: true));
+        return controller;
     }
 
     internal static Animator NewAnimator(AnimatorController controller) =>

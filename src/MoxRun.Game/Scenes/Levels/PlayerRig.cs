@@ -5,6 +5,7 @@ using MoxRun.Engine.Input;
 using MoxRun.Engine.Rendering;
 using MoxRun.Engine.Scenes;
 using MoxRun.Engine.UI;
+using MoxRun.Game.Animation;
 using MoxRun.Game.Level;
 
 namespace MoxRun.Game.Scenes.Levels;
@@ -22,13 +23,13 @@ internal static class PlayerRig
     public static (CharacterActor Actor, CharacterSkinSwitcher Switcher, FollowCamera Camera) Build(SceneBuilder builder, Vector3 position, IDirectionalInput joystick)
     {
         var host = builder.Host;
-        var actor = PlayerCharacterBuilder.Build(host, "Player", position, Skins[0].Look);
+        var actor = PlayerCharacterBuilder.Build(host, "Player", position, Skins[0].Look, CharacterAnimations.CreateController());
         var skins = new List<CharacterSkin>();
         var first = actor.SceneObject.GetComponentInChildren<CharacterModel>(includeInactive: true)!;
         skins.Add(Skin(first, 0));
         for (var i = 1; i < Skins.Length; i++)
         {
-            skins.Add(Skin(CharacterModelBuilder.Build(host, actor.Transform, Skins[i].Look), i));
+            skins.Add(Skin(CharacterModelBuilder.Build(host, actor.Transform, Skins[i].Look, CharacterAnimations.CreateController()), i));
         }
 
         var switcher = actor.SceneObject.AddComponent<CharacterSkinSwitcher>(s => s.characterSkins = skins);

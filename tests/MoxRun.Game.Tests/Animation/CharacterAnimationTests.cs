@@ -1,9 +1,11 @@
 using System.Numerics;
+using MoxRun.Engine;
 using MoxRun.Engine.Animation;
 using MoxRun.Engine.Core;
+using MoxRun.Game.Animation;
 using Xunit;
 
-namespace MoxRun.Engine.Tests.Animation;
+namespace MoxRun.Game.Tests.Animation;
 
 public class CharacterAnimationTests
 {
@@ -15,7 +17,7 @@ public class CharacterAnimationTests
     public void A_strike_switches_its_hand_box_on_at_the_hit_and_off_after_then_returns_to_idle(string trigger, string state, string side)
     {
         using var host = new GameHost();
-        var model = CharacterModelBuilder.Build(host, null, CharacterLook.Guard);
+        var model = CharacterModelBuilder.Build(host, null, CharacterLook.Guard, CharacterAnimations.CreateController());
         var animator = model.GetComponent<Animator>()!;
         var boxes = model.SceneObject.AddComponent<HitBoxes>();
 
@@ -36,7 +38,7 @@ public class CharacterAnimationTests
     public void Die_collapses_the_body_onto_its_back_and_it_stays_down()
     {
         using var host = new GameHost();
-        var model = CharacterModelBuilder.Build(host, null, CharacterLook.Prisoner);
+        var model = CharacterModelBuilder.Build(host, null, CharacterLook.Prisoner, CharacterAnimations.CreateController());
         var animator = model.GetComponent<Animator>()!;
 
         animator.SetBool(CharacterAnimations.Die, true);
@@ -56,7 +58,7 @@ public class CharacterAnimationTests
     public void Running_swings_the_legs_and_the_launcher_layer_raises_the_arms_by_its_weight()
     {
         using var host = new GameHost();
-        var model = CharacterModelBuilder.Build(host, null, CharacterLook.Runner);
+        var model = CharacterModelBuilder.Build(host, null, CharacterLook.Runner, CharacterAnimations.CreateController());
         var animator = model.GetComponent<Animator>()!;
 
         animator.SetFloat(CharacterAnimations.WalkSpeed, 6f);

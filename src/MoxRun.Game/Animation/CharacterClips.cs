@@ -1,4 +1,6 @@
-namespace MoxRun.Engine.Animation;
+using MoxRun.Engine.Animation;
+
+namespace MoxRun.Game.Animation;
 
 /// <summary>The procedural clips of characters built of primitives.</summary>
 public static class CharacterClips

@@ -1,4 +1,7 @@
-namespace MoxRun.Engine.Animation;
+using MoxRun.Engine.Animation;
+using MoxRun.Engine.Character;
+
+namespace MoxRun.Game.Animation;
 
 /// <summary>
 /// The standard controller of characters built of primitives, shared by the player and the walking
@@ -9,9 +12,9 @@ namespace MoxRun.Engine.Animation;
 /// </summary>
 public static class CharacterAnimations
 {
-    public const string WalkSpeed = "WalkSpeed";
-    public const string VerticalSpeed = "VerticalSpeed";
-    public const string IsGrounded = "IsGrounded";
+    public const string WalkSpeed = NormalMovement.WalkSpeedParameter;
+    public const string VerticalSpeed = NormalMovement.VerticalSpeedParameter;
+    public const string IsGrounded = NormalMovement.IsGroundedParameter;
     public const string IsJumping = "IsJumping";
     public const string IsClimbing = "IsClimbing";
     public const string Dead = "Dead";
