@@ -1,0 +1,143 @@
+namespace MoxRun.Game.Analytics;
+
+/// <summary>
+/// The game-event vocabulary that scene controls can be bound to. Every operation takes its
+/// arguments and sends nothing: game events travel through <see cref="MoxAnalysisManager.CustomEvent"/>
+/// (or <see cref="Ads.AdsManager.SendFirebaseEevents"/>), never through here.
+/// </summary>
+public sealed class AnalyticsManager : GenericSingletonClass<AnalyticsManager>
+{
+#pragma warning disable IDE1006, CS8981 // the two enumerations keep their established lower-case names
+    public enum rewardedstate
+    {
+        FREE_COINS = 0,
+        EXTRA_LIFE = 1,
+        POWER_INCREASE = 2,
+        HEALTH_INCREASE = 3,
+        UNLOCK_LEVEL = 4,
+        NO_VIDEO = 5,
+        UNLOCK_PLAYER = 6,
+        DOUBLE_COINS = 7,
+    }
+
+    public enum levelState
+    {
+        LEVEL_STARTED = 0,
+        LEVEL_ENDED = 1,
+        HIGH_LEVEL_STARTED = 2,
+        HIGH_LEVEL_ENDED = 3,
+        OTHER_MODES = 4,
+    }
+#pragma warning restore IDE1006, CS8981
+
+    /// <summary>Switch for time-spent reporting; nothing reads it.</summary>
+    public bool TimeSpentAnalytics = true;
+
+    public void MoreGamesQuit()
+    {
+    }
+
+    public void MoreGamesCancel()
+    {
+    }
+
+    public void MoreGamesMore()
+    {
+    }
+
+    public void PrivacyPolicyConsentYes()
+    {
+    }
+
+    public void PrivacyPolicyConsentNo()
+    {
+    }
+
+    public void PrivacyPolicyDocumentReading()
+    {
+    }
+
+    public void HouseAdsNameEvent(string name)
+    {
+    }
+
+    public void HouseAds_SpecificGameEvent_Click(string name, string input)
+    {
+    }
+
+    public void otherads(int adcompany)
+    {
+    }
+
+    public void adsServed(string type)
+    {
+    }
+
+    public void currentVersion()
+    {
+    }
+
+    public void GameStartStatus()
+    {
+    }
+
+    public void InternetConnection(bool check)
+    {
+    }
+
+    public void characterUnlock(int characterId)
+    {
+    }
+
+    public void characterDeath(int levelId, int characterId)
+    {
+    }
+
+    public void miniEvents(string events, string status)
+    {
+    }
+
+    public void rewarded_watch(rewardedstate gamestate, int playerID, int levelno)
+    {
+    }
+
+    public void LevelStatus(levelState levelstate, int levelNumber)
+    {
+    }
+
+    public void rateus()
+    {
+    }
+
+    public void moregames()
+    {
+    }
+
+    public void AdsLoadStatus(string loc)
+    {
+    }
+
+    public void InHouseLoadStatus(string loc)
+    {
+    }
+
+    public void languageSelect(string lang)
+    {
+    }
+
+    public void AutoFire(string itemName, bool status)
+    {
+    }
+
+    public void MatchesWon()
+    {
+    }
+
+    public void MatchesLoss()
+    {
+    }
+
+    public void crossPromotionAnalysis(string status)
+    {
+    }
+}
