@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace MoxRun.Sdk;
 
 /// <summary>How the simulated ad network answers for one ad format.</summary>
+[SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Justification = "The settings file binds public fields.")]
 public sealed class AdFormatSettings
 {
     /// <summary>Share of loads that succeed, 0 to 1.</summary>

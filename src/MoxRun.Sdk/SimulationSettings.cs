@@ -1,9 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace MoxRun.Sdk;
 
 /// <summary>
 /// Every knob of the simulated SDKs. Plain fields so a JSON file can carry them (see <see cref="SettingsLoader"/>);
 /// <see cref="Validate"/> reports a bad value by name and puts the default back.
 /// </summary>
+[SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Justification = "The settings file binds public fields.")]
 public sealed partial class SimulationSettings
 {
     /// <summary>Seed of every random decision of the simulations, so runs repeat.</summary>

@@ -5,8 +5,10 @@ namespace MoxRun.Bench.Harness;
 /// <summary>Prints each figure on a line of its own: <c>RESULT name value unit</c>.</summary>
 internal sealed class BenchReport
 {
-    public void Result(string name, double value, string unit) =>
-        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"RESULT {name} {value:0.####} {unit}"));
+    private readonly TextWriter _out = Console.Out;
 
-    public void Note(string text) => Console.Out.WriteLine($"# {text}");
+    public void Result(string name, double value, string unit) =>
+        _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"RESULT {name} {value:0.####} {unit}"));
+
+    public void Note(string text) => _out.WriteLine($"# {text}");
 }

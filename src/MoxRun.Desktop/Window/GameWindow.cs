@@ -25,7 +25,7 @@ internal sealed class GameWindow : IDisposable
 
     public bool IsOpen => _open;
 
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    public bool CloseRequested => _open && Raylib.WindowShouldClose();
 
     public static GameWindow Open(string title, int width, int height)
     {

@@ -1,5 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace MoxRun.Engine.Animation;
 
+[SuppressMessage("Naming", "CA1720:Identifier contains type name", Justification = "The parameter kinds are named for the values they hold.")]
 public enum AnimatorParameterKind
 {
     Float,

@@ -204,7 +204,11 @@ public sealed partial class CharacterActor : Component, IPhysicsStepParticipant,
         }
 
         Transform.Position = position;
-        _world?.PlaceBody(_rigidbody);
+        if (_world is not null)
+        {
+            PhysicsWorld.PlaceBody(_rigidbody);
+        }
+
         _syncedVersion = Transform.Version;
     }
 }

@@ -12,7 +12,13 @@ public abstract partial class Behaviour : Component
     /// <summary>Starts a routine now: it runs to its first wait before this call returns.</summary>
     public Routine StartRoutine(IEnumerator routine) => SceneObject.Host.Routines.Start(this, routine);
 
-    public void StopRoutine(Routine? routine) => routine?.Stop();
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is not null && routine.Owner == this)
+        {
+            routine.Stop();
+        }
+    }
 
     public void StopAllRoutines() => SceneObject.Host.Routines.StopAll(this);
 

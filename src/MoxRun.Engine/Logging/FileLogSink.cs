@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace MoxRun.Engine.Logging;
 
 /// <summary>
@@ -30,7 +31,7 @@ public sealed class FileLogSink : ILogSink
         try
         {
             _writer ??= Open();
-            _writer.Write(DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff"));
+            _writer.Write(DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture));
             _writer.Write(' ');
             _writer.Write(ConsoleLogSink.Label(message.Level));
             _writer.Write(' ');

@@ -119,7 +119,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Writes a transform moved by its owner (the character) straight into its body.</summary>
-    internal void PlaceBody(Rigidbody rigidbody)
+    internal static void PlaceBody(Rigidbody rigidbody)
     {
         if (rigidbody.Link is not { } link)
         {

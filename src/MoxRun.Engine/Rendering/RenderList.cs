@@ -32,9 +32,9 @@ public sealed class RenderList
 
     public ReadOnlySpan<Vector3> LinePoints => _linePoints.AsSpan(0, LinePointCount);
 
-    public ViewState View;
+    public ViewState View { get; set; }
 
-    public LightState Light;
+    public LightState Light { get; set; }
 
     public RenderSettings Settings { get; set; } = new();
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using MoxRun.Engine.Core;
 
@@ -17,6 +18,7 @@ public sealed class SceneBuilder
     public Scene Scene { get; }
 
     /// <summary>A new object at a local position under an optional parent.</summary>
+    [SuppressMessage("Naming", "CA1720:Identifier contains type name", Justification = "Builds a scene object; every scene reads b.Object(...).")]
     public SceneObject Object(string name, Vector3 position = default, Transform? parent = null)
     {
         var obj = new SceneObject(Host, name);
@@ -30,6 +32,7 @@ public sealed class SceneBuilder
     }
 
     /// <summary>A new object holding one component, configured before anything wakes.</summary>
+    [SuppressMessage("Naming", "CA1720:Identifier contains type name", Justification = "Builds a scene object; every scene reads b.Object(...).")]
     public T Object<T>(string name, Vector3 position = default, Transform? parent = null, Action<T>? configure = null)
         where T : Component, new()
     {

@@ -133,7 +133,7 @@ public sealed class TweenRunner
         }
     }
 
-    private void Begin(Tween tween)
+    private static void Begin(Tween tween)
     {
         tween.Started = true;
         switch (tween.Kind)

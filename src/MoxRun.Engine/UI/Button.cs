@@ -40,7 +40,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>Clicks the button as a tap would; false when it is not interactable or not active.</summary>
     public bool Click()
     {
-        if (!IsActiveAndEnabled || !Interactable || !UiWorld.Of(SceneObject.Host).IsInteractable(SceneObject))
+        if (!IsActiveAndEnabled || !Interactable || !UiWorld.IsInteractable(SceneObject))
         {
             return false;
         }

@@ -84,7 +84,7 @@ public sealed partial class UiWorld : IEngineSystem
     }
 
     /// <summary>False when a canvas group above <paramref name="obj"/> is not interactable.</summary>
-    public bool IsInteractable(SceneObject obj)
+    public static bool IsInteractable(SceneObject obj)
     {
         for (var t = obj.Transform; t is not null; t = t.Parent)
         {

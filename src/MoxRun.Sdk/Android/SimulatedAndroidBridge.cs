@@ -50,7 +50,7 @@ public sealed class SimulatedAndroidBridge : IAndroidBridge
             }, new Dictionary<string, Func<object[], object?>>()),
             "androidx.core.app.ActivityCompat" => new SimulatedAndroidClass(this, className, new Dictionary<string, object>(), new Dictionary<string, Func<object[], object?>>
             {
-                ["checkSelfPermission"] = CheckSelfPermission,
+                ["checkSelfPermission"] = args => CheckSelfPermission(args),
                 ["requestPermissions"] = RequestPermissions,
             }),
             _ => throw new AndroidBridgeException("java.lang.ClassNotFoundException", className),
@@ -61,7 +61,7 @@ public sealed class SimulatedAndroidBridge : IAndroidBridge
 
     internal void Released() => OpenHandles--;
 
-    private object? CheckSelfPermission(object[] args)
+    private int CheckSelfPermission(object[] args)
     {
         if (args is not [AndroidObject, string permission])
         {

@@ -13,7 +13,7 @@ namespace MoxRun.Sdk.NativeAds;
 public sealed class NativeAdHolder : Behaviour
 {
     /// <summary>Tag of the objects whose trigger contact fetches an ad.</summary>
-    public string TriggerTag = "Player";
+    public string TriggerTag { get; set; } = "Player";
 
     public event EventHandler<NativeAdImpressionEventArgs>? AdImpression;
 

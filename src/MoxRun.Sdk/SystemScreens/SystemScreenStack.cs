@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using MoxRun.Engine;
 using MoxRun.Engine.Core;
 using MoxRun.Engine.Logging;
@@ -9,6 +10,7 @@ namespace MoxRun.Sdk.SystemScreens;
 /// up the game's input is blocked. Ticks countdowns in real time and, headless, closes screens that
 /// ask for it, so scripted runs never wait for a person.
 /// </summary>
+[SuppressMessage("Naming", "CA1711:Identifiers should not have incorrect suffix", Justification = "The screens are a stack: the last shown is on top.")]
 public sealed class SystemScreenStack : IEngineSystem
 {
     private readonly GameHost _host;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using MoxRun.Engine.Platform;
 using Xunit;
 
@@ -11,12 +12,14 @@ public class PlainJsonTests
         Angry = 3,
     }
 
+    [SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Justification = "The reader binds public fields.")]
     public sealed class Inner
     {
         public int threshold = 2048;
         public bool flag;
     }
 
+    [SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Justification = "The reader binds public fields.")]
     public sealed class Record
     {
         public string name = "unset";

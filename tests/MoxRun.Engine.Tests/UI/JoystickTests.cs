@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using MoxRun.Engine.Input;
 using MoxRun.Engine.UI;
@@ -69,6 +70,7 @@ public class JoystickTests
     }
 
     [Fact]
+    [SuppressMessage("Performance", "CA1859:Use concrete types when possible for improved performance", Justification = "The game steers through the interface, so the test does too.")]
     public void Reset_releases_the_touch_zeroes_the_direction_and_returns_the_handle()
     {
         using var host = new GameHost();

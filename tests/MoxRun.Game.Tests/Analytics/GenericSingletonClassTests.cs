@@ -10,13 +10,13 @@ public class GenericSingletonClassTests
 {
     public sealed class Jukebox : GenericSingletonClass<Jukebox>
     {
-        public int volume = 1;
+        internal int volume = 1;
     }
 
     /// <summary>Reaches the singleton while its clone is still being made, before the clone's components wake.</summary>
     public sealed class EarlyCaller : Component
     {
-        public static Jukebox? Reached;
+        internal static Jukebox? Reached;
 
         protected override void OnCloned(Component template) => Reached = Jukebox.Instance;
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using MoxRun.Engine;
 using MoxRun.Engine.Core;
 using MoxRun.Engine.UI;
@@ -90,6 +91,7 @@ internal sealed class GameRig : IDisposable
     public static T Find<T>() where T : class => SceneObject.FindFirstOfType<T>(includeInactive: true)
         ?? throw new InvalidOperationException($"No {typeof(T).Name} in the loaded scenes.");
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Read as rig.Controller beside the rig's other members.")]
     public AdController Controller => AdController.instance ?? throw new InvalidOperationException("No ad controller.");
 
     public void Dispose()

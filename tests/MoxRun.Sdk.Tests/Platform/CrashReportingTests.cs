@@ -16,7 +16,7 @@ public class CrashReportingTests
         crash.IsCollectionEnabled = true;
         crash.Log("entered level 3");
         crash.RecordException(new InvalidOperationException("boom", new ArgumentException("inner")));
-        world.Sim.Crash.Write(new NullReferenceException("fatal one"), fatal: true);
+        world.Sim.Crash.Write(new InvalidOperationException("fatal one"), fatal: true);
 
         var files = Directory.GetFiles(world.PathOf(SimulatedCrashReporting.Folder)).Order(StringComparer.Ordinal).ToArray();
         Assert.Equal(2, files.Length);
