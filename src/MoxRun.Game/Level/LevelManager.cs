@@ -85,6 +85,7 @@ public sealed class LevelManager : Behaviour
     {
         SoundController.PlayGameWin();
         Log.Info("Game won");
+        LevelProgress.RecordWin(SceneObject.Scene.Name);
         Queue(winPanel, nameof(winPanel));
     }
 

@@ -17,8 +17,8 @@ public static class GameScenes
     {
         buildList.Add(new SplashScene());
         buildList.Add(new MainMenuScene());
-        // Each level's next button leads to the level after it; the last one leads home.
-        buildList.Add(new Parkour1Scene { NextSceneIndex = MainMenuIndex });
+        // Levels are named "Parkour_N" or "Prison_N": the menu and the win panel find them by name.
+        buildList.Add(new Parkour1Scene());
         buildList.Add(new SandboxScene());
     }
 }

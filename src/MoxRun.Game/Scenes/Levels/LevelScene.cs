@@ -15,9 +15,6 @@ namespace MoxRun.Game.Scenes.Levels;
 /// </summary>
 public abstract class LevelScene : SceneDefinition
 {
-    /// <summary>Build index of the scene the win panel's next button loads.</summary>
-    public int NextSceneIndex { get; init; } = GameScenes.MainMenuIndex;
-
     protected abstract Vector3 StartPosition { get; }
 
     private protected abstract void BuildCourse(CourseBuilder course);
@@ -25,7 +22,9 @@ public abstract class LevelScene : SceneDefinition
     public override void Build(SceneBuilder builder)
     {
         var sun = BuildLight(builder);
-        var ui = LevelUi.Build(builder, Name, NextSceneIndex, sun, BuildSettings.Current.privacyPolicyUrl);
+        // The win panel's next button leads to the next level of this mode; after the last, home.
+        var next = LevelCatalog.NextSceneIndex(builder.Host.Scenes.BuildList, Name);
+        var ui = LevelUi.Build(builder, Name, next, sun, BuildSettings.Current.privacyPolicyUrl);
         var start = builder.Object("StartPoint", StartPosition);
         start.Transform.Forward = Vector3.UnitZ;
         var (actor, switcher, _) = PlayerRig.Build(builder, StartPosition, ui.Joystick);
