@@ -4,6 +4,7 @@ using MoxRun.Engine.Character;
 using MoxRun.Engine.Physics;
 using MoxRun.Engine.Rendering;
 using MoxRun.Engine.Scenes;
+using MoxRun.Game.Ads;
 using MoxRun.Game.Animation;
 
 namespace MoxRun.Game.Sandbox;
@@ -11,7 +12,7 @@ namespace MoxRun.Game.Sandbox;
 /// <summary>
 /// The sandbox's obstacle course, left of the showcase: the player and its follow camera on a floor,
 /// steps up to a platform, a ramp down from it, a slope too steep to climb, a wall, a crate to push,
-/// a volume that logs who enters and leaves, a wind volume that pushes and a pad that launches.
+/// a volume that logs who enters and leaves, an ad board, a wind volume that pushes and a pad that launches.
 /// </summary>
 internal static class SandboxCourse
 {
@@ -41,9 +42,19 @@ internal static class SandboxCourse
         CourseBlocks.Volume(builder, "LaunchPad", new Vector3(-12f, 0.1f, 16f), new Vector3(2f, 0.2f, 2f), new Color(1f, 0.8f, 0.1f, 0.8f))
             .SceneObject.AddComponent<CourseLaunchPad>();
 
+        AddAdBoard(builder);
+
         var player = PlayerCharacterBuilder.Build(builder.Host, "Player", Start, CharacterLook.Runner, CharacterAnimations.CreateController());
         player.SceneObject.AddComponent<CourseJoystickLink>();
         PlayerCharacterBuilder.AddFollowCamera(builder.Host, player).FieldOfView = 55f;
+    }
+
+    /// <summary>An in-level ad board beside the start, facing it, so the player stands in its volume from the first frame.</summary>
+    private static void AddAdBoard(SceneBuilder builder)
+    {
+        var at = new Vector3(-15.5f, 0f, -1.5f);
+        var toStart = Start - at;
+        ImmersiveAdBoardBuilder.Board(builder, "AdBoard", at, Quaternion.CreateFromYawPitchRoll(MathF.Atan2(toStart.X, toStart.Z), 0, 0));
     }
 
     /// <summary>Four steps of 25 cm up to a platform 1 m high, and a ramp of 20° back down.</summary>

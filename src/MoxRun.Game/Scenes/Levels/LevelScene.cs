@@ -17,6 +17,9 @@ public abstract class LevelScene : SceneDefinition
 {
     protected abstract Vector3 StartPosition { get; }
 
+    /// <summary>A prison level's ad boards follow the prison flags, a parkour level's the parkour ones.</summary>
+    protected virtual bool IsPrisonLevel => false;
+
     private protected abstract void BuildCourse(CourseBuilder course);
 
     public override void Build(SceneBuilder builder)
@@ -29,6 +32,7 @@ public abstract class LevelScene : SceneDefinition
         start.Transform.Forward = Vector3.UnitZ;
         var (actor, switcher, _) = PlayerRig.Build(builder, StartPosition, ui.Joystick);
 
+        ImmersiveAdBoardBuilder.Manager(builder, IsPrisonLevel);
         var course = new CourseBuilder(builder);
         BuildCourse(course);
         ui.WinPanel.characterSkinSwitcher = switcher;

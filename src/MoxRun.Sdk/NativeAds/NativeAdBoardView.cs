@@ -1,0 +1,167 @@
+using System.Numerics;
+using MoxRun.Engine.Core;
+using MoxRun.Engine.Physics;
+using MoxRun.Engine.Rendering;
+using MoxRun.Engine.UI;
+
+namespace MoxRun.Sdk.NativeAds;
+
+/// <summary>
+/// Draws the holder's creative on its board: the face takes the creative's colour, the large image
+/// shows only for creatives that have one, and while the board is near and in view a label with the
+/// test mark, title, advertiser and call to action covers the face on screen.
+/// </summary>
+public sealed class NativeAdBoardView : Behaviour
+{
+    private const float LabelRange = 40f;
+    private const int SightBlockers = (1 << LayerMask.Default) | (1 << LayerMask.Ground);
+
+    private static readonly Color[] Palette =
+    [
+        new(0.18f, 0.45f, 0.85f),
+        new(0.85f, 0.35f, 0.3f),
+        new(0.2f, 0.62f, 0.45f),
+        new(0.55f, 0.35f, 0.8f),
+    ];
+
+    public NativeAdHolder? holder;
+    public MeshRenderer? face;
+    public SceneObject? largeImage;
+
+    /// <summary>Size of the face in metres (width, height), centred on the face's position.</summary>
+    public Vector2 faceSize = new(4f, 2.25f);
+
+    public RectTransform? label;
+    public Text? title;
+    public Text? detail;
+    public Text? callToAction;
+    public Text? testMark;
+    public SceneObject? labelImage;
+
+    private NativeAd? _shown;
+
+    public static Color EmptyFace => new(0.13f, 0.14f, 0.17f);
+
+    protected override void Awake()
+    {
+        holder ??= GetComponent<NativeAdHolder>();
+        Show(null);
+    }
+
+    protected override void LateUpdate()
+    {
+        var ad = holder?.CurrentAd;
+        if (!ReferenceEquals(ad, _shown))
+        {
+            Show(ad);
+        }
+
+        PlaceLabel(ad is not null);
+    }
+
+    protected override void OnDisable() => label?.SceneObject.SetActive(false);
+
+    private void Show(NativeAd? ad)
+    {
+        _shown = ad;
+        if (face is not null)
+        {
+            face.Color = ad is null ? EmptyFace : Palette[(int)((uint)ad.CreativeIdentifier.GetHashCode() % Palette.Length)];
+        }
+
+        largeImage?.SetActive(ad is { HasLargeImage: true });
+        labelImage?.SetActive(ad is { HasLargeImage: true });
+        if (ad is null)
+        {
+            return;
+        }
+
+        SetText(title, ad.Title);
+        SetText(detail, ad.Advertiser + " · " + ad.Body);
+        SetText(callToAction, ad.CallToAction);
+    }
+
+    private void PlaceLabel(bool hasAd)
+    {
+        if (label is null)
+        {
+            return;
+        }
+
+        var area = default(Rect);
+        var visible = hasAd && TryFaceOnScreen(out area);
+        label.SceneObject.SetActive(visible);
+        if (!visible)
+        {
+            return;
+        }
+
+        label.Place(Vector2.Zero, new Vector2(area.Width, area.Height), new Vector2(area.X, area.Y));
+        var height = area.Height;
+        SetSize(testMark, height * 0.11f);
+        SetSize(title, height * 0.13f);
+        SetSize(detail, height * 0.09f);
+        SetSize(callToAction, height * 0.1f);
+    }
+
+    /// <summary>The screen rectangle the face covers, when it is in range, faces the camera and nothing solid hides it.</summary>
+    private bool TryFaceOnScreen(out Rect area)
+    {
+        area = default;
+        var camera = Camera.Main;
+        if (camera is null || face is null)
+        {
+            return false;
+        }
+
+        var faceTransform = face.Transform;
+        var centre = faceTransform.Position;
+        var toCamera = camera.Position - centre;
+        var distance = toCamera.Length();
+        if (distance > LabelRange || distance < 0.5f || Vector3.Dot(faceTransform.Forward, toCamera) <= 0f)
+        {
+            return false;
+        }
+
+        if (Physics.Raycast(camera.Position, -toCamera / distance, out var hit, distance - 0.2f, SightBlockers) && hit.Collider is { } blocker && !blocker.Transform.IsChildOf(Transform))
+        {
+            return false;
+        }
+
+        var right = faceTransform.Right * (faceSize.X * 0.5f);
+        var up = faceTransform.Up * (faceSize.Y * 0.5f);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var world = centre + ((corner & 1) == 0 ? -right : right) + ((corner & 2) == 0 ? -up : up);
+            var screen = camera.WorldToScreenPoint(world);
+            if (screen.Z <= camera.NearClip)
+            {
+                return false;
+            }
+
+            min = Vector2.Min(min, new Vector2(screen.X, screen.Y));
+            max = Vector2.Max(max, new Vector2(screen.X, screen.Y));
+        }
+
+        area = new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        return area.Width > 24f && area.Height > 14f;
+    }
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text is not null)
+        {
+            text.Value = value;
+        }
+    }
+
+    private static void SetSize(Text? text, float size)
+    {
+        if (text is not null)
+        {
+            text.FontSize = MathF.Max(8f, size);
+        }
+    }
+}
