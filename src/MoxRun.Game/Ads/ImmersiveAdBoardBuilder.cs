@@ -81,16 +81,16 @@ public static class ImmersiveAdBoardBuilder
         var label = BuildLabel(builder, board.Name);
         board.AddComponent<NativeAdBoardView>(v =>
         {
-            v.holder = holder;
-            v.face = face;
-            v.faceSize = new Vector2(FaceWidth, FaceHeight);
-            v.largeImage = image.SceneObject;
-            v.label = label.Root;
-            v.testMark = label.TestMark;
-            v.title = label.Title;
-            v.detail = label.Detail;
-            v.callToAction = label.CallToAction;
-            v.labelImage = label.Image;
+            v.Holder = holder;
+            v.Face = face;
+            v.FaceSize = new Vector2(FaceWidth, FaceHeight);
+            v.LargeImage = image.SceneObject;
+            v.Label = label.Root;
+            v.TestMark = label.TestMark;
+            v.Title = label.Title;
+            v.Detail = label.Detail;
+            v.CallToAction = label.CallToAction;
+            v.LabelImage = label.Image;
         });
         return board;
     }

@@ -7,9 +7,9 @@ using MoxRun.Engine.UI;
 namespace MoxRun.Sdk.NativeAds;
 
 /// <summary>
-/// Draws the holder's creative on its board: the face takes the creative's colour, the large image
-/// shows only for creatives that have one, and while the board is near and in view a label with the
-/// test mark, title, advertiser and call to action covers the face on screen.
+/// Draws the holder's creative on its board: the Face takes the creative's colour, the large image
+/// shows only for creatives that have one, and while the board is near and in view a Label with the
+/// test mark, Title, advertiser and call to action covers the Face on screen.
 /// </summary>
 public sealed class NativeAdBoardView : Behaviour
 {
@@ -24,19 +24,19 @@ public sealed class NativeAdBoardView : Behaviour
         new(0.55f, 0.35f, 0.8f),
     ];
 
-    public NativeAdHolder? holder;
-    public MeshRenderer? face;
-    public SceneObject? largeImage;
+    public NativeAdHolder? Holder { get; set; }
+    public MeshRenderer? Face { get; set; }
+    public SceneObject? LargeImage { get; set; }
 
-    /// <summary>Size of the face in metres (width, height), centred on the face's position.</summary>
-    public Vector2 faceSize = new(4f, 2.25f);
+    /// <summary>Size of the Face in metres (width, height), centred on the face's position.</summary>
+    public Vector2 FaceSize { get; set; } = new(4f, 2.25f);
 
-    public RectTransform? label;
-    public Text? title;
-    public Text? detail;
-    public Text? callToAction;
-    public Text? testMark;
-    public SceneObject? labelImage;
+    public RectTransform? Label { get; set; }
+    public Text? Title { get; set; }
+    public Text? Detail { get; set; }
+    public Text? CallToAction { get; set; }
+    public Text? TestMark { get; set; }
+    public SceneObject? LabelImage { get; set; }
 
     private NativeAd? _shown;
 
@@ -44,13 +44,13 @@ public sealed class NativeAdBoardView : Behaviour
 
     protected override void Awake()
     {
-        holder ??= GetComponent<NativeAdHolder>();
+        Holder ??= GetComponent<NativeAdHolder>();
         Show(null);
     }
 
     protected override void LateUpdate()
     {
-        var ad = holder?.CurrentAd;
+        var ad = Holder?.CurrentAd;
         if (!ReferenceEquals(ad, _shown))
         {
             Show(ad);
@@ -59,62 +59,62 @@ public sealed class NativeAdBoardView : Behaviour
         PlaceLabel(ad is not null);
     }
 
-    protected override void OnDisable() => label?.SceneObject.SetActive(false);
+    protected override void OnDisable() => Label?.SceneObject.SetActive(false);
 
     private void Show(NativeAd? ad)
     {
         _shown = ad;
-        if (face is not null)
+        if (Face is not null)
         {
-            face.Color = ad is null ? EmptyFace : Palette[(int)((uint)ad.CreativeIdentifier.GetHashCode() % Palette.Length)];
+            Face.Color = ad is null ? EmptyFace : Palette[(int)((uint)ad.CreativeIdentifier.GetHashCode() % Palette.Length)];
         }
 
-        largeImage?.SetActive(ad is { HasLargeImage: true });
-        labelImage?.SetActive(ad is { HasLargeImage: true });
+        LargeImage?.SetActive(ad is { HasLargeImage: true });
+        LabelImage?.SetActive(ad is { HasLargeImage: true });
         if (ad is null)
         {
             return;
         }
 
-        SetText(title, ad.Title);
-        SetText(detail, ad.Advertiser + " · " + ad.Body);
-        SetText(callToAction, ad.CallToAction);
+        SetText(Title, ad.Title);
+        SetText(Detail, ad.Advertiser + " · " + ad.Body);
+        SetText(CallToAction, ad.CallToAction);
     }
 
     private void PlaceLabel(bool hasAd)
     {
-        if (label is null)
+        if (Label is null)
         {
             return;
         }
 
         var area = default(Rect);
         var visible = hasAd && TryFaceOnScreen(out area);
-        label.SceneObject.SetActive(visible);
+        Label.SceneObject.SetActive(visible);
         if (!visible)
         {
             return;
         }
 
-        label.Place(Vector2.Zero, new Vector2(area.Width, area.Height), new Vector2(area.X, area.Y));
+        Label.Place(Vector2.Zero, new Vector2(area.Width, area.Height), new Vector2(area.X, area.Y));
         var height = area.Height;
-        SetSize(testMark, height * 0.11f);
-        SetSize(title, height * 0.13f);
-        SetSize(detail, height * 0.09f);
-        SetSize(callToAction, height * 0.1f);
+        SetSize(TestMark, height * 0.11f);
+        SetSize(Title, height * 0.13f);
+        SetSize(Detail, height * 0.09f);
+        SetSize(CallToAction, height * 0.1f);
     }
 
-    /// <summary>The screen rectangle the face covers, when it is in range, faces the camera and nothing solid hides it.</summary>
+    /// <summary>The screen rectangle the Face covers, when it is in range, faces the camera and nothing solid hides it.</summary>
     private bool TryFaceOnScreen(out Rect area)
     {
         area = default;
         var camera = Camera.Main;
-        if (camera is null || face is null)
+        if (camera is null || Face is null)
         {
             return false;
         }
 
-        var faceTransform = face.Transform;
+        var faceTransform = Face.Transform;
         var centre = faceTransform.Position;
         var toCamera = camera.Position - centre;
         var distance = toCamera.Length();
@@ -128,8 +128,8 @@ public sealed class NativeAdBoardView : Behaviour
             return false;
         }
 
-        var right = faceTransform.Right * (faceSize.X * 0.5f);
-        var up = faceTransform.Up * (faceSize.Y * 0.5f);
+        var right = faceTransform.Right * (FaceSize.X * 0.5f);
+        var up = faceTransform.Up * (FaceSize.Y * 0.5f);
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         for (var corner = 0; corner < 4; corner++)
