@@ -8,10 +8,16 @@ public static class Tweens
 {
     private static TweenRunner Runner => GameHost.Current.Tweens;
 
-    /// <summary>Calls <paramref name="callback"/> after <paramref name="delay"/> seconds; real time unless told otherwise.</summary>
-    public static Tween DelayedCall(float delay, Action callback, bool realTime = true)
+    /// <summary>
+    /// Calls <paramref name="callback"/> after <paramref name="delay"/> seconds, real time unless told
+    /// otherwise. The call belongs to <paramref name="owner"/>: it is dropped when the owner is destroyed
+    /// (its scene unloaded, say) and killed with <c>Tweens.Kill(owner)</c>.
+    /// </summary>
+    public static Tween DelayedCall(Component owner, float delay, Action callback, bool realTime = true)
     {
-        var tween = new Tween(Runner, TweenKind.Call, null, 0f).SetDelay(delay).SetRealTime(realTime).OnComplete(callback);
+        ArgumentNullException.ThrowIfNull(owner);
+        ArgumentNullException.ThrowIfNull(callback);
+        var tween = new Tween(Runner, TweenKind.Call, owner, 0f).SetDelay(delay).SetRealTime(realTime).OnComplete(callback);
         return Runner.Add(tween);
     }
 

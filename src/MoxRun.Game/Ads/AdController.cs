@@ -235,6 +235,7 @@ public sealed partial class AdController : Behaviour
 
     protected override void OnDestroy()
     {
+        SceneSingleton.Release(ref instance, this);
         if (_sdk is null)
         {
             return;

@@ -42,6 +42,8 @@ public sealed class AdsManager : Behaviour
         SceneObject.KeepAcrossLoads(SceneObject);
     }
 
+    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
+
     public static void ShowBanner() => ShowMaxBanner();
 
     public static void ShowMaxBanner() => Controller?.ShowBannerAd(AdController.BannerAdTypes.BANNER, "Banner");

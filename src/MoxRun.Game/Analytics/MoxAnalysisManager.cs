@@ -88,10 +88,7 @@ public sealed partial class MoxAnalysisManager : Behaviour
             _subscribedPush.MessageReceived -= OnMessageReceived;
         }
 
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        SceneSingleton.Release(ref Instance, this);
     }
 
     private static bool IsRegistered(MoxAnalysisManager? candidate) =>

@@ -5,6 +5,7 @@ using MoxRun.Engine.Preferences;
 using MoxRun.Engine.Rendering;
 using MoxRun.Engine.Tweens;
 using MoxRun.Game.Ads;
+using MoxRun.Game.Analytics;
 using MoxRun.Game.UI;
 
 namespace MoxRun.Game.Level;
@@ -73,10 +74,12 @@ public sealed class CheckPointManager : Behaviour
 
         checkPoints[Math.Min(stored + 1, n - 1)].arrow?.SetActive(true);
         ReportProgress(stored);
-        Tweens.DelayedCall(0.1f, () => Level()?.StartFromLastCheckPoint());
+        Tweens.DelayedCall(this, 0.1f, () => Level()?.StartFromLastCheckPoint());
     }
 
     protected override void OnLowMemory() => ReleaseMemory();
+
+    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
 
     /// <summary>Contact form: the player touched <paramref name="checkPoint"/>.</summary>
     public void SetCheckPoint(CheckPoint checkPoint)
@@ -98,7 +101,7 @@ public sealed class CheckPointManager : Behaviour
         SoundController.CheckPointSound();
         GameHaptics.Pulse(0.3f, 0.12f);
         PanelManager.instance?.Joystick?.Reset();
-        Tweens.DelayedCall(0.5f, () => Level()?.CheckPointPanel());
+        Tweens.DelayedCall(this, 0.5f, () => Level()?.CheckPointPanel());
         MoveArrowPast(position);
         checkPoint.particle?.Play();
         ReportProgress(position);

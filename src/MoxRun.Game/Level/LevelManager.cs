@@ -2,6 +2,7 @@ using MoxRun.Engine.Character;
 using MoxRun.Engine.Core;
 using MoxRun.Engine.Logging;
 using MoxRun.Engine.Tweens;
+using MoxRun.Game.Analytics;
 using MoxRun.Game.UI;
 
 namespace MoxRun.Game.Level;
@@ -30,6 +31,8 @@ public sealed class LevelManager : Behaviour
 
     protected override void Awake() => instance = this;
 
+    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
+
     protected override void Start()
     {
         if (NormalMovement() is { } movement)
@@ -54,7 +57,7 @@ public sealed class LevelManager : Behaviour
         CurrentSkinAnimator()?.SetBool("Die", true);
         SoundController.PlayDieSound();
         GameHaptics.Pulse(0.8f, 0.35f);
-        Tweens.DelayedCall(FailPanelDelay, () =>
+        Tweens.DelayedCall(this, FailPanelDelay, () =>
         {
             SoundController.PlayFailSound();
             Queue(failPanel, nameof(failPanel));
@@ -103,7 +106,7 @@ public sealed class LevelManager : Behaviour
         characterActor.Forward = point.Forward;
         isGameFailed = false;
         CurrentSkinAnimator()?.SetBool("Die", false);
-        Tweens.DelayedCall(RespawnFreezeSeconds, () =>
+        Tweens.DelayedCall(this, RespawnFreezeSeconds, () =>
         {
             if (NormalMovement() is { } movement)
             {

@@ -1,3 +1,4 @@
+using MoxRun.Game.Analytics;
 using System.Collections;
 using MoxRun.Engine.Core;
 using MoxRun.Engine.Input;
@@ -23,6 +24,8 @@ public sealed class PanelManager : Behaviour
     private static void ResetStatics() => instance = null;
 
     protected override void Awake() => instance = this;
+
+    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
 
     private bool _starting;
 

@@ -51,6 +51,6 @@ public sealed class PausePanel : UiPanel
         }
 
         AdsManager.ShowMrec("Mrec_gotohome");
-        SceneChange.HomeAfter(HomeDelaySeconds);
+        SceneChange.HomeAfter(this, HomeDelaySeconds);
     }
 }

@@ -1,4 +1,5 @@
 using MoxRun.Engine;
+using MoxRun.Engine.Core;
 using MoxRun.Engine.Tweens;
 using MoxRun.Game.Ads;
 
@@ -9,9 +10,9 @@ internal static class SceneChange
 {
     public const int MainMenuBuildIndex = 1;
 
-    /// <summary>After <paramref name="seconds"/> of real time: load the main menu and hide the MREC.</summary>
-    public static void HomeAfter(float seconds) =>
-        Tweens.DelayedCall(seconds, () =>
+    /// <summary>After <paramref name="seconds"/> of real time: load the main menu and hide the MREC, unless <paramref name="owner"/> is gone by then.</summary>
+    public static void HomeAfter(Component owner, float seconds) =>
+        Tweens.DelayedCall(owner, seconds, () =>
         {
             GameHost.Current.Scenes.LoadScene(MainMenuBuildIndex);
             AdsManager.HideMrec();

@@ -144,7 +144,7 @@ public class SettingsPanel : UiPanel
         SoundController.SetMusic(IsMusicOn);
         ApplyShadows(AreShadowsOn);
         Screen.TargetFrameRate = TargetFps;
-        Tweens.DelayedCall(0.2f, () => OnCameraValChange?.Invoke());
+        Tweens.DelayedCall(this, 0.2f, () => OnCameraValChange?.Invoke());
     }
 
     private void ApplyShadows(bool enable)

@@ -1,5 +1,6 @@
 using MoxRun.Engine.Audio;
 using MoxRun.Engine.Core;
+using MoxRun.Game.Analytics;
 
 namespace MoxRun.Game.UI;
 
@@ -33,13 +34,7 @@ public sealed class SoundController : Behaviour
         SetMusic(SettingsPanel.IsMusicOn);
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
 
     public static void SetSfx(bool enable) => instance?.audioMixer?.SetFloat(AudioMixer.SfxVolume, enable ? OnDecibels : OffDecibels);
 

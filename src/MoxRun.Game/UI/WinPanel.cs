@@ -44,7 +44,7 @@ public sealed class WinPanel : UiPanel
         }
 
         AdsManager.ShowMrec("Mrec_gotohome");
-        SceneChange.HomeAfter(HomeDelaySeconds);
+        SceneChange.HomeAfter(this, HomeDelaySeconds);
     }
 
     public void Next()

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using MoxRun.Engine.Core;
+using MoxRun.Engine.Scenes;
+using MoxRun.Engine.Tests.Fixtures;
 using MoxRun.Engine.Timing;
 using MoxRun.Engine.Tweens;
 using Xunit;
@@ -35,16 +37,64 @@ public class TweenTests
     public void Real_time_tweens_ignore_the_game_speed_scale_and_game_time_ones_stop()
     {
         using var host = new GameHost();
+        var owner = new SceneObject("owner").AddComponent<HookRecorder>();
         var real = false;
         var game = false;
-        Engine.Tweens.Tweens.DelayedCall(1f, () => real = true);
-        Engine.Tweens.Tweens.DelayedCall(1f, () => game = true, realTime: false);
+        Engine.Tweens.Tweens.DelayedCall(owner, 1f, () => real = true);
+        Engine.Tweens.Tweens.DelayedCall(owner, 1f, () => game = true, realTime: false);
         Time.TimeScale = 0f;
 
         host.RunFor(1.2f);
 
         Assert.True(real);
         Assert.False(game);
+    }
+
+    public enum OwnerEnd
+    {
+        ObjectDestroyed,
+        ComponentDestroyed,
+        SceneUnloaded,
+        Killed,
+    }
+
+    [Theory]
+    [InlineData(OwnerEnd.ObjectDestroyed)]
+    [InlineData(OwnerEnd.ComponentDestroyed)]
+    [InlineData(OwnerEnd.SceneUnloaded)]
+    [InlineData(OwnerEnd.Killed)]
+    public void Delayed_calls_die_with_their_owner_even_while_the_game_is_stopped(OwnerEnd end)
+    {
+        using var host = new GameHost();
+        host.Scenes.BuildList.Add(new DelegateScene("Level", b => b.Object<HookRecorder>("manager")));
+        host.Scenes.BuildList.Add(new DelegateScene("Menu", b => b.Object("menu")));
+        host.Scenes.LoadScene("Level");
+        host.Step();
+        var owner = SceneObject.FindFirstOfType<HookRecorder>()!;
+        var calls = 0;
+        Engine.Tweens.Tweens.DelayedCall(owner, 0.5f, () => calls++);
+        Time.TimeScale = 0f;
+
+        switch (end)
+        {
+            case OwnerEnd.ObjectDestroyed:
+                SceneObject.Destroy(owner.SceneObject);
+                break;
+            case OwnerEnd.ComponentDestroyed:
+                SceneObject.Destroy(owner);
+                break;
+            case OwnerEnd.SceneUnloaded:
+                host.Scenes.LoadScene("Menu");
+                break;
+            case OwnerEnd.Killed:
+                Assert.Equal(1, Engine.Tweens.Tweens.Kill(owner));
+                break;
+        }
+
+        host.RunFor(1f);
+
+        Assert.Equal(0, calls);
+        Assert.Equal(0, host.Tweens.ActiveCount);
     }
 
     [Theory]
