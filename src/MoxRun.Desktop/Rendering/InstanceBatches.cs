@@ -35,8 +35,8 @@ internal sealed unsafe class InstanceBatches
         array[_counts[mesh]++] = Pack(instance);
     }
 
-    /// <summary>Draws every non-empty batch; returns the number of draw calls.</summary>
-    public int Draw(MeshLibrary meshes, Material material)
+    /// <summary>Draws every non-empty batch; returns the number of draw calls. <paramref name="lit"/> is told each mesh before it is drawn.</summary>
+    public int Draw(MeshLibrary meshes, Material material, WorldShader? lit = null)
     {
         var calls = 0;
         for (var mesh = 0; mesh < _counts.Length; mesh++)
@@ -46,6 +46,7 @@ internal sealed unsafe class InstanceBatches
                 continue;
             }
 
+            lit?.SelectMesh((PrimitiveMesh)mesh);
             fixed (Matrix4x4* transforms = _instances[mesh])
             {
                 Raylib.DrawMeshInstanced(meshes[(PrimitiveMesh)mesh], material, transforms, _counts[mesh]);
@@ -58,23 +59,31 @@ internal sealed unsafe class InstanceBatches
     }
 
     /// <summary>Draws one primitive alone (blended ones go back to front, one by one).</summary>
-    public static void DrawSingle(MeshLibrary meshes, Material material, in MeshInstance instance)
+    public static void DrawSingle(MeshLibrary meshes, WorldShader lit, in MeshInstance instance)
     {
+        lit.SelectMesh(instance.Mesh);
+        var material = lit.LitMaterial;
         var packed = Pack(instance);
         Raylib.DrawMeshInstanced(meshes[instance.Mesh], material, &packed, 1);
     }
 
+    /// <summary>Steps of the surface scale packed into the red channel: sixteen to the metre.</summary>
+    public const float ScaleSteps = 16f;
+
     /// <summary>
     /// raylib's matrix layout is the transpose of System.Numerics'; the transposed matrix's bottom row
-    /// is unused by affine transforms and carries the colour to the shader.
+    /// is unused by affine transforms and carries the colour to the shader. Channels are 0..1, so the
+    /// whole part above them is free: twice the surface kind rides on alpha, twice the scale step on red.
     /// </summary>
-    private static Matrix4x4 Pack(in MeshInstance instance)
+    public static Matrix4x4 Pack(in MeshInstance instance)
     {
         var m = Matrix4x4.Transpose(instance.World);
-        m.M41 = instance.Color.R;
-        m.M42 = instance.Color.G;
-        m.M43 = instance.Color.B;
-        m.M44 = instance.Color.A;
+        var color = instance.Color;
+        var scaleStep = MathF.Max(1f, MathF.Round(instance.SurfaceScale * ScaleSteps));
+        m.M41 = Math.Clamp(color.R, 0f, 1f) + (2f * scaleStep);
+        m.M42 = Math.Clamp(color.G, 0f, 1f);
+        m.M43 = Math.Clamp(color.B, 0f, 1f);
+        m.M44 = Math.Clamp(color.A, 0f, 1f) + (2f * (int)instance.Surface);
         return m;
     }
 }

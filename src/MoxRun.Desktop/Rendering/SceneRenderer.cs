@@ -6,19 +6,26 @@ using Color = MoxRun.Engine.Rendering.Color;
 namespace MoxRun.Desktop.Rendering;
 
 /// <summary>
-/// Draws a <see cref="RenderList"/>: the sky gradient, then (with hard shadows, the shadow map) the
-/// opaque primitives batched per mesh, the blended ones back to front, and the beams.
+/// Draws a <see cref="RenderList"/>: (with shadows, the shadow map) the opaque primitives batched per
+/// mesh, the sky where they left the screen empty, the blended ones back to front, and the beams.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private const int ShadowMapSize = 1024;
 
     private readonly MeshLibrary _meshes = new();
-    private readonly WorldShader _shader = new();
+    private readonly SurfaceAtlas _atlas = new();
+    private readonly WorldShader _shader;
+    private readonly Mesh _skyBox = Raylib.GenMeshCube(2f, 2f, 2f);
     private readonly InstanceBatches _opaque = new();
     private readonly InstanceBatches _casters = new();
     private ShadowMap? _shadowMap;
     private bool _shadowMapFailed;
+
+    public SceneRenderer()
+    {
+        _shader = new WorldShader(_atlas.Texture);
+    }
 
     public bool IsReady => _shader.IsValid;
 
@@ -26,7 +33,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         var settings = list.Settings;
         Raylib.ClearBackground(settings.SkyHorizon.ToRaylib());
-        Raylib.DrawRectangleGradientV(0, 0, width, height, settings.SkyTop.ToRaylib(), settings.SkyHorizon.ToRaylib());
 
         _opaque.Clear();
         _casters.Clear();
@@ -54,8 +60,9 @@ internal sealed class SceneRenderer : IDisposable
         var camera = new Camera3D(view.Position, view.Position + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(Math.Max(0.01f, view.NearClip), Math.Max(view.NearClip + 1f, view.FarClip));
         Raylib.BeginMode3D(camera);
-        _shader.Apply(list, lightViewProjection, shadowTexture);
-        stats.DrawCalls += _opaque.Draw(_meshes, _shader.LitMaterial);
+        _shader.Apply(list, lightViewProjection, shadowTexture, list.Time);
+        stats.DrawCalls += _opaque.Draw(_meshes, _shader.LitMaterial, _shader);
+        DrawSky(view.Position, stats);
         DrawTransparent(list, stats);
         DrawLines(list, stats);
         Raylib.EndMode3D();
@@ -65,7 +72,18 @@ internal sealed class SceneRenderer : IDisposable
     {
         _shadowMap?.Dispose();
         _shader.Dispose();
+        Raylib.UnloadMesh(_skyBox);
+        _atlas.Dispose();
         _meshes.Dispose();
+    }
+
+    private void DrawSky(Vector3 eye, DrawStats stats)
+    {
+        // Seen from inside, the cube's faces are back faces.
+        Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(_skyBox, _shader.SkyMaterial, Raymath.MatrixTranslate(eye.X, eye.Y, eye.Z));
+        Rlgl.EnableBackfaceCulling();
+        stats.DrawCalls++;
     }
 
     private void DrawTransparent(RenderList list, DrawStats stats)
@@ -80,7 +98,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         foreach (ref readonly var instance in list.Transparent)
         {
-            InstanceBatches.DrawSingle(_meshes, _shader.LitMaterial, instance);
+            InstanceBatches.DrawSingle(_meshes, _shader, instance);
             stats.DrawCalls++;
         }
 

@@ -2,7 +2,8 @@ namespace MoxRun.Desktop.Rendering;
 
 /// <summary>
 /// The GLSL of the world pass. Primitives are drawn instanced; each instance's colour rides in the
-/// unused bottom row of its model matrix, so one draw call carries any mix of colours.
+/// unused bottom row of its model matrix, so one draw call carries any mix of colours. The surface
+/// kind rides in the alpha above 1 and the surface scale in the red above 1 (see <see cref="InstanceBatches"/>).
 /// </summary>
 internal static class ShaderSources
 {
@@ -16,7 +17,7 @@ internal static class ShaderSources
 
         // The colour sits in the bottom row, which only ever reaches w: x, y and z come out right as they are.
         vec4 WorldOf(vec3 position) { return vec4((instanceTransform * vec4(position, 1.0)).xyz, 1.0); }
-        vec4 ColorOf() { return vec4(instanceTransform[0][3], instanceTransform[1][3], instanceTransform[2][3], instanceTransform[3][3]); }
+        vec4 PackedOf() { return vec4(instanceTransform[0][3], instanceTransform[1][3], instanceTransform[2][3], instanceTransform[3][3]); }
         """;
 
     public const string LitVertex = InstanceHeader + """
@@ -27,6 +28,11 @@ internal static class ShaderSources
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec4 fragLightSpace;
+        out vec3 fragLocal;
+        out vec3 fragLocalNormal;
+        flat out vec3 fragHalfSize;
+        flat out int fragSurface;
+        flat out float fragScale;
 
         void main()
         {
@@ -35,8 +41,18 @@ internal static class ShaderSources
             // Inverse-transpose of rotation × scale without a matrix inverse: divide by the squared scales.
             vec3 scale2 = vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2]));
             fragNormal = basis * (vertexNormal / max(scale2, vec3(1e-8)));
+            vec3 size = sqrt(scale2);
+            // Object space in metres: patterns keep their size on scaled objects and move with them.
+            fragLocal = vertexPosition * size;
+            fragLocalNormal = vertexNormal;
+            fragHalfSize = size * 0.5;
+            vec4 bits = PackedOf();
+            float scaleStep = floor(bits.r * 0.5);
+            float surface = floor(bits.a * 0.5);
+            fragColor = vec4(bits.r - 2.0 * scaleStep, bits.g, bits.b, bits.a - 2.0 * surface);
+            fragSurface = int(surface + 0.5);
+            fragScale = max(scaleStep, 1.0) / 16.0;
             fragPosition = world.xyz;
-            fragColor = ColorOf();
             fragLightSpace = shadowsOn == 1 ? lightViewProjection * world : vec4(0.0, 0.0, 0.0, 1.0);
             gl_Position = mvp * world;
         }
@@ -48,6 +64,11 @@ internal static class ShaderSources
         in vec3 fragNormal;
         in vec4 fragColor;
         in vec4 fragLightSpace;
+        in vec3 fragLocal;
+        in vec3 fragLocalNormal;
+        flat in vec3 fragHalfSize;
+        flat in int fragSurface;
+        flat in float fragScale;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientSky;
@@ -58,25 +79,80 @@ internal static class ShaderSources
         uniform int shadowsOn;
         uniform sampler2D shadowMap;
         uniform float shadowTexel;
+        uniform sampler2D surfaceAtlas;
+        uniform vec2 atlasTiles;
+        uniform float time;
+        uniform int boxEdges;
         out vec4 finalColor;
 
+        const int WaterSurface = 6;
+        const int BarsSurface = 8;
+
+        float ShadowTap(vec2 texel, float depth)
+        {
+            return depth > texture(shadowMap, texel * shadowTexel).r ? 0.0 : 1.0;
+        }
+
+        // Bilinear percentage-closer filtering: four compares blended by where the point falls between
+        // texel centres, so shadow edges are smooth ramps instead of a staircase of texels.
         float Lit(float facing)
         {
             if (shadowsOn == 0) return 1.0;
             vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             // Surfaces turned away from the light need more bias against self-shadowing stripes.
-            float bias = max(0.004 * (1.0 - facing), 0.0008);
-            // Four taps half a texel apart: edges soften a little at a quarter of the cost of a 3×3 filter.
-            float lit = 0.0;
-            for (int x = 0; x < 2; x++)
-                for (int y = 0; y < 2; y++)
-                    lit += (p.z - bias > texture(shadowMap, p.xy + (vec2(x, y) - 0.5) * shadowTexel).r) ? 0.0 : 1.0;
-            return lit * 0.25;
+            float depth = p.z - max(0.003 * (1.0 - facing), 0.0006);
+            vec2 texel = p.xy / shadowTexel - 0.5;
+            vec2 base = floor(texel) + 0.5;
+            vec2 f = fract(texel);
+            float a = ShadowTap(base, depth);
+            float b = ShadowTap(base + vec2(1.0, 0.0), depth);
+            float c = ShadowTap(base + vec2(0.0, 1.0), depth);
+            float d = ShadowTap(base + vec2(1.0, 1.0), depth);
+            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+        }
+
+        vec4 SurfaceColor()
+        {
+            vec3 an = abs(fragLocalNormal);
+            // The pattern is projected along the face's main axis; on side faces v runs downwards.
+            vec2 uv = an.x > an.y && an.x > an.z ? vec2(fragLocal.z, -fragLocal.y) : (an.y > an.z ? fragLocal.xz : vec2(fragLocal.x, -fragLocal.y));
+            uv /= fragScale;
+            if (fragSurface == WaterSurface) uv += time * vec2(0.05, 0.03);
+            vec2 cell = 1.0 / atlasTiles;
+            vec2 dx = dFdx(uv) * cell;
+            vec2 dy = dFdy(uv) * cell;
+            if (fragSurface == 0) return vec4(1.0);
+            int index = fragSurface - 1;
+            int columns = int(atlasTiles.x + 0.5);
+            vec2 tile = vec2(float(index % columns), float(index / columns));
+            // Stay a texel inside the tile so filtering never reads the neighbouring pattern.
+            vec2 inset = vec2(1.0 / 256.0);
+            vec2 inTile = inset + fract(uv) * (1.0 - 2.0 * inset);
+            return textureGrad(surfaceAtlas, (tile + inTile) * cell, dx, dy);
+        }
+
+        // Boxes darken along their edges and towards the foot of their sides, so heights, corners and
+        // gaps read at a glance even in flat light.
+        float ShapeShade()
+        {
+            if (boxEdges == 0) return 1.0;
+            vec3 an = abs(fragLocalNormal);
+            vec3 d = fragHalfSize - abs(fragLocal);
+            float foot = 1.0;
+            if (an.x > 0.5) d.x = 1e3;
+            else if (an.y > 0.5) d.y = 1e3;
+            else d.z = 1e3;
+            if (an.y < 0.5) foot = mix(0.72, 1.0, clamp((fragLocal.y + fragHalfSize.y) / min(2.0 * fragHalfSize.y, 1.2), 0.0, 1.0));
+            float e = min(min(d.x, d.y), d.z);
+            float width = min(0.06, 0.3 * min(min(fragHalfSize.x, fragHalfSize.y), fragHalfSize.z)) + fwidth(e);
+            return (1.0 - 0.32 * (1.0 - smoothstep(0.0, width, e))) * foot;
         }
 
         void main()
         {
+            vec4 surface = SurfaceColor();
+            if (fragSurface == BarsSurface && surface.a < 0.5) discard;
             vec3 n = normalize(fragNormal);
             vec3 toLight = -lightDirection;
             float diffuse = max(dot(n, toLight), 0.0);
@@ -87,7 +163,8 @@ internal static class ShaderSources
             specular *= specular; specular *= specular; specular *= specular; specular *= specular; specular *= specular;
             specular *= 0.18;
             float light = diffuse > 0.0 ? Lit(diffuse) : 1.0;
-            vec3 color = fragColor.rgb * (ambient + lightColor * diffuse * light) + lightColor * specular * light;
+            vec3 albedo = fragColor.rgb * surface.rgb;
+            vec3 color = (albedo * (ambient + lightColor * diffuse * light) + lightColor * specular * light) * ShapeShade();
             float distance = length(viewPosition - fragPosition);
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog), fragColor.a);
@@ -106,5 +183,33 @@ internal static class ShaderSources
         #version 330
         out vec4 finalColor;
         void main() { finalColor = vec4(1.0); }
+        """;
+
+    // The sky is a cube around the eye drawn after the opaque world at the far plane: only pixels the
+    // world left empty run it, so it costs no full-screen pass of its own.
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        out vec3 direction;
+        void main()
+        {
+            direction = vertexPosition;
+            vec4 p = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = p.xyww;
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec3 direction;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        out vec4 finalColor;
+        void main()
+        {
+            float up = normalize(direction).y;
+            finalColor = vec4(mix(skyHorizon, skyTop, smoothstep(0.0, 0.55, up)), 1.0);
+        }
         """;
 }

@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace MoxRun.Desktop.Rendering;
 
-/// <summary>The lit world shader and the depth-only shadow shader, with their uniforms and materials.</summary>
+/// <summary>The lit world shader, the depth-only shadow shader and the sky shader, with their uniforms and materials.</summary>
 internal sealed unsafe class WorldShader : IDisposable
 {
     private readonly int _lightDirection;
@@ -17,11 +17,18 @@ internal sealed unsafe class WorldShader : IDisposable
     private readonly int _shadowsOn;
     private readonly int _shadowTexel;
     private readonly int _lightViewProjection;
+    private readonly int _atlasTiles;
+    private readonly int _time;
+    private readonly int _boxEdges;
+    private readonly int _skyTop;
+    private readonly int _skyHorizon;
+    private int _selectedBoxEdges = -1;
 
-    public WorldShader()
+    public WorldShader(Texture2D surfaceAtlas)
     {
         Lit = LoadInstanced(ShaderSources.LitVertex, ShaderSources.LitFragment);
         Depth = LoadInstanced(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
+        Sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         _lightDirection = Raylib.GetShaderLocation(Lit, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(Lit, "lightColor");
         _ambientSky = Raylib.GetShaderLocation(Lit, "ambientSky");
@@ -32,27 +39,46 @@ internal sealed unsafe class WorldShader : IDisposable
         _shadowsOn = Raylib.GetShaderLocation(Lit, "shadowsOn");
         _shadowTexel = Raylib.GetShaderLocation(Lit, "shadowTexel");
         _lightViewProjection = Raylib.GetShaderLocation(Lit, "lightViewProjection");
-        // The shadow map rides in a material slot, so raylib binds it with every draw.
-        Lit.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(Lit, "shadowMap");
+        _atlasTiles = Raylib.GetShaderLocation(Lit, "atlasTiles");
+        _time = Raylib.GetShaderLocation(Lit, "time");
+        _boxEdges = Raylib.GetShaderLocation(Lit, "boxEdges");
+        _skyTop = Raylib.GetShaderLocation(Sky, "skyTop");
+        _skyHorizon = Raylib.GetShaderLocation(Sky, "skyHorizon");
+        // The atlas and the shadow map ride in material slots, so raylib binds them with every draw.
+        if (Lit.Locs != null)
+        {
+            Lit.Locs[(int)ShaderLocationIndex.MapAlbedo] = Raylib.GetShaderLocation(Lit, "surfaceAtlas");
+            Lit.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(Lit, "shadowMap");
+        }
+
+        Raylib.SetShaderValue(Lit, _atlasTiles, new Vector2(SurfacePatterns.Columns, SurfacePatterns.Rows), ShaderUniformDataType.Vec2);
 
         LitMaterial = Raylib.LoadMaterialDefault();
         LitMaterial.Shader = Lit;
+        LitMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = surfaceAtlas;
+        LitMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         DepthMaterial = Raylib.LoadMaterialDefault();
         DepthMaterial.Shader = Depth;
+        SkyMaterial = Raylib.LoadMaterialDefault();
+        SkyMaterial.Shader = Sky;
     }
 
     public Shader Lit { get; }
 
     public Shader Depth { get; }
 
+    public Shader Sky { get; }
+
     public Material LitMaterial;
 
     public Material DepthMaterial;
 
-    public bool IsValid => Raylib.IsShaderValid(Lit) && Raylib.IsShaderValid(Depth);
+    public Material SkyMaterial;
 
-    /// <summary>Sets the frame's light, ambient, fog and shadow values.</summary>
-    public void Apply(RenderList list, in Matrix4x4 lightViewProjection, Texture2D? shadowMap)
+    public bool IsValid => Raylib.IsShaderValid(Lit) && Raylib.IsShaderValid(Depth) && Raylib.IsShaderValid(Sky);
+
+    /// <summary>Sets the frame's light, ambient, fog, sky and shadow values.</summary>
+    public void Apply(RenderList list, in Matrix4x4 lightViewProjection, Texture2D? shadowMap, float time)
     {
         var light = list.Light;
         var settings = list.Settings;
@@ -67,22 +93,43 @@ internal sealed unsafe class WorldShader : IDisposable
         Raylib.SetShaderValue(Lit, _shadowsOn, shadowMap is null ? 0 : 1, ShaderUniformDataType.Int);
         var texel = shadowMap is { } map ? 1f / map.Width : 0f;
         Raylib.SetShaderValue(Lit, _shadowTexel, texel, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Lit, _time, time, ShaderUniformDataType.Float);
         Raylib.SetShaderValueMatrix(Lit, _lightViewProjection, lightViewProjection);
         LitMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowMap ?? default;
+        Raylib.SetShaderValue(Sky, _skyTop, settings.SkyTop.ToVector3(), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Sky, _skyHorizon, settings.SkyHorizon.ToVector3(), ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Edge shading is for boxes only; the uniform changes only when the mesh kind does.</summary>
+    public void SelectMesh(PrimitiveMesh mesh)
+    {
+        var edges = mesh == PrimitiveMesh.Box ? 1 : 0;
+        if (edges != _selectedBoxEdges)
+        {
+            _selectedBoxEdges = edges;
+            Raylib.SetShaderValue(Lit, _boxEdges, edges, ShaderUniformDataType.Int);
+        }
     }
 
     public void Dispose()
     {
-        // The materials share these shaders; unload the shaders once and free the maps' memory only.
+        // The materials share these shaders and textures; unload the shaders once and free the maps' memory only.
         Raylib.UnloadShader(Lit);
         Raylib.UnloadShader(Depth);
+        Raylib.UnloadShader(Sky);
         Raylib.MemFree(LitMaterial.Maps);
         Raylib.MemFree(DepthMaterial.Maps);
+        Raylib.MemFree(SkyMaterial.Maps);
     }
 
     private static Shader LoadInstanced(string vertex, string fragment)
     {
         var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        if (shader.Locs == null)
+        {
+            return shader;
+        }
+
         // raylib feeds per-instance matrices to the attribute in the model-matrix slot.
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         return shader;

@@ -30,7 +30,8 @@ internal sealed class GameWindow : IDisposable
     public static GameWindow Open(string title, int width, int height)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: on software GL it nearly halved the frame rate; the world shader softens box edges instead.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(MinimumWidth, width), Math.Max(MinimumHeight, height), title);
         if (!Raylib.IsWindowReady())
         {

@@ -38,6 +38,9 @@ public sealed class RenderList
 
     public RenderSettings Settings { get; set; } = new();
 
+    /// <summary>Game seconds of the frame, for surfaces that move (water); it stands still while the game is paused.</summary>
+    public float Time { get; set; }
+
     public void Clear()
     {
         OpaqueCount = 0;

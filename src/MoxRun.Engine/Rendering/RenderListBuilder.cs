@@ -14,7 +14,9 @@ public static class RenderListBuilder
         ArgumentNullException.ThrowIfNull(list);
         var world = RenderWorld.Of(host);
         list.Clear();
-        list.Settings = world.Settings;
+        list.Settings = world.ActiveSettings;
+        // Wrapped so the float keeps its precision in long sessions; the water pattern repeats well within it.
+        list.Time = (float)(host.Time.GameTime % 1000.0);
         ExtractView(world, list);
         ExtractLight(world, list);
         var eye = list.View.Position;
@@ -39,6 +41,8 @@ public static class RenderListBuilder
                 World = mesh.Transform.LocalToWorld,
                 Color = color,
                 CastShadows = mesh.CastShadows,
+                Surface = mesh.Surface,
+                SurfaceScale = mesh.SurfaceScale,
             };
             if (mesh.IsTransparent)
             {
@@ -107,11 +111,12 @@ public static class RenderListBuilder
     {
         if (world.Lights.Count == 0)
         {
+            var settings = world.ActiveSettings;
             list.Light = new LightState
             {
-                Direction = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f)),
-                Color = Color.White,
-                Intensity = 0.8f,
+                Direction = settings.LightDirection,
+                Color = settings.LightColor,
+                Intensity = settings.LightIntensity,
             };
             return;
         }
@@ -146,6 +151,7 @@ public static class RenderListBuilder
                 World = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(particle.Position),
                 Color = color,
                 CastShadows = false,
+                SurfaceScale = 1f,
             };
             if (color.A < 0.999f)
             {

@@ -1,8 +1,15 @@
+using System.Numerics;
+
 namespace MoxRun.Engine.Rendering;
 
-/// <summary>The look of the world around the objects: sky gradient, ambient light and distance fog.</summary>
+/// <summary>
+/// The look of the world around the objects: sky gradient, ambient light, distance fog, and the sun a
+/// scene builder makes from it (<see cref="LightDirection"/> is also used when a scene has no light).
+/// </summary>
 public sealed class RenderSettings
 {
+    private Vector3 _lightDirection = Vector3.Normalize(new Vector3(-0.25f, -1f, 0.3f));
+
     public Color SkyTop { get; set; } = new(0.32f, 0.55f, 0.9f);
 
     public Color SkyHorizon { get; set; } = new(0.78f, 0.87f, 0.96f);
@@ -21,6 +28,25 @@ public sealed class RenderSettings
 
     public float FogEnd { get; set; } = 160f;
 
-    /// <summary>The settings of the current host's world.</summary>
-    public static RenderSettings Current => RenderWorld.Of(GameHost.Current).Settings;
+    /// <summary>The way sunlight travels (made unit length; a zero vector keeps the last direction).</summary>
+    public Vector3 LightDirection
+    {
+        get => _lightDirection;
+        set
+        {
+            if (value.LengthSquared() > 1e-8f && float.IsFinite(value.X + value.Y + value.Z))
+            {
+                _lightDirection = Vector3.Normalize(value);
+            }
+        }
+    }
+
+    public Color LightColor { get; set; } = new(1f, 0.96f, 0.88f);
+
+    public float LightIntensity { get; set; } = 0.95f;
+
+    /// <summary>The settings the current host's world is drawn with now.</summary>
+    public static RenderSettings Current => RenderWorld.Of(GameHost.Current).ActiveSettings;
+
+    public RenderSettings Clone() => (RenderSettings)MemberwiseClone();
 }

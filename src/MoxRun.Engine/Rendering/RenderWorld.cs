@@ -19,7 +19,13 @@ public sealed class RenderWorld
 
     public List<ParticleEffect> Particles { get; } = [];
 
+    /// <summary>The look used while no <see cref="SceneEnvironment"/> is active.</summary>
     public RenderSettings Settings { get; } = new();
+
+    /// <summary>Active scene environments; the last one enabled sets the look.</summary>
+    public List<SceneEnvironment> Environments { get; } = [];
+
+    public RenderSettings ActiveSettings => Environments.Count > 0 ? Environments[^1].Settings : Settings;
 
     public ReadOnlySpan<Renderer> Renderers => _renderers.AsSpan(0, RendererCount);
 

@@ -10,7 +10,11 @@ namespace MoxRun.Engine.Rendering;
 public abstract class Renderer : Component
 {
     private MaterialPropertyBlock _overrides = new();
+    public const float MinSurfaceScale = 0.05f;
+    public const float MaxSurfaceScale = 50f;
+
     private Color _color = Color.White;
+    private float _surfaceScale = 1f;
 
     /// <summary>The material colour, used unless the property override sets "_Color".</summary>
     public Color Color
@@ -24,6 +28,28 @@ public abstract class Renderer : Component
     }
 
     public bool CastShadows { get; set; } = true;
+
+    /// <summary>Colour, surface and surface scale together.</summary>
+    public SurfaceMaterial Material
+    {
+        get => new(Color, Surface, SurfaceScale);
+        set
+        {
+            Color = value.Tint;
+            Surface = value.Surface;
+            SurfaceScale = value.Scale;
+        }
+    }
+
+    /// <summary>The pattern laid over the surface; the colour tints it.</summary>
+    public Surface Surface { get; set; }
+
+    /// <summary>Metres one repeat of <see cref="Surface"/> covers (kept between 0.05 and 50).</summary>
+    public float SurfaceScale
+    {
+        get => _surfaceScale;
+        set => _surfaceScale = float.IsFinite(value) ? Math.Clamp(value, MinSurfaceScale, MaxSurfaceScale) : 1f;
+    }
 
     /// <summary>The colour drawn this frame: the "_Color" override if set, else <see cref="Color"/>.</summary>
     public Color DrawColor { get; private set; } = Color.White;

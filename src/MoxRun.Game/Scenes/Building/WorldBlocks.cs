@@ -10,7 +10,7 @@ namespace MoxRun.Game.Scenes.Building;
 internal static class WorldBlocks
 {
     /// <summary>A solid box of <paramref name="size"/> centred at <paramref name="centre"/>, on the "Ground" layer.</summary>
-    public static SceneObject Block(this SceneBuilder builder, string name, Vector3 centre, Vector3 size, Color color, Transform? parent = null)
+    public static SceneObject Block(this SceneBuilder builder, string name, Vector3 centre, Vector3 size, SurfaceMaterial material, Transform? parent = null)
     {
         var block = builder.Object(name, centre, parent);
         block.Layer = LayerMask.Ground;
@@ -18,7 +18,7 @@ internal static class WorldBlocks
         block.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = PrimitiveMesh.Box;
-            r.Color = color;
+            r.Material = material;
         });
         block.AddComponent<BoxCollider>();
         return block;
@@ -38,14 +38,14 @@ internal static class WorldBlocks
     }
 
     /// <summary>A drawn shape with no collider (markers, decoration).</summary>
-    public static MeshRenderer Shape(this SceneBuilder builder, string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Color color, Transform? parent = null)
+    public static MeshRenderer Shape(this SceneBuilder builder, string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, SurfaceMaterial material, Transform? parent = null)
     {
         var shape = builder.Object(name, position, parent);
         shape.Transform.LocalScale = scale;
         return shape.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = mesh;
-            r.Color = color;
+            r.Material = material;
             r.CastShadows = false;
         });
     }

@@ -32,13 +32,13 @@ internal sealed class CourseBuilder
     public IReadOnlyList<TriggerVolumeEvents> KillZones => _killZones;
 
     /// <summary>A platform whose top face is at <paramref name="top"/>, spanning <paramref name="size"/>.</summary>
-    public SceneObject Platform(Vector3 topCentre, Vector3 size, Color color) =>
-        _builder.Block($"Platform_{_platforms++}", topCentre - new Vector3(0, size.Y / 2, 0), size, color);
+    public SceneObject Platform(Vector3 topCentre, Vector3 size, SurfaceMaterial material) =>
+        _builder.Block($"Platform_{_platforms++}", topCentre - new Vector3(0, size.Y / 2, 0), size, material);
 
     /// <summary>A sloped platform rising along +Z by <paramref name="degrees"/>.</summary>
-    public SceneObject Ramp(Vector3 centre, Vector3 size, float degrees, Color color)
+    public SceneObject Ramp(Vector3 centre, Vector3 size, float degrees, SurfaceMaterial material)
     {
-        var ramp = _builder.Block($"Ramp_{_platforms++}", centre, size, color);
+        var ramp = _builder.Block($"Ramp_{_platforms++}", centre, size, material);
         ramp.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -degrees * MathF.PI / 180f);
         return ramp;
     }
@@ -88,12 +88,12 @@ internal sealed class CourseBuilder
     }
 
     /// <summary>A volume that kills the player on entry (wired to the level manager by the scene).</summary>
-    public TriggerVolumeEvents KillZone(Vector3 centre, Vector3 size, Color? surface = null)
+    public TriggerVolumeEvents KillZone(Vector3 centre, Vector3 size, SurfaceMaterial? surface = null)
     {
         var zone = _builder.Volume($"KillZone_{_killZones.Count}", centre, size);
-        if (surface is { } color)
+        if (surface is { } material)
         {
-            _builder.Shape("Surface", PrimitiveMesh.Box, new Vector3(0, size.Y / 2 - 0.05f, 0), new Vector3(size.X, 0.1f, size.Z), color, zone.Transform);
+            _builder.Shape("Surface", PrimitiveMesh.Box, new Vector3(0, size.Y / 2 - 0.05f, 0), new Vector3(size.X, 0.1f, size.Z), material, zone.Transform);
         }
 
         var events = zone.AddComponent<TriggerVolumeEvents>();

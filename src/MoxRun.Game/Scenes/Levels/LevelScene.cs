@@ -20,11 +20,14 @@ public abstract class LevelScene : SceneDefinition
     /// <summary>A prison level's ad boards follow the prison flags, a parkour level's the parkour ones.</summary>
     protected virtual bool IsPrisonLevel => false;
 
+    /// <summary>The level's sky, fog, ambient light and sun; a level overrides it for its own look.</summary>
+    protected virtual RenderSettings Environment => new();
+
     private protected abstract void BuildCourse(CourseBuilder course);
 
     public override void Build(SceneBuilder builder)
     {
-        var sun = BuildLight(builder);
+        var sun = BuildEnvironment(builder, Environment);
         // The win panel's next button leads to the next level of this mode; after the last, home.
         var next = LevelCatalog.NextSceneIndex(builder.Host.Scenes.BuildList, Name);
         var ui = LevelUi.Build(builder, Name, next, sun, BuildSettings.Current.privacyPolicyUrl);
@@ -59,10 +62,15 @@ public abstract class LevelScene : SceneDefinition
         builder.Object<GameScript>("GameScript");
     }
 
-    private static Light BuildLight(SceneBuilder builder)
+    private static Light BuildEnvironment(SceneBuilder builder, RenderSettings environment)
     {
+        builder.Object("Environment").AddComponent<SceneEnvironment>(e => e.Settings = environment);
         var sun = builder.Object("Sun");
-        sun.Transform.Forward = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.55f));
-        return sun.AddComponent<Light>(l => l.Intensity = 1.05f);
+        sun.Transform.Forward = environment.LightDirection;
+        return sun.AddComponent<Light>(l =>
+        {
+            l.Color = environment.LightColor;
+            l.Intensity = environment.LightIntensity;
+        });
     }
 }

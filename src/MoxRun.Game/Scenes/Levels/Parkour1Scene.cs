@@ -11,12 +11,12 @@ public sealed class Parkour1Scene : LevelScene
 {
     public const string SceneName = "Parkour_1";
 
-    private static readonly Color Sand = new(0.93f, 0.8f, 0.55f);
-    private static readonly Color Coral = new(0.95f, 0.5f, 0.4f);
-    private static readonly Color Teal = new(0.3f, 0.7f, 0.75f);
-    private static readonly Color Violet = new(0.6f, 0.5f, 0.9f);
-    private static readonly Color Stone = new(0.7f, 0.72f, 0.78f);
-    private static readonly Color Water = new(0.2f, 0.5f, 0.95f, 0.75f);
+    private static readonly SurfaceMaterial Sand = new(new Color(0.95f, 0.85f, 0.62f), Surface.Tiles, 2f);
+    private static readonly SurfaceMaterial Coral = new(new Color(1f, 0.62f, 0.52f), Surface.Brick, 1.6f);
+    private static readonly SurfaceMaterial Teal = new(new Color(0.45f, 0.85f, 0.88f), Surface.Metal, 2f);
+    private static readonly SurfaceMaterial Violet = new(new Color(0.72f, 0.62f, 1f), Surface.Concrete, 3f);
+    private static readonly SurfaceMaterial Stone = new(new Color(0.95f, 0.9f, 0.85f), Surface.Wood, 1.5f);
+    private static readonly SurfaceMaterial Water = new(new Color(0.35f, 0.6f, 1f, 0.8f), Surface.Water, 4f);
 
     public override string Name => SceneName;
 

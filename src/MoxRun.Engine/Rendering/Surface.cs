@@ -1,0 +1,23 @@
+namespace MoxRun.Engine.Rendering;
+
+/// <summary>
+/// A pattern generated in code and laid over a renderer's surface. The renderer's colour tints it
+/// (white shows the pattern's own colours); <see cref="Renderer.SurfaceScale"/> says how many metres
+/// one repeat covers. Textured surfaces keep their size when an object is scaled.
+/// </summary>
+public enum Surface
+{
+    Plain,
+    Concrete,
+    Brick,
+    Tiles,
+    Metal,
+    Grass,
+
+    /// <summary>Ripples that drift over time; give the colour some transparency for open water.</summary>
+    Water,
+    Wood,
+
+    /// <summary>Vertical bars with see-through gaps, for fences and cell doors.</summary>
+    Bars,
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using MoxRun.Desktop.Rendering;
+using MoxRun.Engine.Rendering;
+using Xunit;
+
+namespace MoxRun.Desktop.Tests.Rendering;
+
+public class SurfacePatternTests
+{
+    private static readonly byte[] Atlas = SurfacePatterns.PaintAtlas();
+
+    public static TheoryData<Surface> Textured()
+    {
+        var data = new TheoryData<Surface>();
+        foreach (var surface in Enum.GetValues<Surface>())
+        {
+            if (surface != Surface.Plain)
+            {
+                data.Add(surface);
+            }
+        }
+
+        return data;
+    }
+
+    private static Vector4 Pixel(Surface surface, int x, int y)
+    {
+        var (column, row) = SurfacePatterns.TileOf(surface);
+        var at = ((((row * SurfacePatterns.TileSize) + y) * SurfacePatterns.Width) + (column * SurfacePatterns.TileSize) + x) * 4;
+        return new Vector4(Atlas[at], Atlas[at + 1], Atlas[at + 2], Atlas[at + 3]) / 255f;
+    }
+
+    [Theory]
+    [MemberData(nameof(Textured))]
+    public void Every_surface_has_its_own_tile_with_a_visible_pattern(Surface surface)
+    {
+        var (column, row) = SurfacePatterns.TileOf(surface);
+        Assert.InRange(column, 0, SurfacePatterns.Columns - 1);
+        Assert.InRange(row, 0, SurfacePatterns.Rows - 1);
+
+        var min = float.MaxValue;
+        var max = float.MinValue;
+        for (var y = 0; y < SurfacePatterns.TileSize; y += 3)
+        {
+            for (var x = 0; x < SurfacePatterns.TileSize; x += 3)
+            {
+                var p = Pixel(surface, x, y);
+                var luma = (p.X + p.Y + p.Z) * p.W;
+                min = MathF.Min(min, luma);
+                max = MathF.Max(max, luma);
+            }
+        }
+
+        Assert.True(max - min > 0.15f, $"{surface} is nearly flat ({min:0.00}..{max:0.00})");
+    }
+
+    [Theory]
+    [MemberData(nameof(Textured))]
+    public void Tiles_repeat_without_a_seam(Surface surface)
+    {
+        // A pattern that repeats paints the same colour on both sides of its tile.
+        for (var i = 0; i <= 64; i++)
+        {
+            var t = i / 64f;
+            Assert.True(Vector4.Distance(SurfacePatterns.Paint(surface, 0f, t), SurfacePatterns.Paint(surface, 1f, t)) < 0.02f, $"{surface} left/right at {t}");
+            Assert.True(Vector4.Distance(SurfacePatterns.Paint(surface, t, 0f), SurfacePatterns.Paint(surface, t, 1f)) < 0.02f, $"{surface} top/bottom at {t}");
+        }
+    }
+
+    [Fact]
+    public void Bars_have_see_through_gaps_and_the_rest_is_opaque()
+    {
+        Assert.Equal(0f, Pixel(Surface.Bars, 0, 64).W);
+        Assert.Equal(1f, Pixel(Surface.Bars, 32, 64).W);
+        Assert.Equal(1f, Pixel(Surface.Brick, 0, 64).W);
+    }
+
+    [Theory]
+    [InlineData(Surface.Plain, 1f, 0.3f, 1f)]
+    [InlineData(Surface.Water, 4f, 1f, 0.8f)]
+    [InlineData(Surface.Bars, 0.05f, 0f, 0f)]
+    [InlineData(Surface.Brick, 50f, 0.5f, 1f)]
+    public void Packing_keeps_colour_surface_and_scale_apart(Surface surface, float scale, float red, float alpha)
+    {
+        var instance = new MeshInstance { World = Matrix4x4.CreateTranslation(1, 2, 3), Color = new Color(red, 0.2f, 0.4f, alpha), Surface = surface, SurfaceScale = scale };
+
+        var m = InstanceBatches.Pack(instance);
+
+        // The shader's decoding: whole part over two is the field, the rest the channel.
+        var scaleStep = MathF.Floor(m.M41 * 0.5f);
+        var kind = MathF.Floor(m.M44 * 0.5f);
+        Assert.Equal(red, m.M41 - (2f * scaleStep), 4);
+        Assert.Equal(alpha, m.M44 - (2f * kind), 4);
+        Assert.Equal((int)surface, (int)kind);
+        Assert.Equal(scale, scaleStep / InstanceBatches.ScaleSteps, 1);
+        Assert.Equal(new Vector3(1, 2, 3), new Vector3(m.M14, m.M24, m.M34));
+    }
+}
