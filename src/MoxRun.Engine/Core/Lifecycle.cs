@@ -18,7 +18,11 @@ public sealed class Lifecycle
     private readonly HookList _update = new();
     private readonly HookList _fixedUpdate = new();
     private readonly HookList _lateUpdate = new();
+    private static readonly Comparison<PendingStart> ByStartOrder = static (a, b) =>
+        a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
+
     private readonly Queue<Component> _pendingStarts = new();
+    private readonly List<PendingStart> _startRound = [];
     private readonly List<SceneObject> _batchObjects = [];
     private readonly HashSet<SceneObject> _batchSet = [];
     private readonly List<SceneObject> _pendingObjectDestroys = [];
@@ -143,25 +147,52 @@ public sealed class Lifecycle
         }
     }
 
-    /// <summary>Runs the start hook of every component enabled since the last call.</summary>
+    /// <summary>
+    /// Runs the start hook of every component enabled since the last call, by <see cref="StartOrderAttribute"/>
+    /// and then in enable order. Components enabled by a start hook start in a later round of the same call.
+    /// </summary>
     internal void FlushStarts()
     {
         while (_pendingStarts.Count > 0)
         {
-            var component = _pendingStarts.Dequeue();
-            var state = component.State;
-            state.IsStartQueued = false;
-            if (!state.IsEnabledLive || state.IsStarted)
+            _startRound.Clear();
+            var ordered = false;
+            while (_pendingStarts.Count > 0)
             {
-                continue;
+                var component = _pendingStarts.Dequeue();
+                var order = HookTable.StartOrder(component.GetType());
+                ordered |= order != 0;
+                _startRound.Add(new PendingStart(order, _startRound.Count, component));
             }
 
-            state.IsStarted = true;
-            Call(component, static c => c.Start(), nameof(Component.Start));
-            if (state.IsEnabledLive)
+            if (ordered)
             {
-                Register(component);
+                _startRound.Sort(ByStartOrder);
             }
+
+            for (var i = 0; i < _startRound.Count; i++)
+            {
+                RunStart(_startRound[i].Component);
+            }
+        }
+
+        _startRound.Clear();
+    }
+
+    private void RunStart(Component component)
+    {
+        var state = component.State;
+        state.IsStartQueued = false;
+        if (!state.IsEnabledLive || state.IsStarted)
+        {
+            return;
+        }
+
+        state.IsStarted = true;
+        Call(component, static c => c.Start(), nameof(Component.Start));
+        if (state.IsEnabledLive)
+        {
+            Register(component);
         }
     }
 
@@ -511,4 +542,6 @@ public sealed class Lifecycle
 
         public void Invoke(Component component) => component.LateUpdate();
     }
+
+    private readonly record struct PendingStart(int Order, int Sequence, Component Component);
 }

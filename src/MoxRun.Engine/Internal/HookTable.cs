@@ -17,8 +17,13 @@ internal static class HookTable
     }
 
     private static readonly ConcurrentDictionary<Type, Hooks> Cache = new();
+    private static readonly ConcurrentDictionary<Type, int> StartOrders = new();
 
     public static Hooks For(Type type) => Cache.GetOrAdd(type, Read);
+
+    /// <summary>The type's <see cref="StartOrderAttribute"/> order, 0 without one.</summary>
+    public static int StartOrder(Type type) =>
+        StartOrders.GetOrAdd(type, static t => t.GetCustomAttribute<StartOrderAttribute>(inherit: true)?.Order ?? 0);
 
     private static Hooks Read(Type type)
     {

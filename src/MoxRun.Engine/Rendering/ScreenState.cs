@@ -1,3 +1,5 @@
+using MoxRun.Engine.Logging;
+
 namespace MoxRun.Engine.Rendering;
 
 /// <summary>
@@ -41,8 +43,11 @@ public sealed class ScreenState
     /// <summary>0: no vertical sync; 1: wait for every display refresh; 2: every second one.</summary>
     public int VSyncCount { get; set; }
 
-    /// <summary>The display's refresh rate in hertz, as the backend reports it.</summary>
+    /// <summary>The display's refresh rate in hertz, as the backend reports it; 60 while it is unknown.</summary>
     public int RefreshRate { get; private set; } = 60;
+
+    /// <summary>False after the backend reported a rate of 0 or less (virtual screens do).</summary>
+    public bool IsRefreshRateKnown { get; private set; } = true;
 
     /// <summary>Raised after the size changed.</summary>
     public event Action<ScreenState>? Resized;
@@ -77,5 +82,21 @@ public sealed class ScreenState
     /// <summary>Sets the safe area; null makes it the whole screen again.</summary>
     public void SetSafeArea(Rect? safeArea) => _safeArea = safeArea;
 
-    public void SetRefreshRate(int hertz) => RefreshRate = hertz > 0 ? hertz : 60;
+    public void SetRefreshRate(int hertz)
+    {
+        if (hertz > 0)
+        {
+            RefreshRate = hertz;
+            IsRefreshRateKnown = true;
+            return;
+        }
+
+        if (IsRefreshRateKnown)
+        {
+            Log.Info($"The display reports no refresh rate ({hertz} Hz); frame rates are capped as for 60 Hz.");
+        }
+
+        RefreshRate = 60;
+        IsRefreshRateKnown = false;
+    }
 }

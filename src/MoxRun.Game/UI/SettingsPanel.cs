@@ -10,9 +10,14 @@ namespace MoxRun.Game.UI;
 /// <summary>
 /// The settings screen of the menu and the levels. The settings themselves live in the preferences
 /// store and are read on every use; a boolean is on only when its stored value is exactly 1.
+/// It starts after the scene's other components, so the player's frame rate replaces the 30 that the
+/// menu and the level's checkpoints set in their own start.
 /// </summary>
+[StartOrder(StartsAfterScene)]
 public class SettingsPanel : UiPanel
 {
+    public const int StartsAfterScene = 1000;
+
     private const string MainMenuScene = "MainMenu";
 
     public static Action? OnCameraValChange;

@@ -42,4 +42,23 @@ public class ScreenTests
         Assert.Equal(4, Screen.VSyncCount);
         Assert.Equal(60, Screen.RefreshRate);
     }
+
+    [Fact]
+    public void An_unknown_refresh_rate_counts_as_60_and_is_logged_once_until_a_rate_is_known()
+    {
+        using var host = new GameHost();
+        var lines = new List<string>();
+        host.Logger.Received += m => lines.Add(m.Text);
+        var screen = ScreenState.Of(host);
+
+        screen.SetRefreshRate(0);
+        screen.SetRefreshRate(0);
+        Assert.False(screen.IsRefreshRateKnown);
+        screen.SetRefreshRate(144);
+        Assert.Equal(144, Screen.RefreshRate);
+        screen.SetRefreshRate(-1);
+
+        Assert.Equal(60, Screen.RefreshRate);
+        Assert.Equal(2, lines.Count(l => l.Contains("no refresh rate", StringComparison.Ordinal)));
+    }
 }
