@@ -24,21 +24,21 @@ internal static class RemoteValuesSection
         }
 
         var active = remote?.AllValues;
-        Row(text, active, "ApOpn_first_time", MoxRemoteConfig.ApOpn_first_time);
-        Row(text, active, "Use_AppOpen_Ad", MoxRemoteConfig.Use_AppOpen_Ad);
-        Row(text, active, "Menu_Mrec", MoxRemoteConfig.Menu_Mrec);
-        Row(text, active, "Rate_us_popup", MoxRemoteConfig.Rate_us_popup);
-        Row(text, active, "adDelayTime_sdk", MoxRemoteConfig.adDelayTime_sdk);
-        Row(text, active, "deviceIds", "deviceIds", string.Join(", ", MoxRemoteConfig.deviceIds), DebugText.Note);
-        Row(text, active, "Intr_chk_poin_cmplt", MoxRemoteConfig.Intr_chk_poin_cmplt, "Inter_chk_poin_cmplt");
-        Row(text, active, "Intr_lvl_fail", MoxRemoteConfig.Intr_lvl_fail);
-        Row(text, active, "Intr_lvl_cmplt", MoxRemoteConfig.Intr_lvl_cmplt);
-        Row(text, active, "Inter_profile_choose", MoxRemoteConfig.Inter_profile_choose);
-        Row(text, active, "Inter_paus", MoxRemoteConfig.Inter_paus);
-        Row(text, active, "Inter_select_mode", MoxRemoteConfig.Inter_select_mode);
-        Row(text, active, "Intr_timr_ad", MoxRemoteConfig.Intr_timr_ad);
-        Batch(text, active, "ImAD_prison", "Im_prison_", MoxRemoteConfig.ImAD_prison_1, MoxRemoteConfig.ImAD_prison_2, MoxRemoteConfig.ImAD_prison_3, MoxRemoteConfig.ImAD_prison_4, MoxRemoteConfig.ImAD_prison_5);
-        Batch(text, active, "ImAD_parkour", "Im_parkour_", MoxRemoteConfig.ImAD_parkour_1, MoxRemoteConfig.ImAD_parkour_2, MoxRemoteConfig.ImAD_parkour_3, MoxRemoteConfig.ImAD_parkour_4, MoxRemoteConfig.ImAD_parkour_5);
+        var keys = MoxRemoteKeys.All;
+        for (var i = 0; i < keys.Count; i++)
+        {
+            var batch = BatchLength(keys, i);
+            if (batch > 1)
+            {
+                Batch(text, active, keys, i, batch);
+                i += batch - 1;
+            }
+            else
+            {
+                Row(text, active, keys[i]);
+            }
+        }
+
         text.Colored(DebugText.Dim, "* the active remote configuration carries the key").Append('\n');
     }
 
@@ -68,38 +68,65 @@ internal static class RemoteValuesSection
         text.Append('\n');
     }
 
-    private static void Row(StringBuilder text, IReadOnlyDictionary<string, ConfigValue>? active, string field, bool value, string? key = null)
+    private static void Row(StringBuilder text, IReadOnlyDictionary<string, ConfigValue>? active, RemoteKey key)
     {
-        Mark(text, active, key ?? field);
-        text.Label(key is null ? field : field + " (" + key + ")").Flag(value).Append('\n');
-    }
-
-    private static void Row(StringBuilder text, IReadOnlyDictionary<string, ConfigValue>? active, string field, int value)
-    {
-        Mark(text, active, field);
-        text.Label(field).Append(value).Append('\n');
-    }
-
-    private static void Row(StringBuilder text, IReadOnlyDictionary<string, ConfigValue>? active, string field, string key, string value, string color)
-    {
-        Mark(text, active, key);
-        text.Label(field).Colored(color, value.Length == 0 ? "(none)" : value).Append('\n');
-    }
-
-    /// <summary>Five batch flags on one line, e.g. "ImAD_prison 1-5 (Im_prison_n): no yes no no no".</summary>
-    private static void Batch(StringBuilder text, IReadOnlyDictionary<string, ConfigValue>? active, string field, string keyPrefix, params bool[] flags)
-    {
-        var carried = false;
-        for (var i = 1; i <= flags.Length && active is not null; i++)
+        Mark(text, active, key.Key);
+        text.Label(key.Key == key.Field ? key.Field : key.Field + " (" + key.Key + ")");
+        switch (key.Value)
         {
-            carried |= Carried(active, keyPrefix + i.ToString(CultureInfo.InvariantCulture));
+            case bool flag:
+                text.Flag(flag);
+                break;
+            case List<string> list:
+                text.Colored(DebugText.Note, list.Count == 0 ? "(none)" : string.Join(", ", list));
+                break;
+            case var other:
+                text.Append(CultureInfo.InvariantCulture, $"{other}");
+                break;
         }
 
-        text.Append(carried ? "* " : "  ");
-        text.Label(field + "_1-5 (" + keyPrefix + "n)");
-        foreach (var flag in flags)
+        text.Append('\n');
+    }
+
+    /// <summary>How many flags from <paramref name="start"/> on are one numbered batch (ImAD_prison_1 to _5), or 1.</summary>
+    private static int BatchLength(IReadOnlyList<RemoteKey> keys, int start)
+    {
+        var prefix = BatchPrefix(keys[start].Field);
+        if (prefix is null || keys[start].Value is not bool)
         {
-            text.Flag(flag).Append(' ');
+            return 1;
+        }
+
+        var end = start + 1;
+        while (end < keys.Count && BatchPrefix(keys[end].Field) == prefix && keys[end].Value is bool)
+        {
+            end++;
+        }
+
+        return end - start;
+    }
+
+    private static string? BatchPrefix(string field)
+    {
+        var cut = field.LastIndexOf('_');
+        return cut > 0 && cut == field.Length - 2 && char.IsAsciiDigit(field[^1]) ? field[..cut] : null;
+    }
+
+    /// <summary>A batch of flags on one line, e.g. "ImAD_prison_1-5 (Im_prison_n): no yes no no no".</summary>
+    private static void Batch(StringBuilder text, IReadOnlyDictionary<string, ConfigValue>? active, IReadOnlyList<RemoteKey> keys, int start, int count)
+    {
+        var carried = false;
+        for (var i = start; i < start + count && active is not null; i++)
+        {
+            carried |= Carried(active, keys[i].Key);
+        }
+
+        var first = keys[start];
+        text.Append(carried ? "* " : "  ");
+        text.Label(BatchPrefix(first.Field) + "_1-" + count.ToString(CultureInfo.InvariantCulture) + " (" + first.Key[..^1] + "n)");
+        for (var i = start; i < start + count; i++)
+        {
+            text.Flag((bool)keys[i].Value).Append(' ');
         }
 
         text.Append('\n');

@@ -18,6 +18,9 @@ public class JsonHelperTests
     [InlineData("null")]
     [InlineData("\"x\"")]
     [InlineData("[1, 2")]
+    [InlineData("""["a"], "array": ["forged"]""")]
+    [InlineData("""["a"]} , { "array": ["forged"]""")]
+    [InlineData("""[] }""")]
     public void Anything_but_an_array_is_refused(string json) =>
         Assert.Throws<FormatException>(() => JsonHelper.FromJson<string>(json));
 }

@@ -82,4 +82,43 @@ public class MoxRemoteConfigTests
         Assert.Equal(["earlier"], MoxRemoteConfig.deviceIds);
         Assert.False(MoxRemoteConfig.Menu_Mrec);
     }
+
+    [Fact]
+    public void The_example_remote_file_carries_exactly_the_keys_of_the_table()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "remote-config.example.json");
+        using var example = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        var exampleKeys = example.RootElement.EnumerateObject().Select(p => p.Name).Order(StringComparer.Ordinal);
+
+        Assert.Equal(MoxRemoteKeys.All.Select(k => k.Key).Order(StringComparer.Ordinal), exampleKeys);
+    }
+
+    [Fact]
+    public void A_new_host_gives_a_fresh_device_list_whatever_was_done_to_the_last_one()
+    {
+        using (new GameHost())
+        {
+            MoxRemoteConfig.deviceIds.Add("left over");
+        }
+
+        using var host = new GameHost();
+
+        Assert.Empty(MoxRemoteConfig.deviceIds);
+    }
+
+    [Fact]
+    public void The_log_filter_is_set_right_after_the_device_list_and_before_the_other_values()
+    {
+        using var host = new GameHost();
+        var log = new LogLines(host);
+        FixedRemoteConfig.Install(host, [("deviceIds", "[]"), ("ApOpn_first_time", "false")]);
+
+        MoxRemoteConfig.FetchRemoteVariables();
+
+        var lines = log.Texts.ToList();
+        var devices = lines.FindIndex(l => l.StartsWith("Remote Config key 'deviceIds'", StringComparison.Ordinal));
+        Assert.Equal(0, devices);
+        Assert.Equal("Id not Found Disable All logs.", lines[devices + 1]);
+        Assert.StartsWith("Remote Config key 'ApOpn_first_time'", lines[devices + 2], StringComparison.Ordinal);
+    }
 }
