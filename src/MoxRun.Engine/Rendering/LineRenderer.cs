@@ -57,6 +57,9 @@ public sealed class LineRenderer : Component
     public Vector3 GetWorldPosition(int index) =>
         UseWorldSpace ? GetPosition(index) : Transform.TransformPoint(GetPosition(index));
 
+    // A clone bends its own points, never the template's.
+    protected internal override void OnCloned(Component template) => _points = (Vector3[])_points.Clone();
+
     protected internal override void OnEnable() => RenderWorld.Of(SceneObject.Host).Lines.Add(this);
 
     protected internal override void OnDisable() => RenderWorld.Of(SceneObject.Host).Lines.Remove(this);

@@ -82,6 +82,13 @@ public sealed class ParticleEffect : Component
 
     public Color ColorAt(in Particle particle) => Color.Lerp(StartColor, EndColor, particle.LifeFraction);
 
+    // A clone throws its own particles, never into the template's buffer.
+    protected internal override void OnCloned(Component template)
+    {
+        _particles = new Particle[Math.Max(Count, 1)];
+        AliveCount = 0;
+    }
+
     protected internal override void Awake()
     {
         if (_particles.Length < Count)
