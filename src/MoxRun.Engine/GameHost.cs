@@ -178,6 +178,8 @@ public sealed class GameHost : IDisposable
     /// One frame, in this order: posted work; input; the physics steps due (each: start hooks,
     /// fixed-step hooks, systems, routines waiting for the step); start hooks; frame hooks; routines;
     /// tweens and delayed calls; systems; late hooks; end of frame (destroys, scene loads, preference flush).
+    /// Each turn, and each system's part of a turn, is isolated: one that throws is logged in one line
+    /// and the rest of the frame still runs, so a failure never skips the destroys or the flush.
     /// </summary>
     public void RunFrame()
     {
@@ -192,34 +194,23 @@ public sealed class GameHost : IDisposable
         InFrame = true;
         try
         {
-            MainThread.RunPending();
-            Input.Poll();
-            foreach (var system in SystemsSnapshot())
-            {
-                system.OnInputRead();
-            }
-
-            RunPhysicsSteps(gameDelta);
+            Turn(FrameTurn.PostedWork, gameDelta, realDelta);
+            Turn(FrameTurn.Input, gameDelta, realDelta);
+            RunSystems(SystemTurn.InputRead, 0f);
+            Turn(FrameTurn.PhysicsSteps, gameDelta, realDelta);
             Time.GameTime += gameDelta;
-            Lifecycle.FlushStarts();
-            Lifecycle.RunUpdate();
-            Lifecycle.FlushStarts();
-            Routines.RunFrame();
-            Tweens.Update(gameDelta, realDelta);
-            DelayedCalls.RunDue();
-            Scenes.AdvanceBackgroundLoads();
-            foreach (var system in SystemsSnapshot())
+            for (var turn = FrameTurn.Starts; turn <= FrameTurn.BackgroundLoads; turn++)
             {
-                system.OnFrame(gameDelta);
+                Turn(turn, gameDelta, realDelta);
             }
 
-            Lifecycle.RunLateUpdate();
-            foreach (var system in SystemsSnapshot())
+            RunSystems(SystemTurn.Frame, gameDelta);
+            Turn(FrameTurn.LateHooks, gameDelta, realDelta);
+            RunSystems(SystemTurn.LateFrame, 0f);
+            for (var turn = FrameTurn.Destroys; turn <= FrameTurn.PreferenceFlush; turn++)
             {
-                system.OnLateFrame();
+                Turn(turn, gameDelta, realDelta);
             }
-
-            EndFrame();
         }
         finally
         {
@@ -302,11 +293,7 @@ public sealed class GameHost : IDisposable
             {
                 Lifecycle.FlushStarts();
                 Lifecycle.RunFixedUpdate();
-                foreach (var system in SystemsSnapshot())
-                {
-                    system.OnFixedStep(step);
-                }
-
+                RunSystems(SystemTurn.FixedStep, step);
                 Time.FixedStepCount++;
                 Routines.RunAfterPhysicsStep();
             }
@@ -323,14 +310,93 @@ public sealed class GameHost : IDisposable
         }
     }
 
-    private void EndFrame()
+    private void Turn(FrameTurn turn, float gameDelta, float realDelta)
     {
-        Lifecycle.ProcessDestroys();
-        Scenes.ApplyPendingLoads();
-        Lifecycle.ProcessDestroys();
-        if (Prefs.IsDirty)
+        try
         {
-            Prefs.Save();
+            switch (turn)
+            {
+                case FrameTurn.PostedWork:
+                    MainThread.RunPending();
+                    break;
+                case FrameTurn.Input:
+                    Input.Poll();
+                    break;
+                case FrameTurn.PhysicsSteps:
+                    RunPhysicsSteps(gameDelta);
+                    break;
+                case FrameTurn.Starts:
+                case FrameTurn.LateStarts:
+                    Lifecycle.FlushStarts();
+                    break;
+                case FrameTurn.FrameHooks:
+                    Lifecycle.RunUpdate();
+                    break;
+                case FrameTurn.Routines:
+                    Routines.RunFrame();
+                    break;
+                case FrameTurn.Tweens:
+                    Tweens.Update(gameDelta, realDelta);
+                    break;
+                case FrameTurn.DelayedCalls:
+                    DelayedCalls.RunDue();
+                    break;
+                case FrameTurn.BackgroundLoads:
+                    Scenes.AdvanceBackgroundLoads();
+                    break;
+                case FrameTurn.LateHooks:
+                    Lifecycle.RunLateUpdate();
+                    break;
+                case FrameTurn.Destroys:
+                case FrameTurn.LateDestroys:
+                    Lifecycle.ProcessDestroys();
+                    break;
+                case FrameTurn.SceneLoads:
+                    Scenes.ApplyPendingLoads();
+                    break;
+                case FrameTurn.PreferenceFlush:
+                    if (Prefs.IsDirty)
+                    {
+                        Prefs.Save();
+                    }
+
+                    break;
+            }
+        }
+        catch (Exception e)
+        {
+            Logger.Write(LogLevel.Error, $"Frame {Time.FrameCount}: the {turn} turn failed: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    private void RunSystems(SystemTurn turn, float delta)
+    {
+        var systems = SystemsSnapshot();
+        for (var i = 0; i < systems.Length; i++)
+        {
+            var system = systems[i];
+            try
+            {
+                switch (turn)
+                {
+                    case SystemTurn.InputRead:
+                        system.OnInputRead();
+                        break;
+                    case SystemTurn.FixedStep:
+                        system.OnFixedStep(delta);
+                        break;
+                    case SystemTurn.Frame:
+                        system.OnFrame(delta);
+                        break;
+                    case SystemTurn.LateFrame:
+                        system.OnLateFrame();
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                Logger.Write(LogLevel.Error, $"Frame {Time.FrameCount}: {system.GetType().Name} failed in its {turn} turn: {e.GetType().Name}: {e.Message}");
+            }
         }
     }
 
@@ -347,5 +413,33 @@ public sealed class GameHost : IDisposable
         }
 
         return _systemsSnapshot;
+    }
+
+    /// <summary>The host's own turns, in frame order.</summary>
+    private enum FrameTurn
+    {
+        PostedWork,
+        Input,
+        PhysicsSteps,
+        Starts,
+        FrameHooks,
+        LateStarts,
+        Routines,
+        Tweens,
+        DelayedCalls,
+        BackgroundLoads,
+        LateHooks,
+        Destroys,
+        SceneLoads,
+        LateDestroys,
+        PreferenceFlush,
+    }
+
+    private enum SystemTurn
+    {
+        InputRead,
+        FixedStep,
+        Frame,
+        LateFrame,
     }
 }

@@ -1,12 +1,12 @@
 using MoxRun.Engine.Core;
+using MoxRun.Engine.Internal;
 
 namespace MoxRun.Engine.Animation;
 
 /// <summary>Advances the enabled animators of a scene once per frame, in game time, after the frame hooks.</summary>
 public sealed class AnimatorSystem : IEngineSystem
 {
-    private readonly List<Animator?> _animators = [];
-    private bool _holes;
+    private readonly DeferredList<Animator> _animators = new(static _ => false);
 
     public static AnimatorSystem Of(SceneObject obj)
     {
@@ -22,22 +22,10 @@ public sealed class AnimatorSystem : IEngineSystem
             _animators[i]?.Evaluate(deltaTime);
         }
 
-        if (_holes)
-        {
-            _animators.RemoveAll(static a => a is null);
-            _holes = false;
-        }
+        _animators.Compact();
     }
 
     internal void Add(Animator animator) => _animators.Add(animator);
 
-    internal void Remove(Animator animator)
-    {
-        var index = _animators.IndexOf(animator);
-        if (index >= 0)
-        {
-            _animators[index] = null;
-            _holes = true;
-        }
-    }
+    internal void Remove(Animator animator) => _animators.Remove(animator);
 }

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using MoxRun.Engine.Core;
+using MoxRun.Engine.Internal;
 using MoxRun.Engine.Logging;
 
 namespace MoxRun.Engine.Routines;
@@ -15,7 +16,7 @@ public sealed class DelayedCallScheduler
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
 
     private readonly GameHost _host;
-    private readonly List<Entry> _entries = [];
+    private readonly DeferredList<Entry> _entries = new(static e => e.Cancelled);
 
     internal DelayedCallScheduler(GameHost host)
     {
@@ -37,20 +38,21 @@ public sealed class DelayedCallScheduler
 
     internal void Cancel(Behaviour owner, string? methodName)
     {
-        foreach (var entry in _entries)
+        for (var i = 0; i < _entries.Count; i++)
         {
-            if (entry.Owner == owner && (methodName is null || entry.Name == methodName))
+            if (_entries[i] is { } entry && entry.Owner == owner && (methodName is null || entry.Name == methodName))
             {
                 entry.Cancelled = true;
+                _entries.MarkEnded();
             }
         }
     }
 
     internal bool IsPending(Behaviour owner, string methodName)
     {
-        foreach (var entry in _entries)
+        for (var i = 0; i < _entries.Count; i++)
         {
-            if (!entry.Cancelled && entry.Owner == owner && entry.Name == methodName)
+            if (_entries[i] is { Cancelled: false } entry && entry.Owner == owner && entry.Name == methodName)
             {
                 return true;
             }
@@ -64,20 +66,18 @@ public sealed class DelayedCallScheduler
     {
         var now = _host.Time.GameTime;
         var count = _entries.Count;
-        var anyDone = false;
         for (var i = 0; i < count; i++)
         {
-            var entry = _entries[i];
+            var entry = _entries[i]!;
             if (entry.Cancelled || entry.DueTime > now)
             {
-                anyDone |= entry.Cancelled;
                 continue;
             }
 
             if (entry.Owner.IsDestroyed)
             {
                 entry.Cancelled = true;
-                anyDone = true;
+                _entries.MarkEnded();
                 continue;
             }
 
@@ -88,7 +88,7 @@ public sealed class DelayedCallScheduler
             else
             {
                 entry.Cancelled = true;
-                anyDone = true;
+                _entries.MarkEnded();
             }
 
             try
@@ -101,10 +101,7 @@ public sealed class DelayedCallScheduler
             }
         }
 
-        if (anyDone)
-        {
-            _entries.RemoveAll(static e => e.Cancelled);
-        }
+        _entries.Compact();
     }
 
     private static MethodInfo? Find(Type type, string name)

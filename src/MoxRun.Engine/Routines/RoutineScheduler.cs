@@ -1,5 +1,6 @@
 using System.Collections;
 using MoxRun.Engine.Core;
+using MoxRun.Engine.Internal;
 using MoxRun.Engine.Logging;
 
 namespace MoxRun.Engine.Routines;
@@ -12,30 +13,14 @@ namespace MoxRun.Engine.Routines;
 public sealed class RoutineScheduler
 {
     private readonly GameHost _host;
-    private readonly List<Routine> _routines = [];
-    private bool _holes;
+    private readonly DeferredList<Routine> _routines = new(static r => !r.IsRunning);
 
     internal RoutineScheduler(GameHost host)
     {
         _host = host;
     }
 
-    public int Count
-    {
-        get
-        {
-            var count = 0;
-            foreach (var routine in _routines)
-            {
-                if (routine.IsRunning)
-                {
-                    count++;
-                }
-            }
-
-            return count;
-        }
-    }
+    public int Count => _routines.CountWhere(static r => r.IsRunning);
 
     internal Routine Start(Behaviour owner, IEnumerator body)
     {
@@ -61,7 +46,7 @@ public sealed class RoutineScheduler
         }
 
         routine.IsRunning = false;
-        _holes = true;
+        _routines.MarkEnded();
         if (routine.Child is not null)
         {
             Stop(routine.Child);
@@ -70,9 +55,9 @@ public sealed class RoutineScheduler
 
     internal void StopAll(Behaviour owner)
     {
-        foreach (var routine in _routines)
+        for (var i = 0; i < _routines.Count; i++)
         {
-            if (routine.Owner == owner)
+            if (_routines[i] is { } routine && routine.Owner == owner)
             {
                 Stop(routine);
             }
@@ -92,7 +77,7 @@ public sealed class RoutineScheduler
         var count = _routines.Count;
         for (var i = 0; i < count; i++)
         {
-            var routine = _routines[i];
+            var routine = _routines[i]!;
             if (!routine.IsRunning || routine.ResumableFrom > frame)
             {
                 continue;
@@ -104,11 +89,7 @@ public sealed class RoutineScheduler
             }
         }
 
-        if (_holes)
-        {
-            _routines.RemoveAll(static r => !r.IsRunning);
-            _holes = false;
-        }
+        _routines.Compact();
     }
 
     private bool IsDue(Routine routine)
@@ -173,7 +154,7 @@ public sealed class RoutineScheduler
         if (!more)
         {
             routine.IsRunning = false;
-            _holes = true;
+            _routines.MarkEnded();
             return;
         }
 

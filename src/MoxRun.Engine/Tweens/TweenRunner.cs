@@ -1,4 +1,5 @@
 using MoxRun.Engine.Core;
+using MoxRun.Engine.Internal;
 using MoxRun.Engine.Logging;
 
 namespace MoxRun.Engine.Tweens;
@@ -7,30 +8,14 @@ namespace MoxRun.Engine.Tweens;
 public sealed class TweenRunner
 {
     private readonly GameHost _host;
-    private readonly List<Tween> _tweens = [];
-    private bool _holes;
+    private readonly DeferredList<Tween> _tweens = new(static t => !t.IsActive);
 
     internal TweenRunner(GameHost host)
     {
         _host = host;
     }
 
-    public int ActiveCount
-    {
-        get
-        {
-            var count = 0;
-            foreach (var tween in _tweens)
-            {
-                if (tween.IsActive)
-                {
-                    count++;
-                }
-            }
-
-            return count;
-        }
-    }
+    public int ActiveCount => _tweens.CountWhere(static t => t.IsActive);
 
     internal Tween Add(Tween tween)
     {
@@ -45,7 +30,7 @@ public sealed class TweenRunner
         // Index loop: completing a tween may start new ones.
         for (var i = 0; i < _tweens.Count; i++)
         {
-            var tween = _tweens[i];
+            var tween = _tweens[i]!;
             if (tween.IsActive && ReferenceEquals(tween.Target, target))
             {
                 Kill(tween, complete);
@@ -76,7 +61,7 @@ public sealed class TweenRunner
         }
 
         tween.IsActive = false;
-        _holes = true;
+        _tweens.MarkEnded();
     }
 
     internal void Update(float gameDelta, float realDelta)
@@ -84,7 +69,7 @@ public sealed class TweenRunner
         var count = _tweens.Count;
         for (var i = 0; i < count; i++)
         {
-            var tween = _tweens[i];
+            var tween = _tweens[i]!;
             if (!tween.IsActive)
             {
                 continue;
@@ -93,18 +78,14 @@ public sealed class TweenRunner
             if (tween.TargetIsGone)
             {
                 tween.IsActive = false;
-                _holes = true;
+                _tweens.MarkEnded();
                 continue;
             }
 
             Advance(tween, tween.IsRealTime ? realDelta : gameDelta);
         }
 
-        if (_holes)
-        {
-            _tweens.RemoveAll(static t => !t.IsActive);
-            _holes = false;
-        }
+        _tweens.Compact();
     }
 
     private void Advance(Tween tween, float delta)
@@ -184,7 +165,7 @@ public sealed class TweenRunner
     {
         tween.IsActive = false;
         tween.IsComplete = true;
-        _holes = true;
+        _tweens.MarkEnded();
         Call(tween, tween.CompleteCallback, "complete");
     }
 
