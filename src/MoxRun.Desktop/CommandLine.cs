@@ -19,6 +19,7 @@ internal static class CommandLine
         var seed = new Option<int>("--seed") { Description = "Seed for the game's random numbers.", DefaultValueFactory = _ => 1 };
         var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: save a PNG of the last frame (UI included) to this path." };
         var script = new Option<string?>("--script") { Description = "Play this playtest script, then quit; exit code 0 when every line held." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplay bot play the level (headless: until the win, then quit)." };
         var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
         var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
         var device = new Option<string>("--device")
@@ -70,7 +71,7 @@ internal static class CommandLine
             }
         });
 
-        var root = new RootCommand("MoxRun: run, jump and escape.") { dataDir, headless, frames, scene, seed, screenshot, script, width, height, device, memory, graphicsMemory, battery, model, os };
+        var root = new RootCommand("MoxRun: run, jump and escape.") { dataDir, headless, frames, scene, seed, screenshot, script, autoplay, width, height, device, memory, graphicsMemory, battery, model, os };
         root.SetAction(parse => run(new LaunchOptions
         {
             DataFolder = Path.GetFullPath(parse.GetValue(dataDir)!),
@@ -80,6 +81,7 @@ internal static class CommandLine
             Seed = parse.GetValue(seed),
             Screenshot = parse.GetValue(screenshot) is { } path ? Path.GetFullPath(path) : null,
             Script = parse.GetValue(script) is { } scriptPath ? Path.GetFullPath(scriptPath) : null,
+            Autoplay = parse.GetValue(autoplay),
             Device = new DeviceChoice
             {
                 Preset = parse.GetValue(device)!,

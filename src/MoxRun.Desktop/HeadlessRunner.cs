@@ -1,6 +1,7 @@
 using MoxRun.Desktop.Playtest;
 using MoxRun.Engine;
 using MoxRun.Engine.Logging;
+using MoxRun.Game.Level.Autoplay;
 
 namespace MoxRun.Desktop;
 
@@ -8,6 +9,9 @@ namespace MoxRun.Desktop;
 internal static class HeadlessRunner
 {
     private const float FrameStep = 1f / 60f;
+
+    // An autoplay run that has not won after this many simulated minutes is over.
+    private const int AutoplayMinutes = 20;
 
     public static int Run(LaunchOptions options)
     {
@@ -22,8 +26,10 @@ internal static class HeadlessRunner
             return 2;
         }
 
-        var limit = options.Frames ?? int.MaxValue;
-        for (var frame = 0; frame < limit && !host.QuitRequested; frame++)
+        var bot = options.Autoplay ? new AutoplayBot() : null;
+        host.Input.Source = bot;
+        var limit = options.Frames ?? (bot is null ? int.MaxValue : AutoplayMinutes * 60 * 60);
+        for (var frame = 0; frame < limit && !host.QuitRequested && bot?.Won != true; frame++)
         {
             host.Step(FrameStep);
         }
@@ -37,6 +43,12 @@ internal static class HeadlessRunner
         host.Quit();
         Log.Info($"Headless run done in '{host.Scenes.ActiveSceneName}'.");
         Console.Out.WriteLine($"MoxRun headless: {host.Time.FrameCount} frames, {host.Time.GameTime:0.00} s game time, {objects} objects");
-        return 0;
+        if (bot is null)
+        {
+            return 0;
+        }
+
+        Console.Out.WriteLine(bot.Report.ToString());
+        return bot.Won ? 0 : 1;
     }
 }

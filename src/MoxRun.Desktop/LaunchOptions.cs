@@ -23,6 +23,9 @@ public sealed record LaunchOptions
     /// <summary>A playtest script to play (commands in README.md, "Playtest scripts"); the run ends with it.</summary>
     public string? Script { get; init; }
 
+    /// <summary>The autoplay bot plays the levels instead of the keyboard and pad (README, "Autoplay").</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>The device the game believes it runs on: a preset and single figures (--device, --memory-mb, …).</summary>
     public DeviceChoice Device { get; init; } = new();
 

@@ -11,6 +11,7 @@ using MoxRun.Engine.Input;
 using MoxRun.Engine.Logging;
 using MoxRun.Engine.Rendering;
 using MoxRun.Engine.UI;
+using MoxRun.Game.Level.Autoplay;
 using Raylib_cs;
 
 namespace MoxRun.Desktop;
@@ -41,7 +42,8 @@ internal static class WindowRunner
         }
 
         var accumulator = new InputAccumulator();
-        host.Input.Source = new RaylibInputSource(accumulator);
+        IInputSource device = new RaylibInputSource(accumulator);
+        host.Input.Source = options.Autoplay ? new AutoplayBot(device) { PlayOnAfterWin = true } : device;
         host.SetService<IHaptics>(new RaylibHaptics());
         var screen = ScreenState.Of(host);
         GameWindow.SyncScreen(screen);

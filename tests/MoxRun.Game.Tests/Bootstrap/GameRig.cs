@@ -35,12 +35,13 @@ internal sealed class GameRig : IDisposable
     /// <summary>A data folder that lives until deleted; pass it to <see cref="Launch"/> again for a second launch.</summary>
     public static string NewDataFolder() => Path.Combine(Path.GetTempPath(), "moxrun-game-" + Guid.NewGuid().ToString("N"));
 
-    /// <summary>Starts the game in the splash scene (build index 0) without running a frame.</summary>
+    /// <summary>Starts the game in the splash scene (build index 0), or in <paramref name="startScene"/>, without running a frame.</summary>
     public static GameRig Launch(
         string dataFolder,
         Dictionary<string, string>? buildSettings = null,
         Action<SimulationSettings>? tune = null,
-        DeviceChoice? device = null)
+        DeviceChoice? device = null,
+        string? startScene = null)
     {
         var host = new GameHost(new GameHostOptions { DataFolder = dataFolder });
         GameScenes.Register(host.Scenes.BuildList);
@@ -62,7 +63,15 @@ internal sealed class GameRig : IDisposable
             Device = device ?? new DeviceChoice(),
         });
         var rig = new GameRig(host, services);
-        host.Scenes.LoadScene(GameScenes.SplashIndex);
+        if (startScene is null)
+        {
+            host.Scenes.LoadScene(GameScenes.SplashIndex);
+        }
+        else
+        {
+            host.Scenes.LoadScene(startScene);
+        }
+
         return rig;
     }
 

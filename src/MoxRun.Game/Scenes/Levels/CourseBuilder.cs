@@ -5,6 +5,7 @@ using MoxRun.Engine.Rendering;
 using MoxRun.Engine.Scenes;
 using MoxRun.Game.Hazards;
 using MoxRun.Game.Level;
+using MoxRun.Game.Level.Route;
 using MoxRun.Game.Scenes.Building;
 
 namespace MoxRun.Game.Scenes.Levels;
@@ -28,6 +29,9 @@ internal sealed class CourseBuilder
     }
 
     public List<CheckPoint> CheckPoints { get; } = [];
+
+    /// <summary>The level's route; every checkpoint added is a move of it, in course order.</summary>
+    public RouteBuilder Route { get; } = new();
 
     public IReadOnlyList<TriggerVolumeEvents> KillZones => _killZones;
 
@@ -84,6 +88,7 @@ internal sealed class CourseBuilder
             c.particle = burst;
         });
         CheckPoints.Add(checkPoint);
+        Route.Reach(checkPoint, index);
         return checkPoint;
     }
 

@@ -4,6 +4,7 @@ using MoxRun.Engine.Rendering;
 using MoxRun.Engine.Scenes;
 using MoxRun.Game.Ads;
 using MoxRun.Game.Level;
+using MoxRun.Game.Level.Route;
 using MoxRun.Game.Settings;
 using MoxRun.Game.UI;
 
@@ -38,6 +39,7 @@ public abstract class LevelScene : SceneDefinition
         ImmersiveAdBoardBuilder.Manager(builder, IsPrisonLevel);
         var course = new CourseBuilder(builder);
         BuildCourse(course);
+        builder.Object<LevelRoute>("Route", configure: r => r.moves = course.Route.Moves);
         ui.WinPanel.characterSkinSwitcher = switcher;
 
         var level = builder.Object<LevelManager>("LevelManager", configure: l =>

@@ -25,12 +25,15 @@ public sealed class Parkour1Scene : LevelScene
     private protected override void BuildCourse(CourseBuilder course)
     {
         course.Platform(new Vector3(0, 0, 0), new Vector3(8, 1, 10), Sand);
+        course.Route.JumpAt(new Vector3(0, 0, 4.6f), new Vector3(0, 0, 10f));
         course.Platform(new Vector3(0, 0, 13), new Vector3(6, 1, 10), Coral);
         course.CheckPoint(new Vector3(0, 0, 16f));
 
+        course.Route.JumpAt(new Vector3(0, 0, 17.6f), new Vector3(0, 0.8f, 22f));
         course.Platform(new Vector3(0, 0.8f, 24.5f), new Vector3(5, 1.8f, 9), Teal);
         course.CheckPoint(new Vector3(0, 0.8f, 27f));
 
+        course.Route.JumpAt(new Vector3(0, 0.8f, 28.6f), new Vector3(0, 0.8f, 33f));
         course.Platform(new Vector3(0, 0.8f, 38f), new Vector3(1.4f, 1.8f, 13), Stone);
         course.Platform(new Vector3(0, 0.8f, 47), new Vector3(5, 1.8f, 5), Violet);
         course.CheckPoint(new Vector3(0, 0.8f, 47.5f));
@@ -39,10 +42,12 @@ public sealed class Parkour1Scene : LevelScene
         for (var i = 0; i < 3; i++)
         {
             var x = i % 2 == 0 ? 0.8f : -0.8f;
+            course.Route.JumpAt(new Vector3(i == 0 ? 0 : -x, 0.8f, 49.1f + (i * 6f)), new Vector3(x, 0.8f, 54f + (i * 6f)));
             course.Platform(new Vector3(x, 0.8f, 54f + (i * 6f)), new Vector3(3f, 1.8f, 3.5f), Coral);
         }
 
         course.KillZone(new Vector3(0, -1.2f, 60f), new Vector3(14, 1f, 20), Water);
+        course.Route.JumpAt(new Vector3(0.8f, 0.8f, 67.3f), new Vector3(0, 0.8f, 72f));
         course.Platform(new Vector3(0, 0.8f, 75), new Vector3(7, 1.8f, 10), Sand);
         course.CheckPoint(new Vector3(0, 0.8f, 77.5f));
 
@@ -50,10 +55,12 @@ public sealed class Parkour1Scene : LevelScene
         course.Platform(new Vector3(0, 3f, 92.9f), new Vector3(6, 4f, 10), Violet);
         course.CheckPoint(new Vector3(0, 3f, 95.5f));
 
+        course.Route.JumpAt(new Vector3(0, 3f, 97.5f), new Vector3(0, 3f, 103f));
         course.Platform(new Vector3(0, 3f, 105.4f), new Vector3(6, 4f, 9), Stone);
         course.Platform(new Vector3(1.8f, 3.75f, 105.4f), new Vector3(1.4f, 1.5f, 1.4f), Coral);
         course.CheckPoint(new Vector3(0, 3f, 108f));
 
+        course.Route.JumpAt(new Vector3(0, 3f, 109.5f), new Vector3(0, 3f, 115f));
         course.Platform(new Vector3(0, 3f, 116.9f), new Vector3(8, 4f, 8), Sand);
         course.CheckPoint(new Vector3(0, 3f, 118f), width: 6f);
 

@@ -1,0 +1,154 @@
+using System.Numerics;
+using MoxRun.Engine.Character;
+using MoxRun.Game.Level.Route;
+
+namespace MoxRun.Game.Level.Autoplay;
+
+// Following the route: steering toward the move's point, jumping at take-off points, waiting, and
+// keeping the camera behind the way ahead.
+public sealed partial class AutoplayBot
+{
+    // Close enough to a point to take the next move (level distance, metres).
+    private const float ArriveRadius = 0.9f;
+
+    // A jump is pressed this far before the take-off point: the press waits for the next physics step.
+    private const float TakeOffLead = 0.15f;
+
+    // The camera is turned when the way ahead is more than this many degrees off its view.
+    private const float CameraSlack = 8f;
+
+    // Frames a press may wait for the ground to let go before it is pressed again.
+    private const int PressPatience = 4;
+
+    private enum JumpPhase
+    {
+        Approach,
+        Pressed,
+        Airborne,
+    }
+
+    private int _moveIndex;
+    private JumpPhase _jump;
+    private int _pressedFrames;
+
+    private void Drive(ref Vector2 steer, ref float turn, ref bool jump)
+    {
+        var actor = _actor!;
+        var moves = _route!.moves;
+        var position = actor.Position;
+        while (_moveIndex < moves.Count)
+        {
+            var move = moves[_moveIndex];
+            switch (move.Kind)
+            {
+                case RouteMoveKind.WaitFor:
+                    if (move.Until?.Invoke() != false)
+                    {
+                        _moveIndex++;
+                        continue;
+                    }
+
+                    return;
+                case RouteMoveKind.Reach:
+                    if (ReachedCheckPoint(move.CheckPointIndex) || LevelDistance(position, move.Point) < ArriveRadius)
+                    {
+                        _moveIndex++;
+                        continue;
+                    }
+
+                    Head(actor, move.Point, ref steer, ref turn);
+                    return;
+                case RouteMoveKind.JumpAt:
+                    if (Jump(actor, move, ref steer, ref turn, ref jump))
+                    {
+                        _moveIndex++;
+                        continue;
+                    }
+
+                    return;
+                default:
+                    if (LevelDistance(position, move.Point) < ArriveRadius)
+                    {
+                        _moveIndex++;
+                        continue;
+                    }
+
+                    Head(actor, move.Point, ref steer, ref turn);
+                    return;
+            }
+        }
+    }
+
+    /// <summary>One frame of a jump move; true once the player has come down after it.</summary>
+    private bool Jump(CharacterActor actor, RouteMove move, ref Vector2 steer, ref float turn, ref bool jump)
+    {
+        Head(actor, move.Landing, ref steer, ref turn);
+        switch (_jump)
+        {
+            case JumpPhase.Approach:
+                var across = Flat(move.Landing - move.Point);
+                var along = across.LengthSquared() > 1e-6f ? Vector3.Dot(Flat(actor.Position - move.Point), Vector3.Normalize(across)) : 0f;
+                if (actor.IsGrounded && along >= -TakeOffLead)
+                {
+                    jump = true;
+                    _jump = JumpPhase.Pressed;
+                    _pressedFrames = 0;
+                }
+
+                return false;
+            case JumpPhase.Pressed:
+                if (!actor.IsGrounded)
+                {
+                    _jump = JumpPhase.Airborne;
+                }
+                else if (++_pressedFrames > PressPatience)
+                {
+                    _jump = JumpPhase.Approach;
+                }
+
+                return false;
+            default:
+                if (!actor.IsGrounded)
+                {
+                    return false;
+                }
+
+                _jump = JumpPhase.Approach;
+                return true;
+        }
+    }
+
+    private static bool ReachedCheckPoint(int index)
+    {
+        var manager = CheckPointManager.instance;
+        return manager?.CurrentCheckPoint is { } current && manager.checkPoints.IndexOf(current) >= index;
+    }
+
+    /// <summary>Full stick toward <paramref name="target"/>, relative to the camera, and the camera turned toward it.</summary>
+    private static void Head(CharacterActor actor, Vector3 target, ref Vector2 steer, ref float turn)
+    {
+        var way = Flat(target - actor.Position);
+        if (way.LengthSquared() < 1e-4f)
+        {
+            return;
+        }
+
+        way = Vector3.Normalize(way);
+        var view = actor.Input?.CameraTransform;
+        var forward = view is null ? Vector3.UnitZ : Flat(view.Forward);
+        forward = forward.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(forward);
+        var right = Vector3.Cross(forward, Vector3.UnitY);
+        steer = new Vector2(Vector3.Dot(way, right), Vector3.Dot(way, forward));
+
+        var gap = (MathF.Atan2(way.X, way.Z) - MathF.Atan2(forward.X, forward.Z)) * 180f / MathF.PI;
+        gap -= MathF.Round(gap / 360f) * 360f;
+        if (MathF.Abs(gap) > CameraSlack)
+        {
+            turn = Math.Clamp(gap / 45f, -1f, 1f);
+        }
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private static float LevelDistance(Vector3 a, Vector3 b) => Flat(a - b).Length();
+}

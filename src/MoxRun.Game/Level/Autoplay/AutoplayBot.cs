@@ -1,0 +1,157 @@
+using System.Numerics;
+using MoxRun.Engine.Character;
+using MoxRun.Engine.Core;
+using MoxRun.Engine.Input;
+using MoxRun.Engine.Logging;
+using MoxRun.Engine.Timing;
+using MoxRun.Game.Level.Route;
+
+namespace MoxRun.Game.Level.Autoplay;
+
+/// <summary>
+/// Plays the current level by itself, as an input device: it reads the level's route and the
+/// player's state and writes the gamepad's left stick (steering), its south button (jump), its right
+/// stick (camera) and pointer taps on the panels. It never touches the player; a missed jump ends
+/// in a death and a restart like anyone's. Another device (the window's keyboard and mouse) can be
+/// polled first, so the person watching keeps their keys.
+/// </summary>
+public sealed partial class AutoplayBot : IInputSource
+{
+    private readonly IInputSource? _device;
+    private readonly PanelTaps _panels = new();
+    private LevelManager? _level;
+    private CharacterActor? _actor;
+    private LevelRoute? _route;
+    private float _startedAt;
+    private float _wonAfter = -1f;
+    private int _deaths;
+    private bool _wasFailed;
+
+    public AutoplayBot(IInputSource? device = null)
+    {
+        _device = device;
+    }
+
+    /// <summary>After a win, tap the win panel's next button and play the level it opens.</summary>
+    public bool PlayOnAfterWin
+    {
+        get => _panels.PlayOnAfterWin;
+        set => _panels.PlayOnAfterWin = value;
+    }
+
+    public bool Won => _wonAfter >= 0f;
+
+    /// <summary>The run of the level in play (an empty report outside levels).</summary>
+    public AutoplayReport Report
+    {
+        get
+        {
+            var manager = CheckPointManager.instance;
+            var checkPoints = manager?.checkPoints.Count ?? 0;
+            var reached = manager?.CurrentCheckPoint is { } current ? manager.checkPoints.IndexOf(current) + 1 : 0;
+            var seconds = Won ? _wonAfter : (_level is null ? 0f : Time.GameTime - _startedAt);
+            var move = _route is not null && _moveIndex < _route.moves.Count ? _route.moves[_moveIndex].ToString() : "end of route";
+            return new AutoplayReport(
+                _level?.SceneObject.Scene.Name ?? string.Empty,
+                Won,
+                reached,
+                checkPoints,
+                _deaths,
+                seconds,
+                move,
+                _actor?.Position ?? Vector3.Zero);
+        }
+    }
+
+    public void Poll(InputSnapshot snapshot)
+    {
+        _device?.Poll(snapshot);
+        var steer = Vector2.Zero;
+        var turn = 0f;
+        var jump = false;
+        if (Attach())
+        {
+            CountDeaths();
+            CheckWin();
+            _panels.Poll(snapshot);
+            if (!_panels.Busy && !_level!.isGameFailed && !Won)
+            {
+                Drive(ref steer, ref turn, ref jump);
+            }
+        }
+
+        snapshot.SetAxis(GamepadAxis.LeftX, steer.X);
+        snapshot.SetAxis(GamepadAxis.LeftY, steer.Y);
+        snapshot.SetAxis(GamepadAxis.RightX, turn);
+        snapshot.GamepadButtons.SetHeld((int)GamepadButton.South, jump);
+    }
+
+    /// <summary>Follows the level in play; false outside levels or in a level without a route.</summary>
+    private bool Attach()
+    {
+        var level = LevelManager.instance;
+        if (ReferenceEquals(level, _level))
+        {
+            return _route is not null && _actor is not null;
+        }
+
+        if (_actor is not null)
+        {
+            _actor.Teleported -= OnTeleported;
+        }
+
+        _level = level;
+        _actor = level?.characterActor;
+        _route = level is null ? null : SceneObject.FindFirstOfType<LevelRoute>();
+        _deaths = 0;
+        _wasFailed = false;
+        _wonAfter = -1f;
+        _startedAt = Time.GameTime;
+        _panels.Attach();
+        if (_actor is null || _route is null)
+        {
+            if (level is not null)
+            {
+                Log.Warning($"Autoplay: the level '{level.SceneObject.Scene.Name}' has no route; the bot waits.");
+            }
+
+            return false;
+        }
+
+        _actor.Teleported += OnTeleported;
+        ResumeFromCheckPoint();
+        return true;
+    }
+
+    private void CountDeaths()
+    {
+        var failed = _level!.isGameFailed;
+        if (failed && !_wasFailed)
+        {
+            _deaths++;
+            Log.Info($"Autoplay: died at {Report.Move}");
+        }
+
+        _wasFailed = failed;
+    }
+
+    private void CheckWin()
+    {
+        if (!Won && _level!.winPanel?.IsOpen == true)
+        {
+            _wonAfter = Time.GameTime - _startedAt;
+            Log.Info(Report.ToString());
+        }
+    }
+
+    // A respawn (restart, skip or a restored checkpoint) puts the player on a checkpoint: carry on from there.
+    private void OnTeleported(CharacterActor actor) => ResumeFromCheckPoint();
+
+    private void ResumeFromCheckPoint()
+    {
+        var manager = CheckPointManager.instance;
+        var index = manager?.CurrentCheckPoint is { } current ? manager.checkPoints.IndexOf(current) : -1;
+        _moveIndex = _route!.FirstMoveAfter(index);
+        _jump = JumpPhase.Approach;
+    }
+}

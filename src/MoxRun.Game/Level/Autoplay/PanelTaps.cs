@@ -1,0 +1,151 @@
+using System.Numerics;
+using MoxRun.Engine;
+using MoxRun.Engine.Core;
+using MoxRun.Engine.Input;
+using MoxRun.Engine.Timing;
+using MoxRun.Engine.UI;
+using MoxRun.Game.UI;
+
+namespace MoxRun.Game.Level.Autoplay;
+
+/// <summary>
+/// Closes the level's panels the way a player does: a short look, then a tap on the button that
+/// carries on (continue, restart, resume, OK), pressed and released on the button's screen rectangle.
+/// </summary>
+internal sealed class PanelTaps
+{
+    // A player reads a panel for a moment before tapping it.
+    private const float ReadSeconds = 0.35f;
+
+    private readonly List<UiPanel> _panels = [];
+    private readonly Dictionary<UiPanel, Button?> _buttons = [];
+    private readonly List<Button> _found = [];
+    private UiPanel? _reading;
+    private float _openedAt;
+    private bool _pressed;
+    private Vector2 _pointer;
+
+    /// <summary>Tap "Next" on the win panel too (the bot plays on into the next level).</summary>
+    public bool PlayOnAfterWin { get; set; }
+
+    /// <summary>True while a panel is up that the bot is dealing with (the player does not run then).</summary>
+    public bool Busy => _reading is not null || _pressed;
+
+    public void Attach()
+    {
+        _panels.Clear();
+        _buttons.Clear();
+        _reading = null;
+        _pressed = false;
+        SceneObject.FindAllOfType(_panels, includeInactive: true);
+    }
+
+    /// <summary>Writes this frame's pointer, if a tap is under way.</summary>
+    public void Poll(InputSnapshot snapshot)
+    {
+        if (_pressed)
+        {
+            // The release, on the same spot: press and release on the button make the click.
+            snapshot.MousePosition = _pointer;
+            snapshot.MouseButtons.SetHeld((int)MouseButton.Left, false);
+            _pressed = false;
+            _reading = null;
+            return;
+        }
+
+        var open = OpenPanel();
+        if (open is null)
+        {
+            _reading = null;
+            return;
+        }
+
+        if (!ReferenceEquals(open, _reading))
+        {
+            _reading = open;
+            _openedAt = Time.UnscaledTime;
+            return;
+        }
+
+        if (Time.UnscaledTime - _openedAt < ReadSeconds || ButtonOf(open) is not { } button)
+        {
+            return;
+        }
+
+        var rect = button.GetComponent<RectTransform>()!.ScreenRect;
+        var centre = new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
+        if (!Hits(button, centre))
+        {
+            // Still easing in, or covered: look again next frame.
+            return;
+        }
+
+        _pointer = centre;
+        snapshot.MousePosition = centre;
+        snapshot.MouseButtons.SetHeld((int)MouseButton.Left, true);
+        _pressed = true;
+        // A panel that stays open after the tap is read and tapped again.
+        _openedAt = Time.UnscaledTime;
+    }
+
+    private UiPanel? OpenPanel()
+    {
+        foreach (var panel in _panels)
+        {
+            if (!panel.IsDestroyed && panel.IsOpen && (PlayOnAfterWin || panel is not WinPanel))
+            {
+                return panel;
+            }
+        }
+
+        return null;
+    }
+
+    private Button? ButtonOf(UiPanel panel)
+    {
+        if (_buttons.TryGetValue(panel, out var known))
+        {
+            return known;
+        }
+
+        var name = CarryOnButton(panel);
+        _found.Clear();
+        panel.SceneObject.GetComponentsInChildren(_found, includeInactive: true);
+        Button? button = null;
+        foreach (var candidate in _found)
+        {
+            if (candidate.SceneObject.Name == name)
+            {
+                button = candidate;
+                break;
+            }
+        }
+
+        _buttons[panel] = button;
+        return button;
+    }
+
+    private static string CarryOnButton(UiPanel panel) => panel switch
+    {
+        CheckPointPanel => nameof(CheckPointPanel.ContinueButton),
+        FailPanel => nameof(FailPanel.RestartButton),
+        PausePanel => nameof(PausePanel.Resume),
+        WinPanel => nameof(WinPanel.Next),
+        AdBreakPanel => "AdBreakOkButton",
+        _ => "Close",
+    };
+
+    private static bool Hits(Button button, Vector2 point)
+    {
+        var hit = UiWorld.Of(GameHost.Current).HitTest(point);
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            if (ReferenceEquals(t.SceneObject, button.SceneObject))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
