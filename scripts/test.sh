@@ -34,6 +34,8 @@ if [ ! -e /dev/snd ] && [ ! -f "${HOME:-/root}/.asoundrc" ]; then
 fi
 
 log=$(mktemp)
+# The autoplay tests add one line per level here: level, checkpoints reached, deaths, simulated time.
+export MOXRUN_AUTOPLAY_SUMMARY=$(mktemp)
 run=(dotnet test MoxRun.slnx -c Release --nologo)
 if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
   run=(xvfb-run -a -s "-screen 0 1920x1080x24" "${run[@]}")
@@ -48,6 +50,11 @@ passed=$(grep -oE 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
 failed=$(grep -oE 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
 skipped=$(grep -oE 'Skipped: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
 rm -f "$log"
+if [ -s "$MOXRUN_AUTOPLAY_SUMMARY" ]; then
+  echo "Autoplay, one line per level:"
+  sort "$MOXRUN_AUTOPLAY_SUMMARY"
+fi
+rm -f "$MOXRUN_AUTOPLAY_SUMMARY"
 echo "$passed passed, $failed failed, $skipped skipped"
 if [ "$passed" -eq 0 ]; then
   echo "No test ran: that is a failure." >&2

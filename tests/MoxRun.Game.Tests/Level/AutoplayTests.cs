@@ -26,7 +26,11 @@ public sealed class AutoplayTests(ITestOutputHelper output) : IDisposable
 
         var report = bot.Report;
         output.WriteLine(report.ToString());
-        Console.WriteLine(report.ToString());
+        // The test command prints these lines together after the run (scripts/test.sh).
+        if (Environment.GetEnvironmentVariable("MOXRUN_AUTOPLAY_SUMMARY") is { Length: > 0 } summary)
+        {
+            File.AppendAllText(summary, report + Environment.NewLine);
+        }
         Assert.True(won, report.ToString());
         Assert.Equal(level, report.Level);
         Assert.Equal(report.CheckPoints, report.CheckPointsReached);
