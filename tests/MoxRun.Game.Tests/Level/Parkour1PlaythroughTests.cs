@@ -3,6 +3,7 @@ using MoxRun.Engine.Character;
 using MoxRun.Engine.Core;
 using MoxRun.Engine.Input;
 using MoxRun.Engine.Preferences;
+using MoxRun.Game.Level.Route;
 using MoxRun.Game.Scenes.Levels;
 using MoxRun.Game.UI;
 using Xunit;
@@ -12,9 +13,6 @@ namespace MoxRun.Game.Tests.Level;
 /// <summary>The first level can be run and jumped with the keyboard alone, start to finish.</summary>
 public class Parkour1PlaythroughTests
 {
-    // Where the course asks for a jump: the far edges of the platforms, less a short run-up margin.
-    private static readonly float[] JumpAt = [4.3f, 17.3f, 28.3f, 49.0f, 55.2f, 61.2f, 67.2f, 97.3f, 109.3f];
-
     [Fact]
     public void Holding_forward_and_jumping_at_each_edge_reaches_every_checkpoint_and_wins()
     {
@@ -22,6 +20,8 @@ public class Parkour1PlaythroughTests
         host.Scenes.LoadDefinition(new Parkour1Scene());
         host.Step();
         var player = SceneObject.Find("Player")!.GetComponent<CharacterActor>()!;
+        // Where the course asks for a jump: the take-off points its route gives, less a short reaction margin.
+        var jumpAt = SceneObject.FindFirstOfType<LevelRoute>()!.moves.Where(m => m.Kind == RouteMoveKind.JumpAt).Select(m => m.Point.Z - 0.15f).ToArray();
         var keys = host.Input.Virtual.Keys;
         var next = 0;
         var reached = new List<int>();
@@ -32,7 +32,7 @@ public class Parkour1PlaythroughTests
         for (var frame = 0; frame < 60 * 60 && !won; frame++)
         {
             var z = player.Position.Z;
-            var jump = next < JumpAt.Length && z >= JumpAt[next] && player.IsGrounded;
+            var jump = next < jumpAt.Length && z >= jumpAt[next] && player.IsGrounded;
             if (jump)
             {
                 next++;
@@ -54,7 +54,7 @@ public class Parkour1PlaythroughTests
         }
 
         Assert.True(won, $"not won; stopped at z={player.Position.Z:0.0}, y={player.Position.Y:0.0}, checkpoints {string.Join(",", reached)}");
-        Assert.Equal([0, 1, 2, 3, 4, 5, 0], reached);
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6, 0], reached);
     }
 
     private static void CloseOpenPanels()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MoxRun.Engine.Character;
+using MoxRun.Engine.Timing;
 using MoxRun.Game.Level.Route;
 
 namespace MoxRun.Game.Level.Autoplay;
@@ -20,6 +21,9 @@ public sealed partial class AutoplayBot
     // Frames a press may wait for the ground to let go before it is pressed again.
     private const int PressPatience = 4;
 
+    // The checkpoint panel comes half a second after the touch: a player who knows it stops and waits.
+    private const float CheckPointPause = 0.7f;
+
     private enum JumpPhase
     {
         Approach,
@@ -30,12 +34,18 @@ public sealed partial class AutoplayBot
     private int _moveIndex;
     private JumpPhase _jump;
     private int _pressedFrames;
+    private float _standUntil;
 
     private void Drive(ref Vector2 steer, ref float turn, ref bool jump)
     {
         var actor = _actor!;
         var moves = _route!.moves;
         var position = actor.Position;
+        if (Time.UnscaledTime < _standUntil)
+        {
+            return;
+        }
+
         while (_moveIndex < moves.Count)
         {
             var move = moves[_moveIndex];
@@ -50,10 +60,11 @@ public sealed partial class AutoplayBot
 
                     return;
                 case RouteMoveKind.Reach:
-                    if (ReachedCheckPoint(move.CheckPointIndex) || LevelDistance(position, move.Point) < ArriveRadius)
+                    if (ReachedCheckPoint(move.CheckPointIndex))
                     {
                         _moveIndex++;
-                        continue;
+                        _standUntil = Time.UnscaledTime + CheckPointPause;
+                        return;
                     }
 
                     Head(actor, move.Point, ref steer, ref turn);

@@ -28,6 +28,8 @@ internal sealed class CourseBuilder
         _builder = builder;
     }
 
+    public SceneBuilder Builder => _builder;
+
     public List<CheckPoint> CheckPoints { get; } = [];
 
     /// <summary>The level's route; every checkpoint added is a move of it, in course order.</summary>
@@ -48,7 +50,7 @@ internal sealed class CourseBuilder
     }
 
     /// <summary>A checkpoint standing on the ground at <paramref name="foot"/>: a pad, a trigger volume, a marker arrow and a burst.</summary>
-    public CheckPoint CheckPoint(Vector3 foot, float width = 4f)
+    public CheckPoint CheckPoint(Vector3 foot, float width = 4f, Vector3? forward = null)
     {
         var index = CheckPoints.Count;
         // The object stands on the ground (a respawn puts the player at its position); the volume rises above it.
@@ -60,7 +62,7 @@ internal sealed class CourseBuilder
             c.Center = new Vector3(0, 1.5f, 0);
             c.Size = new Vector3(width, 3f, 1.5f);
         });
-        volume.Transform.Forward = Vector3.UnitZ;
+        volume.Transform.Forward = forward ?? Vector3.UnitZ;
         _builder.Shape("Pad", PrimitiveMesh.Box, new Vector3(0, 0.02f, 0), new Vector3(width, 0.05f, 1.5f), CheckPointPad, volume.Transform);
         _builder.Shape("PostLeft", PrimitiveMesh.Cylinder, new Vector3(-width / 2, 1.5f, 0), new Vector3(0.15f, 3f, 0.15f), Color.White, volume.Transform);
         _builder.Shape("PostRight", PrimitiveMesh.Cylinder, new Vector3(width / 2, 1.5f, 0), new Vector3(0.15f, 3f, 0.15f), Color.White, volume.Transform);

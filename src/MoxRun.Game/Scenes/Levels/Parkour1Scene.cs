@@ -1,22 +1,28 @@
 using System.Numerics;
 using MoxRun.Engine.Rendering;
+using MoxRun.Game.Level.Course;
 
 namespace MoxRun.Game.Scenes.Levels;
 
 /// <summary>
-/// The first parkour course, along +Z: gaps to jump, a step up, a narrow beam, stepping stones over
-/// water, a ramp, a long jump and the finish. Seven checkpoints; falling anywhere ends in a kill zone.
+/// The first parkour course: one straight run along the roofs of a sunny avenue, northward (+Z).
+/// Short gaps, a steel beam, hops over a courtyard, the roof stairs, a crane's jib and a last beam to
+/// the finish; eight checkpoints, and the street far below.
 /// </summary>
 public sealed class Parkour1Scene : LevelScene
 {
     public const string SceneName = "Parkour_1";
 
-    private static readonly SurfaceMaterial Sand = new(new Color(0.95f, 0.85f, 0.62f), Surface.Tiles, 2f);
-    private static readonly SurfaceMaterial Coral = new(new Color(1f, 0.62f, 0.52f), Surface.Brick, 1.6f);
-    private static readonly SurfaceMaterial Teal = new(new Color(0.45f, 0.85f, 0.88f), Surface.Metal, 2f);
-    private static readonly SurfaceMaterial Violet = new(new Color(0.72f, 0.62f, 1f), Surface.Concrete, 3f);
-    private static readonly SurfaceMaterial Stone = new(new Color(0.95f, 0.9f, 0.85f), Surface.Wood, 1.5f);
-    private static readonly SurfaceMaterial Water = new(new Color(0.35f, 0.6f, 1f, 0.8f), Surface.Water, 4f);
+    private static readonly CityLook Avenue = new(
+        Roof: new Color(0.78f, 0.74f, 0.68f),
+        Wall: new Color(0.93f, 0.8f, 0.6f),
+        Glass: new Color(0.35f, 0.62f, 0.85f),
+        Steel: new Color(0.45f, 0.5f, 0.58f),
+        Trim: new Color(0.98f, 0.75f, 0.2f),
+        Street: new Color(0.3f, 0.32f, 0.36f));
+
+    private static readonly Color Coral = new(0.95f, 0.55f, 0.45f);
+    private static readonly Color Mint = new(0.55f, 0.85f, 0.7f);
 
     public override string Name => SceneName;
 
@@ -24,46 +30,61 @@ public sealed class Parkour1Scene : LevelScene
 
     private protected override void BuildCourse(CourseBuilder course)
     {
-        course.Platform(new Vector3(0, 0, 0), new Vector3(8, 1, 10), Sand);
-        course.Route.JumpAt(new Vector3(0, 0, 4.6f), new Vector3(0, 0, 10f));
-        course.Platform(new Vector3(0, 0, 13), new Vector3(6, 1, 10), Coral);
-        course.CheckPoint(new Vector3(0, 0, 16f));
+        var track = new CourseTrack(course, new Vector3(0, 0, -8f));
+        var city = new Rooftops(track, Avenue);
 
-        course.Route.JumpAt(new Vector3(0, 0, 17.6f), new Vector3(0, 0.8f, 22f));
-        course.Platform(new Vector3(0, 0.8f, 24.5f), new Vector3(5, 1.8f, 9), Teal);
-        course.CheckPoint(new Vector3(0, 0.8f, 27f));
+        var start = city.Roof(22, 10);
+        city.Billboard(start, 2f, 1, group: 1);
+        track.Gap(2.5f);
+        city.Roof(16, 8, Coral);
+        track.CheckPoint();
 
-        course.Route.JumpAt(new Vector3(0, 0.8f, 28.6f), new Vector3(0, 0.8f, 33f));
-        course.Platform(new Vector3(0, 0.8f, 38f), new Vector3(1.4f, 1.8f, 13), Stone);
-        course.Platform(new Vector3(0, 0.8f, 47), new Vector3(5, 1.8f, 5), Violet);
-        course.CheckPoint(new Vector3(0, 0.8f, 47.5f));
+        track.Gap(2.8f, rise: 0.5f);
+        city.Roof(14, 8);
+        track.Gap(2.5f, rise: -0.5f);
+        city.Roof(18, 9, Mint);
+        track.CheckPoint();
 
-        // Stepping stones a jump apart, staggered left and right over the water.
+        city.Beam(10);
+        var landing = city.Roof(16, 8);
+        city.Billboard(landing, 0f, -1, group: 2);
+        track.CheckPoint();
+
+        // Hops over a courtyard: three vent housings a jump apart.
         for (var i = 0; i < 3; i++)
         {
-            var x = i % 2 == 0 ? 0.8f : -0.8f;
-            course.Route.JumpAt(new Vector3(i == 0 ? 0 : -x, 0.8f, 49.1f + (i * 6f)), new Vector3(x, 0.8f, 54f + (i * 6f)));
-            course.Platform(new Vector3(x, 0.8f, 54f + (i * 6f)), new Vector3(3f, 1.8f, 3.5f), Coral);
+            track.Gap(2f, shift: i % 2 == 0 ? 0.8f : -0.8f);
+            city.Roof(4.5f, 3.5f, Coral);
         }
 
-        course.KillZone(new Vector3(0, -1.2f, 60f), new Vector3(14, 1f, 20), Water);
-        course.Route.JumpAt(new Vector3(0.8f, 0.8f, 67.3f), new Vector3(0, 0.8f, 72f));
-        course.Platform(new Vector3(0, 0.8f, 75), new Vector3(7, 1.8f, 10), Sand);
-        course.CheckPoint(new Vector3(0, 0.8f, 77.5f));
+        track.Gap(2f, shift: -0.8f);
+        city.Roof(16, 9);
+        track.CheckPoint();
 
-        course.Ramp(new Vector3(0, 1.62f, 83.96f), new Vector3(4, 0.5f, 8.2f), 15f, Teal);
-        course.Platform(new Vector3(0, 3f, 92.9f), new Vector3(6, 4f, 10), Violet);
-        course.CheckPoint(new Vector3(0, 3f, 95.5f));
+        track.Ramp(8, 2f, 4f, Avenue.Steel);
+        var stairsTop = city.Roof(14, 8, Mint);
+        city.Billboard(stairsTop, 1f, 1, group: 3);
+        track.Gap(3f);
+        city.Roof(16, 8);
+        track.CheckPoint();
 
-        course.Route.JumpAt(new Vector3(0, 3f, 97.5f), new Vector3(0, 3f, 103f));
-        course.Platform(new Vector3(0, 3f, 105.4f), new Vector3(6, 4f, 9), Stone);
-        course.Platform(new Vector3(1.8f, 3.75f, 105.4f), new Vector3(1.4f, 1.5f, 1.4f), Coral);
-        course.CheckPoint(new Vector3(0, 3f, 108f));
+        city.CraneJib(16);
+        city.Roof(16, 9, Coral);
+        track.CheckPoint();
 
-        course.Route.JumpAt(new Vector3(0, 3f, 109.5f), new Vector3(0, 3f, 115f));
-        course.Platform(new Vector3(0, 3f, 116.9f), new Vector3(8, 4f, 8), Sand);
-        course.CheckPoint(new Vector3(0, 3f, 118f), width: 6f);
+        track.Gap(3f, rise: 0.6f);
+        var high = city.Roof(14, 8);
+        city.Billboard(high, 0f, -1, group: 4);
+        track.Gap(3.2f);
+        city.Roof(16, 8, Mint);
+        track.CheckPoint();
 
-        course.KillZone(new Vector3(0, -8f, 60f), new Vector3(80, 2f, 200));
+        city.Beam(9);
+        var finish = city.Roof(16, 12);
+        city.Billboard(finish, 2f, 1, group: 5);
+        track.CheckPoint(back: 6f);
+
+        track.KillFloor();
+        city.Streets();
     }
 }

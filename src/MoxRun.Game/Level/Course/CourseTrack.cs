@@ -1,0 +1,155 @@
+using System.Numerics;
+using MoxRun.Engine.Core;
+using MoxRun.Engine.Rendering;
+using MoxRun.Engine.Scenes;
+using MoxRun.Game.Level.Route;
+using MoxRun.Game.Scenes.Building;
+using MoxRun.Game.Scenes.Levels;
+
+namespace MoxRun.Game.Level.Course;
+
+/// <summary>
+/// Lays a course piece after piece from a cursor that walks forward, and writes the route as it
+/// goes: a gap becomes a run-up and a jump, a corner a run to its middle, a checkpoint a reach.
+/// Headings are in degrees about +Y, 0 along +Z, 90 along +X.
+/// </summary>
+internal sealed class CourseTrack
+{
+    // How far before an edge a jump leaves the ground, and how far past the far edge it comes down.
+    private const float TakeOffMargin = 0.3f;
+    private const float LandingDepth = 1.6f;
+
+    private readonly CourseBuilder _course;
+    private readonly SceneBuilder _builder;
+    private Vector3 _boundsMin = new(float.MaxValue);
+    private Vector3 _boundsMax = new(float.MinValue);
+    private int _pieces;
+
+    public CourseTrack(CourseBuilder course, Vector3 start, float heading = 0f)
+    {
+        _course = course;
+        _builder = course.Builder;
+        At = start;
+        Heading = heading;
+    }
+
+    /// <summary>Where the next piece begins: the middle of the near edge of its top.</summary>
+    public Vector3 At { get; private set; }
+
+    public float Heading { get; private set; }
+
+    public Vector3 Forward => Direction(Heading);
+
+    public Vector3 Right => Vector3.Cross(Forward, Vector3.UnitY);
+
+    public RouteBuilder Route => _course.Route;
+
+    public SceneBuilder Builder => _builder;
+
+    /// <summary>The ground the course covers so far, from its lowest corner to its highest.</summary>
+    public (Vector3 Min, Vector3 Max) Bounds => (_boundsMin, _boundsMax);
+
+    /// <summary>The last piece laid.</summary>
+    public TrackPiece Last { get; private set; }
+
+    public static Vector3 Direction(float heading)
+    {
+        var radians = heading * MathF.PI / 180f;
+        return new Vector3(MathF.Sin(radians), 0f, MathF.Cos(radians));
+    }
+
+    /// <summary>A flat piece from the cursor, <paramref name="length"/> ahead, its top at the cursor's height and <paramref name="depth"/> deep.</summary>
+    public TrackPiece Run(float length, float width, Color color, float depth = 1f)
+    {
+        var top = At + (Forward * (length / 2f));
+        var block = _builder.Block($"Piece_{_pieces++}", top - new Vector3(0, depth / 2f, 0), new Vector3(width, depth, length), color);
+        var piece = new TrackPiece(block, top, length, width, Heading);
+        block.Transform.LocalRotation = piece.Rotation;
+        Grow(top, length, width);
+        At += Forward * length;
+        Last = piece;
+        return piece;
+    }
+
+    /// <summary>
+    /// A gap to jump: the next piece begins <paramref name="gap"/> ahead, <paramref name="rise"/> higher and
+    /// <paramref name="shift"/> to the right. The route runs up to the edge and jumps at it.
+    /// </summary>
+    public CourseTrack Gap(float gap, float rise = 0f, float shift = 0f)
+    {
+        var edge = At;
+        // Higher ledges want an earlier take-off, so the body clears the lip on the way up.
+        var takeOff = edge - (Forward * (TakeOffMargin + (MathF.Max(rise, 0f) * 0.6f)));
+        At = edge + (Forward * gap) + (Right * shift) + new Vector3(0, rise, 0);
+        if (Last.Length >= 4f)
+        {
+            // Line up on the way to the edge, then run straight at it.
+            Route.RunTo(takeOff - (Forward * 1.2f));
+        }
+
+        Route.JumpAt(takeOff, At + (Forward * LandingDepth));
+        return this;
+    }
+
+    /// <summary>A square landing where the course turns by <paramref name="degrees"/> (positive turns left, from +Z toward +X).</summary>
+    public TrackPiece Corner(float size, float degrees, Color color, float depth = 1f)
+    {
+        var piece = Run(size, size, color, depth);
+        var middle = piece.TopCentre;
+        Route.RunTo(middle);
+        Heading += degrees;
+        At = middle + (Forward * (size / 2f));
+        return piece;
+    }
+
+    /// <summary>A ramp from the cursor rising <paramref name="rise"/> over <paramref name="length"/> (level distance).</summary>
+    public TrackPiece Ramp(float length, float rise, float width, Color color)
+    {
+        var slope = MathF.Sqrt((length * length) + (rise * rise));
+        var angle = MathF.Atan2(rise, length);
+        var thickness = 0.5f;
+        var middle = At + (Forward * (length / 2f)) + new Vector3(0, rise / 2f, 0);
+        // The block's top face passes through the slope's middle line.
+        var normal = Vector3.Transform(Vector3.UnitY, Quaternion.CreateFromAxisAngle(Right, angle));
+        var block = _builder.Block($"Piece_{_pieces++}", middle - (normal * (thickness / 2f)), new Vector3(width, thickness, slope), color);
+        var piece = new TrackPiece(block, middle, length, width, Heading);
+        block.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Right, angle) * piece.Rotation;
+        Grow(middle, length, width);
+        At += (Forward * length) + new Vector3(0, rise, 0);
+        Last = piece;
+        return piece;
+    }
+
+    /// <summary>
+    /// A checkpoint <paramref name="back"/> metres before the cursor, across the last piece. Its panel comes
+    /// half a second after the touch, so it stands well before the next jump.
+    /// </summary>
+    public CheckPoint CheckPoint(float back = 5f)
+    {
+        var foot = At - (Forward * back);
+        return _course.CheckPoint(foot, MathF.Min(Last.Width, 6f), Forward);
+    }
+
+    /// <summary>Stand still on the course until <paramref name="until"/> holds.</summary>
+    public CourseTrack WaitFor(Func<bool> until, float back = 1.5f)
+    {
+        Route.RunTo(At - (Forward * back));
+        Route.WaitFor(until);
+        return this;
+    }
+
+    /// <summary>The kill zone under the whole course, <paramref name="below"/> metres under its lowest top.</summary>
+    public void KillFloor(float below = 8f)
+    {
+        var centre = (_boundsMin + _boundsMax) / 2f;
+        var size = _boundsMax - _boundsMin + new Vector3(60f, 0, 60f);
+        _course.KillZone(new Vector3(centre.X, _boundsMin.Y - below, centre.Z), new Vector3(size.X, 2f, size.Z));
+    }
+
+    private void Grow(Vector3 centre, float length, float width)
+    {
+        var reach = MathF.Max(length, width) / 2f;
+        _boundsMin = Vector3.Min(_boundsMin, centre - new Vector3(reach, 0, reach));
+        _boundsMax = Vector3.Max(_boundsMax, centre + new Vector3(reach, 0, reach));
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using MoxRun.Engine.Rendering;
+using MoxRun.Game.Scenes.Building;
+
+namespace MoxRun.Game.Level.Course;
+
+/// <summary>
+/// The pieces of a prison escape: corridors between rows of barred cells, catwalks of the upper
+/// tiers with their railings, crates to climb, yards fenced with wire under watchtowers, and the
+/// sewer water that waits below every gap.
+/// </summary>
+internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
+{
+    private const float WallHeight = 4.2f;
+    private const float CellDepth = 2.8f;
+    private const float CellWidth = 3f;
+
+    /// <summary>A corridor with barred cells on both sides.</summary>
+    public TrackPiece CellBlock(float length, float width = 4f)
+    {
+        var piece = track.Run(length, width, look.Floor, 1f);
+        var builder = track.Builder;
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var front = side * (width / 2f);
+            var back = side * ((width / 2f) + CellDepth);
+            Props.Solid(builder, piece, "CellFloor", 0f, (front + back) / 2f, -0.01f, new Vector3(CellDepth, 0.02f, length), look.Floor);
+            Props.Solid(builder, piece, "BackWall", 0f, back, 0f, new Vector3(0.4f, WallHeight, length), look.Wall);
+            Props.Row(builder, piece, "Bar", PrimitiveMesh.Cylinder, front, 0f, new Vector3(0.07f, WallHeight - 0.4f, 0.07f), 0.45f, look.Bars);
+            Props.Drawn(builder, piece, "BarRail", PrimitiveMesh.Box, 0f, front, WallHeight - 0.5f, new Vector3(0.12f, 0.12f, length), look.Bars);
+            Props.Rail(builder, piece, front, WallHeight);
+            var cells = Math.Max(1, (int)(length / CellWidth));
+            for (var i = 0; i <= cells; i++)
+            {
+                var along = (-length / 2f) + (i * length / cells);
+                Props.Drawn(builder, piece, "CellWall", PrimitiveMesh.Box, along, (front + back) / 2f, 0f, new Vector3(CellDepth, WallHeight, 0.25f), look.Wall);
+                if (i < cells)
+                {
+                    Props.Drawn(builder, piece, "Bunk", PrimitiveMesh.Box, along + (CellWidth / 2f), back - (side * 0.6f), 0.45f, new Vector3(0.9f, 0.15f, 1.9f), look.Metal);
+                }
+            }
+
+            Props.Drawn(builder, piece, "Lamp", PrimitiveMesh.Box, 0f, side * ((width / 2f) - 0.3f), WallHeight + 0.2f, new Vector3(0.25f, 0.1f, length * 0.8f), look.Lamp);
+        }
+
+        return piece;
+    }
+
+    /// <summary>A steel catwalk of an upper tier, with railings each side.</summary>
+    public TrackPiece Catwalk(float length, float width = 1.6f)
+    {
+        var piece = track.Run(length, width, look.Metal, 0.2f);
+        var builder = track.Builder;
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            Props.Solid(builder, piece, "Handrail", 0f, side * (width / 2f), 1f, new Vector3(0.08f, 0.08f, length), look.Bars);
+            Props.Row(builder, piece, "Stanchion", PrimitiveMesh.Box, side * (width / 2f), 0f, new Vector3(0.07f, 1f, 0.07f), 1.5f, look.Bars);
+        }
+
+        Props.Drawn(builder, piece, "Truss", PrimitiveMesh.Box, 0f, 0f, -0.7f, new Vector3(0.3f, 0.5f, length), look.Wall);
+        return piece;
+    }
+
+    /// <summary>A yard of <paramref name="length"/> by <paramref name="width"/>, wire fences on both sides and a watchtower.</summary>
+    public TrackPiece Yard(float length, float width)
+    {
+        var piece = track.Run(length, width, look.Yard, 1f);
+        var builder = track.Builder;
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            Fence(piece, 0f, side * (width / 2f), length);
+        }
+
+        Watchtower(piece, (length / 2f) - 3f, (width / 2f) - 2.5f);
+        Props.Drawn(builder, piece, "CourtLine", PrimitiveMesh.Box, 0f, 0f, 0.01f, new Vector3(0.15f, 0.02f, length * 0.7f), look.Lamp);
+        return piece;
+    }
+
+    /// <summary>A wire fence standing across the course where a gap is jumped: posts, mesh and razor wire.</summary>
+    public void FenceAcross(TrackPiece piece, float along, float height = 2.2f)
+    {
+        var builder = track.Builder;
+        Props.Solid(builder, piece, "FenceMesh", along, 0f, 0f, new Vector3(piece.Width, height, 0.05f), look.Bars.WithAlpha(0.35f));
+        Props.Drawn(builder, piece, "FenceTop", PrimitiveMesh.Box, along, 0f, height, new Vector3(piece.Width, 0.1f, 0.1f), look.Metal);
+    }
+
+    /// <summary>A crate to climb or stand on, on the track: <paramref name="rise"/> above the cursor.</summary>
+    public TrackPiece Crate(float size, float rise)
+    {
+        track.Gap(0f, rise);
+        var piece = track.Run(size, size, look.Metal, rise + 1f);
+        Props.Drawn(track.Builder, piece, "Slats", PrimitiveMesh.Box, 0f, 0f, -rise * 0.5f, new Vector3(size + 0.04f, 0.12f, size + 0.04f), look.Wall);
+        return piece;
+    }
+
+    /// <summary>Sewer water under the course, from the lowest piece's height down.</summary>
+    public void Sewer(float depth = 2.5f)
+    {
+        var (min, max) = track.Bounds;
+        var centre = (min + max) / 2f;
+        var size = max - min + new Vector3(30f, 0, 30f);
+        track.Builder.Shape("SewerWater", PrimitiveMesh.Box, new Vector3(centre.X, min.Y - depth, centre.Z), new Vector3(size.X, 0.1f, size.Z), look.Water);
+    }
+
+    private void Fence(TrackPiece piece, float along, float side, float length, float height = 3f)
+    {
+        var builder = track.Builder;
+        Props.Solid(builder, piece, "FenceMesh", along, side, 0f, new Vector3(0.05f, height, length), look.Bars.WithAlpha(0.35f));
+        Props.Row(builder, piece, "FencePost", PrimitiveMesh.Box, side, 0f, new Vector3(0.12f, height + 0.3f, 0.12f), 3f, look.Metal);
+        Props.Drawn(builder, piece, "RazorWire", PrimitiveMesh.Cylinder, along, side, height + 0.2f, new Vector3(0.3f, length, 0.3f), look.Bars).Transform.LocalRotation =
+            piece.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+    }
+
+    private void Watchtower(TrackPiece piece, float along, float side)
+    {
+        var builder = track.Builder;
+        foreach (var (a, s) in (ReadOnlySpan<(float, float)>)[(-1f, -1f), (-1f, 1f), (1f, -1f), (1f, 1f)])
+        {
+            Props.Drawn(builder, piece, "TowerLeg", PrimitiveMesh.Box, along + (a * 1.1f), side + (s * 1.1f), 0f, new Vector3(0.2f, 6f, 0.2f), look.Metal);
+        }
+
+        Props.Drawn(builder, piece, "TowerCabin", PrimitiveMesh.Box, along, side, 6f, new Vector3(2.8f, 2.2f, 2.8f), look.Wall);
+        Props.Drawn(builder, piece, "TowerRoof", PrimitiveMesh.Box, along, side, 8.2f, new Vector3(3.4f, 0.3f, 3.4f), look.Metal);
+        Props.Drawn(builder, piece, "Searchlight", PrimitiveMesh.Cylinder, along, side, 8.5f, new Vector3(0.6f, 0.5f, 0.6f), look.Lamp);
+    }
+}

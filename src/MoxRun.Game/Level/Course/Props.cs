@@ -1,0 +1,47 @@
+using System.Numerics;
+using MoxRun.Engine.Core;
+using MoxRun.Engine.Rendering;
+using MoxRun.Engine.Scenes;
+using MoxRun.Game.Scenes.Building;
+
+namespace MoxRun.Game.Level.Course;
+
+/// <summary>Placing shapes in a piece's own frame (along its course, across it, up), solid or only drawn.</summary>
+internal static class Props
+{
+    /// <summary>A solid box in <paramref name="piece"/>'s frame: <paramref name="size"/> is across, up, along.</summary>
+    public static SceneObject Solid(SceneBuilder builder, TrackPiece piece, string name, float along, float side, float bottom, Vector3 size, Color color)
+    {
+        var block = builder.Block(name, piece.On(along, side, bottom + (size.Y / 2f)), size, color);
+        block.Transform.LocalRotation = piece.Rotation;
+        return block;
+    }
+
+    /// <summary>A drawn shape without a collider, in <paramref name="piece"/>'s frame.</summary>
+    public static MeshRenderer Drawn(SceneBuilder builder, TrackPiece piece, string name, PrimitiveMesh mesh, float along, float side, float bottom, Vector3 size, Color color)
+    {
+        var shape = builder.Shape(name, mesh, piece.On(along, side, bottom + (size.Y / 2f)), size, color);
+        shape.Transform.LocalRotation = piece.Rotation;
+        return shape;
+    }
+
+    /// <summary>A row of drawn shapes along a piece, every <paramref name="spacing"/> metres, from one end to the other.</summary>
+    public static void Row(SceneBuilder builder, TrackPiece piece, string name, PrimitiveMesh mesh, float side, float bottom, Vector3 size, float spacing, Color color)
+    {
+        var count = Math.Max(1, (int)(piece.Length / spacing));
+        var first = -(count - 1) * spacing / 2f;
+        for (var i = 0; i < count; i++)
+        {
+            Drawn(builder, piece, name, mesh, first + (i * spacing), side, bottom, size, color);
+        }
+    }
+
+    /// <summary>An invisible wall along one side of a piece, so nobody runs off where the course does not go.</summary>
+    public static void Rail(SceneBuilder builder, TrackPiece piece, float side, float height)
+    {
+        var wall = builder.Object("Rail", piece.On(0f, side, height / 2f));
+        wall.Layer = Engine.Physics.LayerMask.Ground;
+        wall.Transform.LocalRotation = piece.Rotation;
+        wall.AddComponent<Engine.Physics.BoxCollider>(c => c.Size = new Vector3(0.2f, height, piece.Length));
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using MoxRun.Engine.Rendering;
+using MoxRun.Game.Scenes.Building;
+using MoxRun.Game.Ads;
+
+namespace MoxRun.Game.Level.Course;
+
+/// <summary>
+/// The pieces of a parkour course over a city: roofs that are the tops of whole buildings, with
+/// window bands, parapets and roof clutter; steel beams and crane jibs across the gaps; billboards
+/// that carry the level's ad boards; the street far below.
+/// </summary>
+internal sealed class Rooftops(CourseTrack track, CityLook look, float street = -26f)
+{
+    private const float FloorHeight = 3.2f;
+
+    private int _clutter;
+
+    /// <summary>A roof: the top of a building reaching down to the street.</summary>
+    public TrackPiece Roof(float length, float width, Color? wall = null)
+    {
+        var piece = track.Run(length, width, wall ?? look.Wall, track.At.Y - street);
+        Props.Drawn(track.Builder, piece, "RoofDeck", PrimitiveMesh.Box, 0f, 0f, -0.02f, new Vector3(width - 0.1f, 0.04f, length - 0.1f), look.Roof);
+        Facade(piece);
+        Clutter(piece);
+        return piece;
+    }
+
+    /// <summary>A steel I-beam bridging to the next roof: narrow, with a lip on each side.</summary>
+    public TrackPiece Beam(float length, float width = 1f)
+    {
+        var piece = track.Run(length, width, look.Steel, 0.45f);
+        Props.Drawn(track.Builder, piece, "Flange", PrimitiveMesh.Box, 0f, 0f, -0.75f, new Vector3(width + 0.3f, 0.12f, length), look.Steel);
+        Props.Drawn(track.Builder, piece, "Web", PrimitiveMesh.Box, 0f, 0f, -0.7f, new Vector3(0.12f, 0.7f, length), look.Trim);
+        return piece;
+    }
+
+    /// <summary>A tower crane whose jib is the way on: mast down to the street, cab, counter-jib and hook.</summary>
+    public TrackPiece CraneJib(float length)
+    {
+        var jib = track.Run(length, 1.3f, look.Trim, 0.6f);
+        var builder = track.Builder;
+        var height = jib.TopCentre.Y - street;
+        Props.Drawn(builder, jib, "Mast", PrimitiveMesh.Box, -length / 2f + 1f, 0f, -height, new Vector3(1.6f, height - 0.6f, 1.6f), look.Trim);
+        Props.Drawn(builder, jib, "Cab", PrimitiveMesh.Box, -length / 2f + 1f, 1.6f, -2.6f, new Vector3(1.4f, 1.6f, 1.6f), look.Glass);
+        Props.Drawn(builder, jib, "CounterJib", PrimitiveMesh.Box, -length / 2f - 4f, 0f, -0.6f, new Vector3(1.1f, 0.5f, 8f), look.Trim);
+        Props.Drawn(builder, jib, "Counterweight", PrimitiveMesh.Box, -length / 2f - 7f, 0f, -2.2f, new Vector3(2f, 1.6f, 1.6f), look.Steel);
+        Props.Drawn(builder, jib, "Apex", PrimitiveMesh.Box, -length / 2f + 1f, 0f, 0f, new Vector3(0.5f, 4f, 0.5f), look.Trim);
+        Props.Drawn(builder, jib, "Cable", PrimitiveMesh.Cylinder, length / 2f - 2f, 0.9f, -9.6f, new Vector3(0.05f, 9f, 0.05f), look.Steel);
+        Props.Drawn(builder, jib, "Hook", PrimitiveMesh.Box, length / 2f - 2f, 0.9f, -10.2f, new Vector3(0.5f, 0.6f, 0.5f), new Color(0.9f, 0.25f, 0.2f));
+        return jib;
+    }
+
+    /// <summary>An ad board standing on the roof's edge, its face turned to the runners going by.</summary>
+    public void Billboard(TrackPiece roof, float along, int side, int group)
+    {
+        var position = roof.On(along, side * ((roof.Width / 2f) - 0.4f));
+        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (roof.Heading + (side * 90f)) * MathF.PI / 180f);
+        ImmersiveAdBoardBuilder.Place(track.Builder, position, facing, group);
+    }
+
+    /// <summary>The streets at the foot of the buildings, under the whole course.</summary>
+    public void Streets()
+    {
+        var (min, max) = track.Bounds;
+        var centre = (min + max) / 2f;
+        var size = max - min + new Vector3(120f, 0, 120f);
+        track.Builder.Shape("Streets", PrimitiveMesh.Box, new Vector3(centre.X, street - 0.05f, centre.Z), new Vector3(size.X, 0.1f, size.Z), look.Street);
+    }
+
+    private void Facade(TrackPiece piece)
+    {
+        var builder = track.Builder;
+        var height = piece.TopCentre.Y - street;
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            Props.Drawn(builder, piece, "Parapet", PrimitiveMesh.Box, 0f, side * ((piece.Width / 2f) - 0.1f), 0f, new Vector3(0.3f, 0.45f, piece.Length), look.Trim);
+            for (var floor = 1; floor * FloorHeight < height - 1f; floor++)
+            {
+                Props.Drawn(builder, piece, "Windows", PrimitiveMesh.Box, 0f, side * ((piece.Width / 2f) + 0.12f), -floor * FloorHeight, new Vector3(0.05f, 1.5f, piece.Length - 1.2f), look.Glass);
+            }
+        }
+    }
+
+    private void Clutter(TrackPiece piece)
+    {
+        if (piece.Length < 8f || piece.Width < 5f)
+        {
+            return;
+        }
+
+        var builder = track.Builder;
+        var side = (_clutter++ % 2 == 0 ? 1f : -1f) * ((piece.Width / 2f) - 1.1f);
+        Props.Solid(builder, piece, "AirCon", -piece.Length / 4f, side, 0f, new Vector3(1.4f, 1f, 1.8f), look.Steel);
+        Props.Drawn(builder, piece, "Fan", PrimitiveMesh.Cylinder, -piece.Length / 4f, side, 1f, new Vector3(1f, 0.08f, 1f), look.Trim);
+        Props.Drawn(builder, piece, "TankLegs", PrimitiveMesh.Box, piece.Length / 4f, -side, 0f, new Vector3(1.6f, 1.2f, 1.6f), look.Trim);
+        Props.Solid(builder, piece, "WaterTank", piece.Length / 4f, -side, 1.2f, new Vector3(1.8f, 2f, 1.8f), look.Wall);
+        Props.Drawn(builder, piece, "Antenna", PrimitiveMesh.Cylinder, 0f, side, 0f, new Vector3(0.08f, 3.5f, 0.08f), look.Steel);
+    }
+}
