@@ -59,7 +59,7 @@ internal sealed class CourseTrack
     }
 
     /// <summary>A flat piece from the cursor, <paramref name="length"/> ahead, its top at the cursor's height and <paramref name="depth"/> deep.</summary>
-    public TrackPiece Run(float length, float width, Color color, float depth = 1f)
+    public TrackPiece Run(float length, float width, SurfaceMaterial color, float depth = 1f)
     {
         var top = At + (Forward * (length / 2f));
         var block = _builder.Block($"Piece_{_pieces++}", top - new Vector3(0, depth / 2f, 0), new Vector3(width, depth, length), color);
@@ -92,7 +92,7 @@ internal sealed class CourseTrack
     }
 
     /// <summary>A square landing where the course turns by <paramref name="degrees"/> (positive turns left, from +Z toward +X).</summary>
-    public TrackPiece Corner(float size, float degrees, Color color, float depth = 1f)
+    public TrackPiece Corner(float size, float degrees, SurfaceMaterial color, float depth = 1f)
     {
         var piece = Run(size, size, color, depth);
         var middle = piece.TopCentre;
@@ -103,7 +103,7 @@ internal sealed class CourseTrack
     }
 
     /// <summary>A ramp from the cursor rising <paramref name="rise"/> over <paramref name="length"/> (level distance).</summary>
-    public TrackPiece Ramp(float length, float rise, float width, Color color)
+    public TrackPiece Ramp(float length, float rise, float width, SurfaceMaterial color)
     {
         var slope = MathF.Sqrt((length * length) + (rise * rise));
         var angle = MathF.Atan2(rise, length);

@@ -80,7 +80,7 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
     public void FenceAcross(TrackPiece piece, float along, float height = 2.2f)
     {
         var builder = track.Builder;
-        Props.Solid(builder, piece, "FenceMesh", along, 0f, 0f, new Vector3(piece.Width, height, 0.05f), look.Bars.WithAlpha(0.35f));
+        Props.Solid(builder, piece, "FenceMesh", along, 0f, 0f, new Vector3(piece.Width, height, 0.05f), look.Bars);
         Props.Drawn(builder, piece, "FenceTop", PrimitiveMesh.Box, along, 0f, height, new Vector3(piece.Width, 0.1f, 0.1f), look.Metal);
     }
 
@@ -105,7 +105,7 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
     private void Fence(TrackPiece piece, float along, float side, float length, float height = 3f)
     {
         var builder = track.Builder;
-        Props.Solid(builder, piece, "FenceMesh", along, side, 0f, new Vector3(0.05f, height, length), look.Bars.WithAlpha(0.35f));
+        Props.Solid(builder, piece, "FenceMesh", along, side, 0f, new Vector3(0.05f, height, length), look.Bars);
         Props.Row(builder, piece, "FencePost", PrimitiveMesh.Box, side, 0f, new Vector3(0.12f, height + 0.3f, 0.12f), 3f, look.Metal);
         Props.Drawn(builder, piece, "RazorWire", PrimitiveMesh.Cylinder, along, side, height + 0.2f, new Vector3(0.3f, length, 0.3f), look.Bars).Transform.LocalRotation =
             piece.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);

@@ -3,4 +3,4 @@ using MoxRun.Engine.Rendering;
 namespace MoxRun.Game.Level.Course;
 
 /// <summary>The colours of one prison: floors, walls, bars and metal, the yard, the sewer water and the lamps.</summary>
-internal sealed record PrisonLook(Color Floor, Color Wall, Color Bars, Color Metal, Color Yard, Color Water, Color Lamp);
+internal sealed record PrisonLook(SurfaceMaterial Floor, SurfaceMaterial Wall, SurfaceMaterial Bars, SurfaceMaterial Metal, SurfaceMaterial Yard, SurfaceMaterial Water, SurfaceMaterial Lamp);

@@ -10,7 +10,7 @@ namespace MoxRun.Game.Level.Course;
 internal static class Props
 {
     /// <summary>A solid box in <paramref name="piece"/>'s frame: <paramref name="size"/> is across, up, along.</summary>
-    public static SceneObject Solid(SceneBuilder builder, TrackPiece piece, string name, float along, float side, float bottom, Vector3 size, Color color)
+    public static SceneObject Solid(SceneBuilder builder, TrackPiece piece, string name, float along, float side, float bottom, Vector3 size, SurfaceMaterial color)
     {
         var block = builder.Block(name, piece.On(along, side, bottom + (size.Y / 2f)), size, color);
         block.Transform.LocalRotation = piece.Rotation;
@@ -18,7 +18,7 @@ internal static class Props
     }
 
     /// <summary>A drawn shape without a collider, in <paramref name="piece"/>'s frame.</summary>
-    public static MeshRenderer Drawn(SceneBuilder builder, TrackPiece piece, string name, PrimitiveMesh mesh, float along, float side, float bottom, Vector3 size, Color color)
+    public static MeshRenderer Drawn(SceneBuilder builder, TrackPiece piece, string name, PrimitiveMesh mesh, float along, float side, float bottom, Vector3 size, SurfaceMaterial color)
     {
         var shape = builder.Shape(name, mesh, piece.On(along, side, bottom + (size.Y / 2f)), size, color);
         shape.Transform.LocalRotation = piece.Rotation;
@@ -26,7 +26,7 @@ internal static class Props
     }
 
     /// <summary>A row of drawn shapes along a piece, every <paramref name="spacing"/> metres, from one end to the other.</summary>
-    public static void Row(SceneBuilder builder, TrackPiece piece, string name, PrimitiveMesh mesh, float side, float bottom, Vector3 size, float spacing, Color color)
+    public static void Row(SceneBuilder builder, TrackPiece piece, string name, PrimitiveMesh mesh, float side, float bottom, Vector3 size, float spacing, SurfaceMaterial color)
     {
         var count = Math.Max(1, (int)(piece.Length / spacing));
         var first = -(count - 1) * spacing / 2f;

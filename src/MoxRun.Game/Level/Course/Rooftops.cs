@@ -17,7 +17,7 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
     private int _clutter;
 
     /// <summary>A roof: the top of a building reaching down to the street.</summary>
-    public TrackPiece Roof(float length, float width, Color? wall = null)
+    public TrackPiece Roof(float length, float width, SurfaceMaterial? wall = null)
     {
         var piece = track.Run(length, width, wall ?? look.Wall, track.At.Y - street);
         Props.Drawn(track.Builder, piece, "RoofDeck", PrimitiveMesh.Box, 0f, 0f, -0.02f, new Vector3(width - 0.1f, 0.04f, length - 0.1f), look.Roof);
@@ -93,8 +93,8 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
         var side = (_clutter++ % 2 == 0 ? 1f : -1f) * ((piece.Width / 2f) - 1.1f);
         Props.Solid(builder, piece, "AirCon", -piece.Length / 4f, side, 0f, new Vector3(1.4f, 1f, 1.8f), look.Steel);
         Props.Drawn(builder, piece, "Fan", PrimitiveMesh.Cylinder, -piece.Length / 4f, side, 1f, new Vector3(1f, 0.08f, 1f), look.Trim);
-        Props.Drawn(builder, piece, "TankLegs", PrimitiveMesh.Box, piece.Length / 4f, -side, 0f, new Vector3(1.6f, 1.2f, 1.6f), look.Trim);
-        Props.Solid(builder, piece, "WaterTank", piece.Length / 4f, -side, 1.2f, new Vector3(1.8f, 2f, 1.8f), look.Wall);
+        Props.Drawn(builder, piece, "TankLegs", PrimitiveMesh.Box, piece.Length / 4f, -side, 0f, new Vector3(1.2f, 1.2f, 1.2f), look.Steel);
+        Props.Solid(builder, piece, "WaterTank", piece.Length / 4f, -side, 1.2f, new Vector3(1.8f, 2f, 1.8f), look.Trim);
         Props.Drawn(builder, piece, "Antenna", PrimitiveMesh.Cylinder, 0f, side, 0f, new Vector3(0.08f, 3.5f, 0.08f), look.Steel);
     }
 }

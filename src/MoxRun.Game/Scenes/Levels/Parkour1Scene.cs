@@ -14,19 +14,29 @@ public sealed class Parkour1Scene : LevelScene
     public const string SceneName = "Parkour_1";
 
     private static readonly CityLook Avenue = new(
-        Roof: new Color(0.78f, 0.74f, 0.68f),
-        Wall: new Color(0.93f, 0.8f, 0.6f),
+        Roof: new(new Color(0.85f, 0.82f, 0.76f), Surface.Tiles, 1.5f),
+        Wall: new(new Color(0.98f, 0.84f, 0.64f), Surface.Brick, 1.4f),
         Glass: new Color(0.35f, 0.62f, 0.85f),
-        Steel: new Color(0.45f, 0.5f, 0.58f),
+        Steel: new(new Color(0.62f, 0.66f, 0.72f), Surface.Metal, 1.5f),
         Trim: new Color(0.98f, 0.75f, 0.2f),
-        Street: new Color(0.3f, 0.32f, 0.36f));
+        Street: new(new Color(0.42f, 0.44f, 0.48f), Surface.Concrete, 4f));
 
-    private static readonly Color Coral = new(0.95f, 0.55f, 0.45f);
-    private static readonly Color Mint = new(0.55f, 0.85f, 0.7f);
+    private static readonly SurfaceMaterial Coral = new(new Color(1f, 0.6f, 0.5f), Surface.Brick, 1.4f);
+    private static readonly SurfaceMaterial Mint = new(new Color(0.62f, 0.9f, 0.78f), Surface.Concrete, 2.5f);
 
     public override string Name => SceneName;
 
     protected override Vector3 StartPosition => new(0, 0.05f, -3f);
+
+    // A clear morning: high blue sky, light haze over the far blocks.
+    protected override RenderSettings Environment => new()
+    {
+        SkyTop = new Color(0.3f, 0.55f, 0.92f),
+        SkyHorizon = new Color(0.82f, 0.9f, 0.98f),
+        FogColor = new Color(0.8f, 0.88f, 0.97f),
+        FogStart = 60f,
+        FogEnd = 220f,
+    };
 
     private protected override void BuildCourse(CourseBuilder course)
     {
