@@ -20,6 +20,7 @@ internal static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: save a PNG of the last frame (UI included) to this path." };
         var script = new Option<string?>("--script") { Description = "Play this playtest script, then quit; exit code 0 when every line held." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplay bot play the level (headless: until the win, then quit)." };
+        var offline = new Option<bool>("--offline") { Description = "The device has no connection (the game shows its connectivity notice)." };
         var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
         var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
         var device = new Option<string>("--device")
@@ -71,7 +72,7 @@ internal static class CommandLine
             }
         });
 
-        var root = new RootCommand("MoxRun: run, jump and escape.") { dataDir, headless, frames, scene, seed, screenshot, script, autoplay, width, height, device, memory, graphicsMemory, battery, model, os };
+        var root = new RootCommand("MoxRun: run, jump and escape.") { dataDir, headless, frames, scene, seed, screenshot, script, autoplay, offline, width, height, device, memory, graphicsMemory, battery, model, os };
         root.SetAction(parse => run(new LaunchOptions
         {
             DataFolder = Path.GetFullPath(parse.GetValue(dataDir)!),
@@ -91,6 +92,7 @@ internal static class CommandLine
                 Model = parse.GetValue(model),
                 OperatingSystem = parse.GetValue(os),
             },
+            Offline = parse.GetValue(offline),
             Width = parse.GetValue(width),
             Height = parse.GetValue(height),
         }));

@@ -29,6 +29,9 @@ public sealed record LaunchOptions
     /// <summary>The device the game believes it runs on: a preset and single figures (--device, --memory-mb, …).</summary>
     public DeviceChoice Device { get; init; } = new();
 
+    /// <summary>The device reports no connection, whatever this machine's network says.</summary>
+    public bool Offline { get; init; }
+
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;

@@ -69,6 +69,9 @@ public sealed partial class SimulationSettings
 
     public float RemoteConfigThrottleWindowSeconds = 3600f;
 
+    /// <summary>The device has no connection, whatever this machine's network says.</summary>
+    public bool Offline;
+
     /// <summary>The Android API level the bridge reports.</summary>
     public int AndroidApiLevel = 34;
 

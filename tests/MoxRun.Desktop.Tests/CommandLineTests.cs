@@ -14,6 +14,15 @@ public class CommandLineTests
         Assert.Equal(0, exitCode);
         Assert.Equal((1280, 720, (string?)null), (options!.Width, options.Height, options.Screenshot));
         Assert.False(options.Headless);
+        Assert.False(options.Offline);
+    }
+
+    [Fact]
+    public void Offline_makes_the_device_report_no_connection()
+    {
+        var (exitCode, options) = Parse("--offline");
+        Assert.Equal(0, exitCode);
+        Assert.True(options!.Offline);
     }
 
     [Fact]

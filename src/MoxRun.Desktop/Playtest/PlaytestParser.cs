@@ -22,6 +22,8 @@ internal static class PlaytestParser
         "expect-log TEXT",
         "expect-pref KEY VALUE",
         "expect-event NAME",
+        "expect-screen TITLE",
+        "press-screen BUTTON",
         "timescale X",
         "quit",
     ];
@@ -42,6 +44,8 @@ internal static class PlaytestParser
             "expect-log" => new ExpectLogCommand { Line = line, Source = text, Text = Tail(words, "expect-log TEXT") },
             "expect-pref" => Pref(line, text, words),
             "expect-event" => new ExpectEventCommand { Line = line, Source = text, Name = Tail(words, "expect-event NAME") },
+            "expect-screen" => new ExpectScreenCommand { Line = line, Source = text, Title = Tail(words, "expect-screen TITLE") },
+            "press-screen" => new PressScreenCommand { Line = line, Source = text, Button = Tail(words, "press-screen BUTTON") },
             "timescale" => new TimeScaleCommand { Line = line, Source = text, Scale = Scale(words) },
             "quit" => Quit(line, text, words),
             var unknown => throw new PlaytestFailure($"expected a command ({string.Join(", ", Usages)}), got '{unknown}'"),

@@ -37,6 +37,11 @@ public sealed class GameServices : IDisposable
         var build = BuildSettingsLoader.Load(options.BuildSettingsPath, options.BuildSettingOverrides);
         BuildSettings.Install(host, build);
         var simulation = options.Simulation ?? SimulationSettingsFile.Load(options.BuildSettingsPath);
+        if (options.Offline || simulation.Offline)
+        {
+            host.SetService<INetworkStatus>(new FixedNetworkStatus { Reachability = NetworkReachability.NotReachable });
+        }
+
         var sdks = SdkServices.CreateSimulated(host, simulation);
         if (options.DebugPage)
         {

@@ -20,6 +20,9 @@ public sealed record GameStartOptions
 
     public DeviceChoice Device { get; init; } = new();
 
+    /// <summary>The device reports no connection (as the simulation's "Offline" setting does).</summary>
+    public bool Offline { get; init; }
+
     /// <summary>The F2 page of ads and analytics.</summary>
     public bool DebugPage { get; init; } = true;
 }

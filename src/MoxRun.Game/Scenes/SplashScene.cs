@@ -20,7 +20,7 @@ public sealed class SplashScene : SceneDefinition
         builder.Text("Tagline", canvas, "run · jump · escape", 54f).GetComponent<RectTransform>()!.Place(new System.Numerics.Vector2(0.5f), new System.Numerics.Vector2(1200f, 100f), new System.Numerics.Vector2(0, 160f));
         builder.Object<SplashScreen>("SplashScreen");
         BootstrapObject.Build(builder);
-        builder.Object<AutoFrameRateManager>(nameof(AutoFrameRateManager));
+        DeviceServicesObject.Build(builder);
         builder.Object<LoadSceneManager>("LoadSceneManager");
     }
 }

@@ -1,0 +1,23 @@
+using MoxRun.Engine.Core;
+using MoxRun.Engine.Scenes;
+using MoxRun.Game.UI;
+
+namespace MoxRun.Game.Bootstrap;
+
+/// <summary>
+/// The splash scene's second lasting object: the device services that run for the whole game (frame
+/// rate, the connectivity notice). <see cref="AutoFrameRateManager"/> keeps the object across loads.
+/// </summary>
+public static class DeviceServicesObject
+{
+    public const string Name = "DeviceServices";
+
+    public static SceneObject Build(SceneBuilder builder)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        var services = builder.Object(Name);
+        services.AddComponent<AutoFrameRateManager>();
+        services.AddComponent<InternetCheck>();
+        return services;
+    }
+}
