@@ -41,7 +41,8 @@ internal static class WindowRunner
             return 3;
         }
 
-        var accumulator = new InputAccumulator();
+        using var taps = (IMouseTapSource?)X11MouseTaps.TryOpen() ?? WindowsMouseTaps.TryOpen();
+        var accumulator = new InputAccumulator(taps);
         IInputSource device = new RaylibInputSource(accumulator);
         host.Input.Source = options.Autoplay ? new AutoplayBot(device) { PlayOnAfterWin = true } : device;
         host.SetService<IHaptics>(new RaylibHaptics());

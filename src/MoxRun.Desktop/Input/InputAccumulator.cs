@@ -9,14 +9,19 @@ namespace MoxRun.Desktop.Input;
 /// per frame (while the frame waits), so presses and releases are collected here after every poll and
 /// handed over together; a key or button pressed and released between two frames is not lost.
 /// </summary>
-internal sealed class InputAccumulator
+internal sealed class InputAccumulator(IMouseTapSource? taps = null)
 {
+    private const int MouseButtons = (int)MoxRun.Engine.Input.MouseButton.Count;
+
     private readonly bool[] _keyPressed = new bool[(int)Key.Count];
     private readonly bool[] _keyReleased = new bool[(int)Key.Count];
     private readonly bool[] _mousePressed = new bool[(int)MoxRun.Engine.Input.MouseButton.Count];
     private readonly bool[] _mouseReleased = new bool[(int)MoxRun.Engine.Input.MouseButton.Count];
     private readonly bool[] _padPressed = new bool[(int)MoxRun.Engine.Input.GamepadButton.Count];
     private readonly bool[] _padReleased = new bool[(int)MoxRun.Engine.Input.GamepadButton.Count];
+    private readonly int[] _lowerPresses = new int[MouseButtons];
+    private readonly int[] _libraryPresses = new int[MouseButtons];
+    private readonly TapReconciler _taps = new(MouseButtons);
     private readonly List<char> _typed = [];
     private Vector2 _mouseDelta;
     private float _scroll;
@@ -60,9 +65,13 @@ internal sealed class InputAccumulator
 
         foreach (var (deviceButton, engineButton) in KeyMap.MouseButtons)
         {
-            _mousePressed[(int)engineButton] |= Raylib.IsMouseButtonPressed(deviceButton);
+            var pressed = Raylib.IsMouseButtonPressed(deviceButton);
+            _mousePressed[(int)engineButton] |= pressed;
             _mouseReleased[(int)engineButton] |= Raylib.IsMouseButtonReleased(deviceButton);
+            _libraryPresses[(int)engineButton] += pressed ? 1 : 0;
         }
+
+        CountLowerPresses();
 
         if (Raylib.IsGamepadAvailable(0))
         {
@@ -80,6 +89,17 @@ internal sealed class InputAccumulator
     /// <summary>Writes the gathered events into <paramref name="snapshot"/> and starts gathering anew.</summary>
     public void HandOver(InputSnapshot snapshot)
     {
+        for (var i = 0; i < MouseButtons; i++)
+        {
+            if (_taps.Missed(i, _lowerPresses[i], _libraryPresses[i]) > 0)
+            {
+                _mousePressed[i] = true;
+                _mouseReleased[i] = true;
+            }
+        }
+
+        Array.Clear(_lowerPresses);
+        Array.Clear(_libraryPresses);
         Latch(snapshot.Keys, _keyPressed, _keyReleased);
         Latch(snapshot.MouseButtons, _mousePressed, _mouseReleased);
         Latch(snapshot.GamepadButtons, _padPressed, _padReleased);
@@ -93,6 +113,27 @@ internal sealed class InputAccumulator
         _typed.Clear();
         _mouseDelta = Vector2.Zero;
         _scroll = 0f;
+    }
+
+    // Presses elsewhere on the desktop reach the lower source too: count only those on our focused window.
+    private void CountLowerPresses()
+    {
+        if (taps is null)
+        {
+            return;
+        }
+
+        Span<int> presses = stackalloc int[MouseButtons];
+        taps.CountPresses(presses);
+        if (!Raylib.IsWindowFocused() || !Raylib.IsCursorOnScreen())
+        {
+            return;
+        }
+
+        for (var i = 0; i < MouseButtons; i++)
+        {
+            _lowerPresses[i] += presses[i];
+        }
     }
 
     private static void Latch(ButtonStates states, bool[] pressed, bool[] released)
