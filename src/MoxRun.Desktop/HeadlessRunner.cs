@@ -1,4 +1,5 @@
 using MoxRun.Desktop.Playtest;
+using MoxRun.Desktop.Window;
 using MoxRun.Engine;
 using MoxRun.Engine.Logging;
 using MoxRun.Game.Level.Autoplay;
@@ -29,7 +30,8 @@ internal static class HeadlessRunner
         var bot = options.Autoplay ? new AutoplayBot() : null;
         host.Input.Source = bot;
         var limit = options.Frames ?? (bot is null ? int.MaxValue : AutoplayMinutes * 60 * 60);
-        for (var frame = 0; frame < limit && !host.QuitRequested && bot?.Won != true; frame++)
+        using var signals = new QuitSignals();
+        for (var frame = 0; frame < limit && !host.QuitRequested && bot?.Won != true && !signals.CheckAndLog(); frame++)
         {
             host.Step(FrameStep);
         }

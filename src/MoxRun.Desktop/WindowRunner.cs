@@ -68,13 +68,14 @@ internal static class WindowRunner
         using var playtest = script is null ? null : new PlaytestRunner(host, script, shots);
         var list = new RenderList();
         var stats = new DrawStats();
-        var pacer = new FramePacer(accumulator);
+        var pacer = new FramePacer(accumulator, window);
+        using var signals = new QuitSignals();
         var uiWorld = UiWorld.Of(host);
         var frames = 0;
         clock.Start();
         while (!host.QuitRequested)
         {
-            if (window.CloseRequested)
+            if (window.CloseRequested || signals.CheckAndLog())
             {
                 playtest?.Stop("the window closed");
                 break;
@@ -91,6 +92,13 @@ internal static class WindowRunner
             systemScreens.RoutePointer(host);
             audio.Update();
             frames++;
+            if (GameWindow.IsMinimised && options.Frames is null)
+            {
+                // Nothing to show: poll and wait instead of drawing.
+                Raylib.PollInputEvents();
+                pacer.EndFrame(screen, minimised: true);
+                continue;
+            }
 
             stats.Reset();
             RenderListBuilder.Build(host, list);
@@ -124,7 +132,7 @@ internal static class WindowRunner
             shots.SaveIfAsked();
 
             Raylib.EndDrawing();
-            pacer.EndFrame(screen, Raylib.IsWindowMinimized());
+            pacer.EndFrame(screen, minimised: false);
             if (lastFrame)
             {
                 playtest?.Stop($"the frame limit of {frames} reached");

@@ -17,6 +17,7 @@ internal sealed class GameWindow : IDisposable
 
     private readonly FocusPause _focus = new();
     private bool _open;
+    private bool _closeRequested;
 
     private GameWindow(bool open)
     {
@@ -25,7 +26,23 @@ internal sealed class GameWindow : IDisposable
 
     public bool IsOpen => _open;
 
-    public bool CloseRequested => _open && Raylib.WindowShouldClose();
+    /// <summary>True once the window was asked to close, however many polls came after the request.</summary>
+    public bool CloseRequested
+    {
+        get
+        {
+            NotePoll();
+            return _closeRequested;
+        }
+    }
+
+    public static bool IsMinimised => Raylib.IsWindowMinimized();
+
+    /// <summary>
+    /// Call after every poll of the window's events: the library keeps a close request only until the
+    /// next poll, and the frame pacer polls several times per frame while it waits.
+    /// </summary>
+    public void NotePoll() => _closeRequested |= _open && Raylib.WindowShouldClose();
 
     public static GameWindow Open(string title, int width, int height)
     {

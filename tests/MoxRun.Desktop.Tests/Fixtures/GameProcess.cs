@@ -9,6 +9,13 @@ internal static class GameProcess
 {
     public static (int ExitCode, string Stdout, string Stderr) Run(ITestOutputHelper output, params string[] arguments)
     {
+        using var process = Start(arguments);
+        return WaitFor(process, output, TimeSpan.FromMinutes(3), string.Join(' ', arguments));
+    }
+
+    /// <summary>Starts the game and returns at once, output redirected; finish with <see cref="WaitFor"/>.</summary>
+    public static Process Start(params string[] arguments)
+    {
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -22,13 +29,19 @@ internal static class GameProcess
             start.ArgumentList.Add(argument);
         }
 
-        using var process = Process.Start(start)!;
+        var process = Process.Start(start)!;
+        return process;
+    }
+
+    /// <summary>Waits for the game to end on its own; one that does not is killed and the test fails.</summary>
+    public static (int ExitCode, string Stdout, string Stderr) WaitFor(Process process, ITestOutputHelper output, TimeSpan limit, string what)
+    {
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"The game did not finish within 3 minutes ({string.Join(' ', arguments)}).");
+            Assert.Fail($"The game did not finish within {limit.TotalSeconds:0} s ({what}).");
         }
 
         output.WriteLine(stdout.Result);

@@ -1,0 +1,79 @@
+using System.Runtime.InteropServices;
+using MoxRun.Desktop.Tests.Fixtures;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace MoxRun.Desktop.Tests;
+
+/// <summary>A level runs at its own 30 fps, so the frame pacer waits (and polls) most of every frame: a close must still land.</summary>
+public sealed partial class WindowCloseTests(ITestOutputHelper output) : IDisposable
+{
+    private const int SigInt = 2;
+    private const int SigTerm = 15;
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "moxrun-close-" + Guid.NewGuid().ToString("N"));
+
+    public static TheoryData<string> Ways() => ["window", "SIGTERM", "SIGINT"];
+
+    [WindowTheory]
+    [MemberData(nameof(Ways))]
+    public void A_close_request_in_a_level_ends_the_game_within_moments_and_saves(string way)
+    {
+        using var game = GameProcess.Start("--scene", "Parkour_1", "--data-dir", _folder);
+        WaitForFirstFrames();
+
+        var asked = way switch
+        {
+            "window" => X11Windows.RequestClose("MoxRun") > 0,
+            "SIGTERM" => Kill(game.Id, SigTerm) == 0,
+            _ => Kill(game.Id, SigInt) == 0,
+        };
+        Assert.True(asked, $"the close request ({way}) could not be sent");
+
+        var (exitCode, stdout, _) = GameProcess.WaitFor(game, output, TimeSpan.FromSeconds(10), way);
+        Assert.Equal(0, exitCode);
+        // The summary is printed after the quit hooks ran and the preferences were saved.
+        Assert.Contains("MoxRun window:", stdout, StringComparison.Ordinal);
+        if (way != "window")
+        {
+            Assert.Contains($"Quit requested by signal {way}", ReadShared(Path.Combine(_folder, "logs", "moxrun.log")), StringComparison.Ordinal);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    private void WaitForFirstFrames()
+    {
+        var log = Path.Combine(_folder, "logs", "moxrun.log");
+        var deadline = DateTime.UtcNow.AddMinutes(1);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (File.Exists(log) && ReadShared(log).Contains("Window ", StringComparison.Ordinal))
+            {
+                // A few frames into the level, past loading.
+                Thread.Sleep(2500);
+                return;
+            }
+
+            Thread.Sleep(100);
+        }
+
+        Assert.Fail("the window did not open within a minute");
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Kill(int pid, int signal);
+}
