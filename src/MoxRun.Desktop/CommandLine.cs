@@ -14,23 +14,23 @@ internal static class CommandLine
             DefaultValueFactory = _ => LaunchOptions.DefaultDataFolder,
         };
         var headless = new Option<bool>("--headless") { Description = "Run without a window (no drawing, no sound)." };
-        var frames = new Option<int?>("--frames") { Description = "Run this many frames, then quit." };
+        var frames = NumberOptions.Whole("--frames", "Run this many frames, then quit.", min: 1);
         var scene = new Option<string?>("--scene") { Description = "Start in this scene (a name or a build index)." };
-        var seed = new Option<int>("--seed") { Description = "Seed for the game's random numbers.", DefaultValueFactory = _ => 1 };
+        var seed = NumberOptions.Whole("--seed", "Seed for the game's random numbers.", 1, int.MinValue, int.MaxValue);
         var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: save a PNG of the last frame (UI included) to this path." };
         var script = new Option<string?>("--script") { Description = "Play this playtest script, then quit; exit code 0 when every line held." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplay bot play the level (headless: until the win, then quit)." };
         var offline = new Option<bool>("--offline") { Description = "The device has no connection (the game shows its connectivity notice)." };
-        var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
-        var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
+        var width = NumberOptions.Whole("--width", "Window width in pixels.", 1280, 320, 16384);
+        var height = NumberOptions.Whole("--height", "Window height in pixels.", 720, 240, 16384);
         var device = new Option<string>("--device")
         {
             Description = "Pretend to be this device: " + string.Join(" or ", DevicePresets.Names) + " (this machine).",
             DefaultValueFactory = _ => DevicePresets.Default,
         };
-        var memory = new Option<int?>("--memory-mb") { Description = "Device system memory in MB (the splash closes the game below 2000)." };
-        var graphicsMemory = new Option<int?>("--graphics-memory-mb") { Description = "Device graphics memory in MB." };
-        var battery = new Option<float?>("--battery") { Description = "Device battery charge from 0 to 1; negative for unknown." };
+        var memory = NumberOptions.Whole("--memory-mb", "Device system memory in MB (the splash closes the game below 2000).", min: 1);
+        var graphicsMemory = NumberOptions.Whole("--graphics-memory-mb", "Device graphics memory in MB.", min: 1);
+        var battery = NumberOptions.Decimal("--battery", "Device battery charge from 0 to 1; negative for unknown.", max: 1f, "a fraction from 0 to 1, or negative for unknown");
         var model = new Option<string?>("--model") { Description = "Device model name, e.g. \"OPPO CPH1853\"." };
         var os = new Option<string?>("--os") { Description = "Device operating-system text, e.g. \"Android OS 12\"." };
         device.Validators.Add(result =>
@@ -40,35 +40,22 @@ internal static class CommandLine
                 result.AddError("--device must be one of: " + string.Join(", ", DevicePresets.Names) + ".");
             }
         });
-        memory.Validators.Add(result => PositiveMegabytes(result, "--memory-mb"));
-        graphicsMemory.Validators.Add(result => PositiveMegabytes(result, "--graphics-memory-mb"));
-        battery.Validators.Add(result =>
+        dataDir.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<float?>() is > 1f)
+            if (!result.Implicit && DataFolderProblem(result.GetValueOrDefault<string>()) is { } problem)
             {
-                result.AddError("--battery must be a fraction from 0 to 1 (negative for unknown).");
+                result.AddError(problem);
             }
         });
-        frames.Validators.Add(result =>
+        screenshot.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<int?>() is < 1)
+            if (result.GetResult(headless)?.GetValueOrDefault<bool>() == true)
             {
-                result.AddError("--frames must be 1 or more.");
+                result.AddError("--screenshot needs the window: a headless run draws nothing. Leave out --headless.");
             }
-        });
-
-        width.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int>() is < 320 or > 16384)
+            else if (result.GetResult(frames) is null)
             {
-                result.AddError("--width must be between 320 and 16384.");
-            }
-        });
-        height.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int>() is < 240 or > 16384)
-            {
-                result.AddError("--height must be between 240 and 16384.");
+                result.AddError("--screenshot is taken on the last of --frames N frames: give --frames too.");
             }
         });
 
@@ -99,11 +86,22 @@ internal static class CommandLine
         return root;
     }
 
-    private static void PositiveMegabytes(System.CommandLine.Parsing.OptionResult result, string name)
+    /// <summary>Why <paramref name="folder"/> cannot be the data folder, or null when it can.</summary>
+    private static string? DataFolderProblem(string? folder)
     {
-        if (result.GetValueOrDefault<int?>() is < 1)
+        if (string.IsNullOrWhiteSpace(folder))
         {
-            result.AddError(name + " must be 1 or more.");
+            return "--data-dir must name a folder.";
+        }
+
+        try
+        {
+            Directory.CreateDirectory(Path.GetFullPath(folder));
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"--data-dir {folder} cannot be used as the data folder: {e.Message}";
         }
     }
 }

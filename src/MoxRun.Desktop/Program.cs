@@ -1,3 +1,3 @@
 using MoxRun.Desktop;
 
-return CommandLine.Build(options => options.Headless ? HeadlessRunner.Run(options) : WindowRunner.Run(options)).Parse(args).Invoke();
+return CommandLine.Build(options => DataFolderLock.Run(options.DataFolder, () => options.Headless ? HeadlessRunner.Run(options) : WindowRunner.Run(options))).Parse(args).Invoke();

@@ -25,6 +25,9 @@ internal static class WindowRunner
 {
     public const string ProductName = "MoxRun";
 
+    /// <summary>The run's screenshot (--screenshot) could not be written.</summary>
+    public const int ScreenshotFailedExitCode = 3;
+
     public static int Run(LaunchOptions options)
     {
         PlaytestScript? script = null;
@@ -72,6 +75,7 @@ internal static class WindowRunner
         using var signals = new QuitSignals();
         var uiWorld = UiWorld.Of(host);
         var frames = 0;
+        var screenshotFailed = false;
         clock.Start();
         while (!host.QuitRequested)
         {
@@ -126,7 +130,7 @@ internal static class WindowRunner
             var lastFrame = options.Frames is { } limit && frames >= limit;
             if (lastFrame && options.Screenshot is { } path)
             {
-                Screenshots.Save(path);
+                screenshotFailed = !Screenshots.Save(path);
             }
 
             shots.SaveIfAsked();
@@ -147,6 +151,12 @@ internal static class WindowRunner
         {
             Console.Out.WriteLine(playtest.Summary);
             return playtest.ExitCode;
+        }
+
+        if (screenshotFailed)
+        {
+            Console.Error.WriteLine($"The screenshot could not be written to {options.Screenshot}; the run counts as failed.");
+            return ScreenshotFailedExitCode;
         }
 
         return 0;

@@ -43,4 +43,61 @@ public class CommandLineTests
         Assert.NotEqual(0, exitCode);
         Assert.Null(options);
     }
+
+    [Theory]
+    [InlineData("--frames", "x", "--frames must be a whole number of 1 or more; 'x' is not.")]
+    [InlineData("--frames", "99999999999", "--frames must be a whole number of 1 or more; '99999999999' is not.")]
+    [InlineData("--width", "abc", "--width must be a whole number from 320 to 16384; 'abc' is not.")]
+    [InlineData("--height", "1.5", "--height must be a whole number from 240 to 16384; '1.5' is not.")]
+    [InlineData("--memory-mb", "lots", "--memory-mb must be a whole number of 1 or more; 'lots' is not.")]
+    [InlineData("--graphics-memory-mb", "-1", "--graphics-memory-mb must be a whole number of 1 or more; '-1' is not.")]
+    [InlineData("--battery", "full", "--battery must be a fraction from 0 to 1, or negative for unknown; 'full' is not.")]
+    [InlineData("--battery", "NaN", "--battery must be a fraction from 0 to 1, or negative for unknown; 'NaN' is not.")]
+    [InlineData("--seed", "x", "--seed must be a whole number; 'x' is not.")]
+    [InlineData("--data-dir", "", "--data-dir must name a folder.")]
+    [InlineData("--data-dir", "/dev/null", "--data-dir /dev/null cannot be used as the data folder:")]
+    public void A_bad_value_is_refused_with_one_plain_line_and_exit_code_1(string option, string value, string message)
+    {
+        var (exitCode, errors) = ParsedCommandLine.Refusal(option, value);
+
+        Assert.Equal(1, exitCode);
+        Assert.StartsWith(message, errors, StringComparison.Ordinal);
+        Assert.DoesNotContain(" at ", errors.Split('\n')[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_data_folder_under_a_file_is_refused()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var (exitCode, errors) = ParsedCommandLine.Refusal("--data-dir", Path.Combine(file, "data"));
+            Assert.Equal(1, exitCode);
+            Assert.Contains("cannot be used as the data folder", errors, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Theory]
+    [InlineData("--headless", "--frames", "10")]
+    [InlineData("--frames", "10", "--headless")]
+    public void A_headless_run_refuses_a_screenshot_it_cannot_take(params string[] args)
+    {
+        var (exitCode, errors) = ParsedCommandLine.Refusal([.. args, "--screenshot", "end.png"]);
+
+        Assert.Equal(1, exitCode);
+        Assert.StartsWith("--screenshot needs the window", errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_screenshot_without_a_frame_limit_is_refused()
+    {
+        var (exitCode, errors) = ParsedCommandLine.Refusal("--screenshot", "end.png");
+
+        Assert.Equal(1, exitCode);
+        Assert.StartsWith("--screenshot is taken on the last of --frames N frames", errors, StringComparison.Ordinal);
+    }
 }

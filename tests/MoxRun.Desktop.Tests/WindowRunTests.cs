@@ -36,6 +36,19 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
     }
 
     [WindowFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    {
+        var blocker = Path.Combine(_folder, "not-a-folder");
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(blocker, "a file where the screenshot's folder should be");
+
+        var (exitCode, _, stderr) = GameProcess.Run(output, "--scene", "Sandbox", "--frames", "5", "--screenshot", Path.Combine(blocker, "shot.png"), "--data-dir", _folder);
+
+        Assert.Equal(WindowRunner.ScreenshotFailedExitCode, exitCode);
+        Assert.Contains("The screenshot could not be written", stderr, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
     public void A_script_plays_in_the_window_and_its_screenshot_shows_the_opened_panel()
     {
         var shot = Path.Combine(_folder, "shots", "pause.png");

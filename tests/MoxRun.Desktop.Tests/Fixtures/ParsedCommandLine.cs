@@ -13,4 +13,12 @@ internal static class ParsedCommandLine
         }).Parse(args).Invoke(new System.CommandLine.InvocationConfiguration { Output = TextWriter.Null, Error = TextWriter.Null });
         return (exitCode, seen);
     }
+
+    /// <summary>The exit code and what the parser wrote to the error stream.</summary>
+    public static (int ExitCode, string Errors) Refusal(params string[] args)
+    {
+        var errors = new StringWriter();
+        var exitCode = CommandLine.Build(_ => 0).Parse(args).Invoke(new System.CommandLine.InvocationConfiguration { Output = TextWriter.Null, Error = errors });
+        return (exitCode, errors.ToString());
+    }
 }
