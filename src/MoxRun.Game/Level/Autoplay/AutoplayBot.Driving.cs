@@ -21,6 +21,9 @@ public sealed partial class AutoplayBot
     // Frames a press may wait for the ground to let go before it is pressed again.
     private const int PressPatience = 4;
 
+    // A jump that comes down farther than this from its landing point, and lower, is tried again.
+    private const float RetryDistance = 2.5f;
+
     // The checkpoint panel comes half a second after the touch: a player who knows it stops and waits.
     private const float CheckPointPause = 0.7f;
 
@@ -125,7 +128,8 @@ public sealed partial class AutoplayBot
                 }
 
                 _jump = JumpPhase.Approach;
-                return true;
+                // Came down short and below the landing (bounced off a ledge's lip): run up and jump again.
+                return LevelDistance(actor.Position, move.Landing) < RetryDistance || actor.Position.Y > move.Landing.Y - 0.3f;
         }
     }
 

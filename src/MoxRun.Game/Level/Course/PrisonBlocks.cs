@@ -26,9 +26,9 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
             var back = side * ((width / 2f) + CellDepth);
             Props.Solid(builder, piece, "CellFloor", 0f, (front + back) / 2f, -0.01f, new Vector3(CellDepth, 0.02f, length), look.Floor);
             Props.Solid(builder, piece, "BackWall", 0f, back, 0f, new Vector3(0.4f, WallHeight, length), look.Wall);
-            Props.Row(builder, piece, "Bar", PrimitiveMesh.Cylinder, front, 0f, new Vector3(0.07f, WallHeight - 0.4f, 0.07f), 0.45f, look.Bars);
-            Props.Drawn(builder, piece, "BarRail", PrimitiveMesh.Box, 0f, front, WallHeight - 0.5f, new Vector3(0.12f, 0.12f, length), look.Bars);
-            Props.Rail(builder, piece, front, WallHeight);
+            // The cell fronts: a wall of bars the corridor's runners cannot pass.
+            Props.Solid(builder, piece, "CellBars", 0f, front, 0f, new Vector3(0.08f, WallHeight - 0.4f, length), look.Bars);
+            Props.Drawn(builder, piece, "BarRail", PrimitiveMesh.Box, 0f, front, WallHeight - 0.5f, new Vector3(0.14f, 0.14f, length), look.Metal);
             var cells = Math.Max(1, (int)(length / CellWidth));
             for (var i = 0; i <= cells; i++)
             {
@@ -92,6 +92,9 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
         Props.Drawn(track.Builder, piece, "Slats", PrimitiveMesh.Box, 0f, 0f, -rise * 0.5f, new Vector3(size + 0.04f, 0.12f, size + 0.04f), look.Wall);
         return piece;
     }
+
+    /// <summary>An ad board at the side of a yard or hall, in group 1 to 5.</summary>
+    public void Poster(TrackPiece piece, float along, int side, int group) => Props.AdBoard(track.Builder, piece, along, side, group);
 
     /// <summary>Sewer water under the course, from the lowest piece's height down.</summary>
     public void Sewer(float depth = 2.5f)

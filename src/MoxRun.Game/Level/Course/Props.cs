@@ -2,6 +2,7 @@ using System.Numerics;
 using MoxRun.Engine.Core;
 using MoxRun.Engine.Rendering;
 using MoxRun.Engine.Scenes;
+using MoxRun.Game.Ads;
 using MoxRun.Game.Scenes.Building;
 
 namespace MoxRun.Game.Level.Course;
@@ -36,12 +37,11 @@ internal static class Props
         }
     }
 
-    /// <summary>An invisible wall along one side of a piece, so nobody runs off where the course does not go.</summary>
-    public static void Rail(SceneBuilder builder, TrackPiece piece, float side, float height)
+    /// <summary>An in-level ad board at the side of a piece, in group 1 to 5, its face turned across the course to the runners.</summary>
+    public static void AdBoard(SceneBuilder builder, TrackPiece piece, float along, int side, int group)
     {
-        var wall = builder.Object("Rail", piece.On(0f, side, height / 2f));
-        wall.Layer = Engine.Physics.LayerMask.Ground;
-        wall.Transform.LocalRotation = piece.Rotation;
-        wall.AddComponent<Engine.Physics.BoxCollider>(c => c.Size = new Vector3(0.2f, height, piece.Length));
+        var position = piece.On(along, side * ((piece.Width / 2f) - 0.4f));
+        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (piece.Heading + (side * 90f)) * MathF.PI / 180f);
+        ImmersiveAdBoardBuilder.Place(builder, position, facing, group);
     }
 }

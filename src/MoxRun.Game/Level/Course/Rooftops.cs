@@ -1,7 +1,6 @@
 using System.Numerics;
 using MoxRun.Engine.Rendering;
 using MoxRun.Game.Scenes.Building;
-using MoxRun.Game.Ads;
 
 namespace MoxRun.Game.Level.Course;
 
@@ -52,12 +51,7 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
     }
 
     /// <summary>An ad board standing on the roof's edge, its face turned to the runners going by.</summary>
-    public void Billboard(TrackPiece roof, float along, int side, int group)
-    {
-        var position = roof.On(along, side * ((roof.Width / 2f) - 0.4f));
-        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (roof.Heading + (side * 90f)) * MathF.PI / 180f);
-        ImmersiveAdBoardBuilder.Place(track.Builder, position, facing, group);
-    }
+    public void Billboard(TrackPiece roof, float along, int side, int group) => Props.AdBoard(track.Builder, roof, along, side, group);
 
     /// <summary>The streets at the foot of the buildings, under the whole course.</summary>
     public void Streets()
