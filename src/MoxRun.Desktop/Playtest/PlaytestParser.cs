@@ -13,6 +13,7 @@ internal static class PlaytestParser
         "wait SECONDS",
         "frames N",
         "click OBJECT_NAME",
+        "type FIELD_NAME TEXT",
         "hold KEY SECONDS",
         "stick X Y SECONDS",
         "teleport OBJECT_NAME",
@@ -36,6 +37,7 @@ internal static class PlaytestParser
             "wait" => new WaitCommand { Line = line, Source = text, Seconds = Seconds(words, "wait SECONDS") },
             "frames" => new FramesCommand { Line = line, Source = text, Frames = Count(words, "frames N") },
             "click" => new ClickCommand { Line = line, Source = text, ObjectName = Tail(words, "click OBJECT_NAME") },
+            "type" => Type(line, text, words),
             "hold" => Hold(line, text, words),
             "stick" => Stick(line, text, words),
             "teleport" => Teleport(line, text, words),
@@ -50,6 +52,16 @@ internal static class PlaytestParser
             "quit" => Quit(line, text, words),
             var unknown => throw new PlaytestFailure($"expected a command ({string.Join(", ", Usages)}), got '{unknown}'"),
         };
+    }
+
+    private static TypeCommand Type(int line, string text, LineWords words)
+    {
+        if (words.Count < 3)
+        {
+            throw Usage(words, "type FIELD_NAME TEXT");
+        }
+
+        return new TypeCommand { Line = line, Source = text, FieldName = words[1], Text = words.Rest(2) };
     }
 
     private static HoldKeyCommand Hold(int line, string text, LineWords words)

@@ -137,6 +137,18 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>Moves this transform to the end of its parent's children (drawn last, above its siblings).</summary>
+    public void SetAsLastSibling()
+    {
+        if (Parent is { } parent && parent._children.Remove(this))
+        {
+            parent._children.Add(this);
+        }
+    }
+
+    /// <summary>This transform's place among its parent's children (0 for a root).</summary>
+    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? 0;
+
     /// <summary>The first direct child with that name, or null.</summary>
     public Transform? Find(string name)
     {

@@ -73,6 +73,21 @@ public sealed class SceneManager
         return ActiveScene;
     }
 
+    /// <summary>Places more objects in the active scene (a layout over it); they wake together once all are built.</summary>
+    public void AddToActiveScene(Action<SceneBuilder> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        _host.Lifecycle.BeginBatch();
+        try
+        {
+            build(new SceneBuilder(_host, ActiveScene));
+        }
+        finally
+        {
+            _host.Lifecycle.EndBatch();
+        }
+    }
+
     public SceneLoadOperation LoadSceneAsync(string name) => LoadSceneAsync(ResolveName(name));
 
     public SceneLoadOperation LoadSceneAsync(int buildIndex)

@@ -7,7 +7,7 @@ namespace MoxRun.Engine.UI;
 /// Paints shapes into an RGBA buffer for generated sprites. Each shape is a signed distance
 /// (negative inside, in pixels), so edges come out anti-aliased.
 /// </summary>
-internal sealed class PixelCanvas
+public sealed class PixelCanvas
 {
     private readonly float[] _rgba;
 
@@ -52,6 +52,19 @@ internal sealed class PixelCanvas
                     var color = paint(p);
                     Blend(x, y, color, coverage * color.A);
                 }
+            }
+        }
+    }
+
+    /// <summary>Keeps only what lies inside <paramref name="distance"/>, fading the edge over one pixel.</summary>
+    public void Clip(Func<Vector2, float> distance)
+    {
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var coverage = Math.Clamp(0.5f - distance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
+                _rgba[(((y * Width) + x) * 4) + 3] *= coverage;
             }
         }
     }

@@ -30,6 +30,16 @@ public static class SpriteFactory
         return canvas.ToSprite($"rounded-{radius}", SpriteBorder.All(radius + 1));
     });
 
+    /// <summary>The outline of a rounded rectangle, <paramref name="thickness"/> pixels wide, that 9-slices like <see cref="RoundedRect"/>.</summary>
+    public static Sprite RoundedOutline(int radius = 24, int thickness = 6) => Cached($"outline-{radius}-{thickness}", () =>
+    {
+        var size = (radius * 2) + 4;
+        var canvas = new PixelCanvas(size, size);
+        var center = new Vector2(size / 2f);
+        canvas.Fill(p => MathF.Abs(PixelCanvas.RoundedBox(p, center, new Vector2((size / 2f) - (thickness / 2f)), radius - (thickness / 2f))) - (thickness / 2f), Color.White);
+        return canvas.ToSprite($"outline-{radius}-{thickness}", SpriteBorder.All(radius + 1));
+    });
+
     public static Sprite Circle(int size = 128) => Cached($"circle-{size}", () =>
     {
         var canvas = new PixelCanvas(size, size);

@@ -89,6 +89,24 @@ public static class UiBuilder
         return front;
     }
 
+    /// <summary>Keyboard control of the buttons, with its highlight ring on a canvas above the others.</summary>
+    public static KeyboardNavigation KeyboardNavigation(this SceneBuilder builder, int sortOrder = 1000)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        var canvas = builder.Object<Canvas>("KeyboardNavigation", configure: c =>
+        {
+            c.SortOrder = sortOrder;
+            c.ScaleMode = CanvasScaleMode.ConstantPixelSize;
+            c.ScaleFactor = 1f;
+        });
+        canvas.SceneObject.AddComponent<RectTransform>();
+        var ring = builder.Image("FocusRing", canvas.Transform, new Color(1f, 0.85f, 0.2f), SpriteFactory.RoundedOutline(), ImageType.Sliced);
+        ring.RaycastTarget = false;
+        var ringRect = ring.GetComponent<RectTransform>()!;
+        ring.SceneObject.SetActive(false);
+        return canvas.SceneObject.AddComponent<KeyboardNavigation>(n => n.Ring = ringRect);
+    }
+
     /// <summary>The floating joystick over the left half of the canvas.</summary>
     public static FloatingJoystick Joystick(this SceneBuilder builder, Transform parent, float diameter = 260f)
     {

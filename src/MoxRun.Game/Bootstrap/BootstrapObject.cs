@@ -3,7 +3,9 @@ using MoxRun.Engine.Scenes;
 using MoxRun.Game.Ads;
 using MoxRun.Game.Analytics;
 using MoxRun.Game.Analytics.DeviceProfiles;
+using MoxRun.Game.Scenes.Building;
 using MoxRun.Game.Settings;
+using MoxRun.Game.UI.RateDialogs;
 using MoxRun.Sdk.Ads;
 
 namespace MoxRun.Game.Bootstrap;
@@ -41,6 +43,15 @@ public static class BootstrapObject
             m.adController = controller;
             m.analyticsType = build.SelectedAnalyticsType;
         });
+        bootstrap.AddComponent<MoxSessionAnalyticsManager>(m =>
+        {
+            foreach (var milestone in Enum.GetValues<SessionThreshold>())
+            {
+                m.SetMilestone(milestone, true);
+            }
+        });
+        bootstrap.AddComponent<RateDialogListener>(l => l.placeLayout = RateDialogLayouts.Place);
+        bootstrap.AddComponent<RatePromptHotkey>();
         var overlay = AdLoadingOverlay.Build(builder, bootstrap.Transform);
         bootstrap.AddComponent<AdsManager>(a => a.adLoading = overlay);
         return bootstrap;

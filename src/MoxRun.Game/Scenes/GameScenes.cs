@@ -1,5 +1,6 @@
 using MoxRun.Engine.Scenes;
 using MoxRun.Game.Scenes.Levels;
+using MoxRun.Game.Scenes.Menu;
 
 namespace MoxRun.Game.Scenes;
 

@@ -5,6 +5,7 @@ using MoxRun.Engine.Scenes;
 using MoxRun.Game.Ads;
 using MoxRun.Game.Level;
 using MoxRun.Game.Level.Route;
+using MoxRun.Game.Scenes.Building;
 using MoxRun.Game.Settings;
 using MoxRun.Game.UI;
 
@@ -61,6 +62,7 @@ public abstract class LevelScene : SceneDefinition
             m.startPoint = start.Transform;
         });
         SoundRig.Build(builder);
+        RateUsScreen.Build(builder);
         builder.Object<GameScript>("GameScript");
     }
 

@@ -15,7 +15,7 @@ internal static class SettingsScreen
     private static readonly Color Off = new(0.55f, 0.57f, 0.65f);
     private static readonly Color Choice = new(0.2f, 0.45f, 0.95f);
 
-    public static SettingsPanel Build(SceneBuilder builder, Transform canvas, Light sun, string privacyPolicy)
+    public static SettingsPanel Build(SceneBuilder builder, Transform canvas, Light? sun, string privacyPolicy)
     {
         var screen = PanelScreen.Create(builder, canvas, nameof(SettingsPanel), "Settings", new Color(0.35f, 0.38f, 0.48f), 1000f);
         var panel = screen.Attach<SettingsPanel>(p =>

@@ -1,0 +1,128 @@
+using System.Numerics;
+using MoxRun.Engine.Core;
+using MoxRun.Engine.Rendering;
+using MoxRun.Engine.Scenes;
+using MoxRun.Engine.UI;
+using MoxRun.Game.Scenes.Building;
+using MoxRun.Game.Scenes.Levels;
+using MoxRun.Game.Settings;
+using MoxRun.Game.UI;
+using MoxRun.Game.UI.Menu;
+using MoxRun.Game.UI.Profile;
+
+namespace MoxRun.Game.Scenes.Menu;
+
+/// <summary>
+/// The main menu: title, the player's card, Play into the mode chooser, settings, rate, more games
+/// and exit, with the first-run profile selection, the rate-us popup and the loading overlay above.
+/// </summary>
+public sealed class MainMenuScene : SceneDefinition
+{
+    public const string MoreGamesUrl = "https://moxrun.example/more-games";
+    public const string StoreUrlPrefix = "https://play.google.com/store/apps/details?id=";
+
+    private const int ExitSortOrder = 30;
+    private const int LoadingSortOrder = 40;
+
+    public override string Name => GameScenes.MainMenu;
+
+    public override void Build(SceneBuilder builder)
+    {
+        var canvas = builder.Canvas("MenuCanvas").Transform;
+        Backdrop(builder, canvas);
+        var settings = SettingsScreen.Build(builder, canvas, null, BuildSettings.Current.privacyPolicyUrl);
+        var menu = builder.Object<MainMenu>("MainMenu", configure: m =>
+        {
+            m.avatarSprites = ProfilePictures.Avatars;
+            m.flagSprites = ProfilePictures.Flags;
+            m.rateURL = RateUrl();
+            m.moreGamesURL = MoreGamesUrl;
+            m.pnlSettings = settings.panelUi;
+        });
+        ProfileCard(builder, canvas, menu);
+        MenuButtons(builder, canvas, menu);
+        menu.modeSelection = ModeChooserScreen.Build(builder, canvas, menu).SceneObject;
+        // Settings draw above the chooser, as they are opened from the menu itself.
+        settings.Transform.SetAsLastSibling();
+
+        menu.selectionScreen = ProfileSelectionScreen.Build(builder, menu);
+        var rateUs = RateUsScreen.Build(builder);
+        var top = MenuLook.Canvas(builder, "ExitCanvas", ExitSortOrder).Transform;
+        menu.pnlExit = ExitPanel(builder, top, menu);
+        var loadingCanvas = MenuLook.Canvas(builder, "LoadingCanvas", LoadingSortOrder).Transform;
+        menu.loading = Loading(builder, loadingCanvas);
+
+        SoundRig.Build(builder);
+        builder.Object<MenuBackKey>("MenuBackKey", configure: k =>
+        {
+            k.mainMenu = menu;
+            k.settings = settings;
+            k.rateUs = rateUs;
+        });
+        builder.KeyboardNavigation();
+    }
+
+    /// <summary>The store page of this build unless the settings name a rate address.</summary>
+    private static string RateUrl()
+    {
+        var settings = BuildSettings.Current;
+        return settings.rateUrl.Length > 0 ? settings.rateUrl : StoreUrlPrefix + settings.packageName;
+    }
+
+    private static void Backdrop(SceneBuilder builder, Transform canvas)
+    {
+        builder.Image("Background", canvas, new Color(0.12f, 0.2f, 0.38f));
+        var glow = builder.Image("Glow", canvas, new Color(0.3f, 0.5f, 0.95f, 0.35f), SpriteFactory.Circle(256));
+        glow.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(1500f), new Vector2(0, 120f));
+        glow.RaycastTarget = false;
+        var ground = builder.Image("Ground", canvas, new Color(0.08f, 0.13f, 0.27f));
+        ground.GetComponent<RectTransform>()!.Stretch(top: 800f);
+        ground.RaycastTarget = false;
+        var title = builder.Text("Title", canvas, "MoxRun", 170f, new Color(1f, 0.8f, 0.2f));
+        title.Bold = true;
+        title.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(1100f, 220f), new Vector2(0, 150f));
+        MenuLook.Line(builder, "Tagline", canvas, "run · jump · escape", 48f, new Vector2(0.5f, 0f), new Vector2(1100f, 70f), new Vector2(0, 360f), new Color(0.8f, 0.85f, 1f));
+    }
+
+    private static void ProfileCard(SceneBuilder builder, Transform canvas, MainMenu menu)
+    {
+        var card = builder.Image("ProfileCard", canvas, new Color(1f, 1f, 1f, 0.95f), SpriteFactory.RoundedRect(30), ImageType.Sliced);
+        card.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(620f, 180f), new Vector2(40f, 40f));
+        var avatarBack = builder.Image("AvatarBack", card.Transform, new Color(0.85f, 0.88f, 0.96f), SpriteFactory.Circle());
+        avatarBack.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(150f), new Vector2(15f, 0));
+        menu.profileAvatar = builder.Image("Avatar", avatarBack.Transform, Color.White, ProfilePictures.Avatars[0]);
+        menu.flag = builder.Image("Flag", card.Transform, Color.White, ProfilePictures.Flags[0]);
+        menu.flag.PreserveAspect = true;
+        menu.flag.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0f), new Vector2(96f, 64f), new Vector2(190f, 28f));
+        menu.txtNamenAge = MenuLook.Line(builder, "NameAndAge", card.Transform, string.Empty, 48f, new Vector2(0f, 1f), new Vector2(410f, 80f), new Vector2(190f, -20f));
+        menu.txtNamenAge.Alignment = TextAnchor.MiddleLeft;
+        menu.txtNamenAge.Wrap = false;
+        menu.txtNamenAge.Bold = true;
+    }
+
+    private static void MenuButtons(SceneBuilder builder, Transform canvas, MainMenu menu)
+    {
+        MenuLook.Button(builder, "PlayButton", canvas, "Play", MenuLook.Green, menu.OnBtnPlay, new Vector2(0.5f, 0.5f), new Vector2(560f, 170f), new Vector2(0, 110f), IconShape.Play, 72f);
+        var side = new Vector2(130f);
+        MenuLook.Button(builder, "SettingsButton", canvas, string.Empty, MenuLook.Slate, menu.OpenSettings, new Vector2(1f, 0f), side, new Vector2(-40f, 40f), IconShape.Gear);
+        MenuLook.Button(builder, "ExitButton", canvas, string.Empty, MenuLook.Red, menu.OpenExitPanel, new Vector2(1f, 0f), side, new Vector2(-190f, 40f), IconShape.Cross);
+        MenuLook.Button(builder, "RateButton", canvas, "Rate us", MenuLook.Gold, () => { menu.ButtonClickSound(); menu.OnBtnRate(); }, new Vector2(1f, 0.5f), new Vector2(340f, 110f), new Vector2(-40f, 110f), IconShape.Heart, 40f);
+        MenuLook.Button(builder, "MoreGamesButton", canvas, "More games", MenuLook.Purple, () => { menu.ButtonClickSound(); menu.OnBtnMoreGames(); }, new Vector2(1f, 0.5f), new Vector2(340f, 110f), new Vector2(-40f, 240f), IconShape.ArrowRight, 40f);
+    }
+
+    private static SceneObject ExitPanel(SceneBuilder builder, Transform canvas, MainMenu menu)
+    {
+        var screen = PanelScreen.Create(builder, canvas, "ExitPanel", "Leave the game?", MenuLook.Red, 600f, "Your progress is saved.");
+        screen.AddButton("QuitButton", "Quit", MenuLook.Red, menu.OnBtnQuit, IconShape.Cross);
+        screen.AddButton("KeepPlayingButton", "Keep playing", MenuLook.Green, () => { menu.ButtonClickSound(); menu.CloseExitPanel(); }, IconShape.Play);
+        return MenuLook.Hidden(screen.Visuals);
+    }
+
+    private static SceneObject Loading(SceneBuilder builder, Transform canvas)
+    {
+        var loading = builder.Image("LoadingPanel", canvas, new Color(0.05f, 0.07f, 0.14f, 0.96f));
+        builder.Text("Label", loading.Transform, "Loading…", 80f).Bold = true;
+        MenuLook.Line(builder, "Hint", loading.Transform, "Get ready to run!", 44f, new Vector2(0.5f), new Vector2(1200f, 80f), new Vector2(0, 110f), new Color(0.8f, 0.85f, 1f));
+        return MenuLook.Hidden(loading.SceneObject);
+    }
+}
