@@ -65,6 +65,9 @@ public sealed partial class SimulatedAdMediationSdk
 
     public void SetMrecPlacement(string adUnitId, string placement) => WithView(_mrecs, adUnitId, v => v.Placement = placement ?? string.Empty);
 
+    /// <summary>The placement last set on that MREC view ("" when there is none).</summary>
+    public string MrecPlacement(string adUnitId) => _mrecs.TryGetValue(adUnitId, out var view) ? view.Placement : string.Empty;
+
     public void ShowMrec(string adUnitId) => WithView(_mrecs, adUnitId, v => v.Show(loadsOnShow: true));
 
     public void HideMrec(string adUnitId) => WithView(_mrecs, adUnitId, v => v.Hide());

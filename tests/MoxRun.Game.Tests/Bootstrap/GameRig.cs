@@ -3,6 +3,7 @@ using MoxRun.Engine;
 using MoxRun.Engine.Core;
 using MoxRun.Engine.UI;
 using MoxRun.Game.Ads;
+using MoxRun.Game.Analytics;
 using MoxRun.Game.Bootstrap;
 using MoxRun.Game.Scenes;
 using MoxRun.Game.Tests.Ads.Fixtures;
@@ -81,20 +82,37 @@ internal sealed class GameRig : IDisposable
 
     public bool RunUntil(Func<bool> condition, float limit) => Host.RunUntil(condition, limit, 0.05f);
 
-    /// <summary>Waits out the splash, presses the main menu's play button and lets the first level start.</summary>
+    /// <summary>
+    /// Waits out the splash, presses play and the first parkour level in the mode chooser, and lets the
+    /// level start. The mode chooser's interstitial is switched off, so the level's first one is not capped.
+    /// </summary>
     public void EnterFirstLevel()
     {
+        MoxRemoteConfig.Inter_select_mode = false;
         if (!RunUntil(() => ActiveScene == GameScenes.MainMenu, 4f))
         {
             throw new InvalidOperationException("The splash did not lead to the main menu.");
         }
 
-        if (SceneObject.Find("PlayButton")?.GetComponent<Button>()?.Click() != true)
+        Click("PlayButton");
+        Click("Level_Parkour_1");
+        if (!RunUntil(() => ActiveScene == "Parkour_1", 8f))
         {
-            throw new InvalidOperationException("The main menu's play button could not be pressed.");
+            throw new InvalidOperationException("The mode chooser did not lead to the first level.");
         }
 
         Host.Step(0.05f);
+    }
+
+    /// <summary>Presses the active button of that name, as a tap would.</summary>
+    public static void Click(string name)
+    {
+        var buttons = new List<Button>();
+        SceneObject.FindAllOfType(buttons);
+        if (!buttons.Any(b => b.SceneObject.Name == name && b.SceneObject.ActiveInHierarchy && b.Click()))
+        {
+            throw new InvalidOperationException($"The button '{name}' could not be pressed.");
+        }
     }
 
     public static T Find<T>() where T : class => SceneObject.FindFirstOfType<T>(includeInactive: true)

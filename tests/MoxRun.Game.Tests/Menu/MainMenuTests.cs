@@ -1,0 +1,174 @@
+using MoxRun.Engine;
+using MoxRun.Engine.Core;
+using MoxRun.Engine.Platform;
+using MoxRun.Engine.Rendering;
+using MoxRun.Engine.Scenes;
+using MoxRun.Engine.Timing;
+using MoxRun.Game.Ads;
+using MoxRun.Game.Scenes;
+using MoxRun.Game.Tests.Ads.Fixtures;
+using MoxRun.Game.Tests.Bootstrap;
+using MoxRun.Game.UI.Menu;
+using MoxRun.Game.UI.Profile;
+using MoxRun.Sdk.Ads;
+using Xunit;
+
+namespace MoxRun.Game.Tests.Menu;
+
+public sealed class MainMenuTests : IDisposable
+{
+    private readonly string _data = GameRig.NewDataFolder();
+
+    public void Dispose() => GameRig.DeleteDataFolder(_data);
+
+    [Fact]
+    public void A_first_run_shows_the_flag_step_with_its_mrec_after_the_menu_mrec_and_sets_30_fps()
+    {
+        using var rig = GameRig.Launch(_data);
+        Assert.True(rig.RunUntil(() => rig.ActiveScene == GameScenes.MainMenu, 4f));
+        rig.Run(0.6f);
+
+        Assert.True(SceneObject.Find("FlagSelection")!.ActiveInHierarchy);
+        Assert.Equal("Flag_Selection_Mrec", rig.Sdks.Ads.MrecPlacement(AdsIds.MRECBannerAdUnitId));
+        Assert.Equal(AdUnitState.Showing, rig.Sdks.Ads.GetState(AdFormat.Banner, AdsIds.BannerAdUnitId));
+        Assert.Equal(30, Screen.TargetFrameRate);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_later_run_shows_the_card_and_the_menu_mrec_and_no_selection()
+    {
+        using (var first = GameRig.Launch(_data))
+        {
+            first.Host.Prefs.SetFloat("SplashSelectionCompleted", 1);
+            first.Host.Prefs.SetString("ChosenPlayerName", "Mika");
+            first.Host.Prefs.SetString("ChosenPlayerAge", "12");
+            first.Host.Prefs.Save();
+        }
+
+        using var rig = GameRig.Launch(_data);
+        Assert.True(rig.RunUntil(() => rig.ActiveScene == GameScenes.MainMenu, 4f));
+        rig.Run(0.6f);
+
+        Assert.False(GameRig.Find<SelectionScreen>().pnlFlagSelection!.ActiveSelf);
+        Assert.Equal("Mika, 12", GameRig.Find<MainMenu>().txtNamenAge!.Value);
+        Assert.Equal("MenuMrec", rig.Sdks.Ads.MrecPlacement(AdsIds.MRECBannerAdUnitId));
+    }
+
+    [Theory]
+    [InlineData(99, -1, "Zoe", "7", 0, 0, "Zoe, 7")]
+    [InlineData(7, 15, "", "-3", 7, 15, "player, 5")]
+    [InlineData(2, 3, "   \u200B ", "abc", 2, 3, "player, 5")]
+    [InlineData(-5, 16, "a name far too long for the card", "500", 0, 0, "player, 5")]
+    [InlineData(1, 1, " Ada ", "0", 1, 1, "Ada, 5")]
+    public void A_damaged_profile_shows_defaults_on_the_card_and_stays_stored_as_it_was(int avatar, int flag, string name, string age, int shownAvatar, int shownFlag, string text)
+    {
+        using var host = new GameHost();
+        host.Prefs.SetInt("ChosenAvatarIndex", avatar);
+        host.Prefs.SetInt("ChosenFlagIndex", flag);
+        host.Prefs.SetString("ChosenPlayerName", name);
+        host.Prefs.SetString("ChosenPlayerAge", age);
+        var menu = MenuWithoutAds(host);
+
+        menu.LoadPlayerInfo();
+
+        Assert.Same(ProfilePictures.Avatars[shownAvatar], menu.profileAvatar!.Sprite);
+        Assert.Same(ProfilePictures.Flags[shownFlag], menu.flag!.Sprite);
+        Assert.Equal(text, menu.txtNamenAge!.Value);
+        Assert.Equal((avatar, flag, name, age), (host.Prefs.GetInt("ChosenAvatarIndex"), host.Prefs.GetInt("ChosenFlagIndex"), host.Prefs.GetString("ChosenPlayerName"), host.Prefs.GetString("ChosenPlayerAge")));
+    }
+
+    [Fact]
+    public void Without_ad_placements_the_menu_still_shows_the_card_and_asks_for_no_ads()
+    {
+        using var host = new GameHost();
+        var log = new LogLines(host);
+        host.Prefs.SetFloat("SplashSelectionCompleted", 1);
+        var menu = MenuWithoutAds(host);
+
+        host.Step(0.05f);
+
+        Assert.Equal("player, 5", menu.txtNamenAge!.Value);
+        Assert.DoesNotContain(log.Texts, l => l.Contains("ShowMrec", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_level_opens_five_seconds_of_real_time_after_the_click_even_with_the_game_stopped()
+    {
+        using var rig = GameRig.Launch(_data);
+        Assert.True(rig.RunUntil(() => rig.ActiveScene == GameScenes.MainMenu, 4f));
+        var menu = GameRig.Find<MainMenu>();
+        GameRig.Click("PlayButton");
+        Time.TimeScale = 0;
+
+        GameRig.Click("Level_Parkour_1");
+        var clickedAt = rig.Host.Time.UnscaledTime;
+        Assert.True(menu.loading!.ActiveSelf);
+        Assert.Contains(rig.Sdks.Events.Recent, e => e.Name == "Mode_Parkour_1");
+        Assert.True(rig.RunUntil(() => rig.ActiveScene == "Parkour_1", 8f));
+
+        Assert.InRange(rig.Host.Time.UnscaledTime - clickedAt, 5.0, 5.5);
+    }
+
+    [Fact]
+    public void A_locked_level_says_which_win_opens_it_and_loads_nothing()
+    {
+        using var host = new GameHost();
+        var list = host.Scenes.BuildList;
+        foreach (var name in new[] { "Splash", "MainMenu", "Parkour_1", "Parkour_2" })
+        {
+            list.Add(new DelegateScene(name, _ => { }));
+        }
+
+        var menu = MenuWithoutAds(host);
+        var chooser = menu.SceneObject.AddComponent<ModeChooser>(c => c.message = menu.txtNamenAge);
+        var levels = Game.Level.LevelCatalog.LevelsOf(list, Game.Level.GameMode.Parkour);
+        var second = menu.SceneObject.AddComponent<LevelButton>(b => (b.mainMenu, b.chooser, b.levels, b.position) = (menu, chooser, levels, 1));
+
+        second.OnClick();
+        host.RunFor(6f, 0.1f);
+
+        Assert.Equal("Locked: win Parkour 1 to open Parkour 2.", chooser.message!.Value);
+        Assert.False(menu.IsOpeningScene);
+        host.Prefs.SetInt("LevelsWon_Parkour", 1);
+        Assert.True(second.IsUnlocked);
+    }
+
+    [Theory]
+    [InlineData("ftp://store.example/app", false)]
+    [InlineData("market://details?id=com.moxrun.game", false)]
+    [InlineData("", false)]
+    [InlineData("https://store.example/app", true)]
+    public void The_rate_button_opens_only_web_addresses_and_says_so_once_otherwise(string address, bool opened)
+    {
+        using var host = new GameHost();
+        var log = new LogLines(host);
+        var addresses = new RecordingAddressOpener();
+        host.SetService<IAddressOpener>(addresses);
+        var menu = MenuWithoutAds(host);
+        menu.rateURL = address;
+
+        menu.OnBtnRate();
+
+        Assert.Equal(opened, addresses.Opened.Count == 1);
+        Assert.Equal(opened ? 0 : 1, log.Texts.Count(l => l.Contains("only absolute http and https", StringComparison.Ordinal)));
+    }
+
+    private static MainMenu MenuWithoutAds(GameHost host)
+    {
+        MainMenu? menu = null;
+        host.Scenes.LoadDefinition(new DelegateScene("Menu", b =>
+        {
+            menu = b.Object<MainMenu>("MainMenu", configure: m =>
+            {
+                m.avatarSprites = ProfilePictures.Avatars;
+                m.flagSprites = ProfilePictures.Flags;
+                m.profileAvatar = b.Object<Engine.UI.Image>("Avatar");
+                m.flag = b.Object<Engine.UI.Image>("Flag");
+                m.txtNamenAge = b.Object<Engine.UI.Text>("NameAndAge");
+                m.loading = b.Object("Loading");
+            });
+        }));
+        return menu!;
+    }
+}
