@@ -4,20 +4,20 @@ using Xunit.Abstractions;
 
 namespace MoxRun.Desktop.Tests.SystemScreens;
 
-/// <summary>Plays the real start in a window up to the interstitial after a checkpoint and looks for the test ad in the screenshot.</summary>
+/// <summary>Plays the real start in a window up to the interstitial of choosing a level and looks for the test ad in the screenshot.</summary>
 public sealed class SystemScreenWindowTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "moxrun-screens-" + Guid.NewGuid().ToString("N"));
 
     [WindowFact]
-    public void The_interstitial_after_a_checkpoint_covers_the_window_as_a_marked_test_ad()
+    public void The_interstitial_on_choosing_a_level_covers_the_window_as_a_marked_test_ad()
     {
         Directory.CreateDirectory(_folder);
         var shot = Path.Combine(_folder, "interstitial.png");
         var script = Path.Combine(_folder, "interstitial.txt");
         File.WriteAllLines(script,
         [
-            "wait 4.5", "click PlayButton", "wait 3", "teleport CheckPoint_0", "wait 1", "click ContinueButton", "wait 2.5",
+            "wait 8", "click PlayButton", "click Level_Parkour_1", "wait 2.5",
             $"screenshot {shot}",
         ]);
 

@@ -124,13 +124,8 @@ public sealed class MainMenu : Behaviour
         }
 
         AdsManager.ShowMrec("Mrec_gotogame");
-        Tweens.DelayedCall(LoadDelaySeconds, () =>
+        Tweens.DelayedCall(this, LoadDelaySeconds, () =>
         {
-            if (IsDestroyed)
-            {
-                return;
-            }
-
             AdsManager.HideMrec();
             StartRoutine(LoadSceneAsync(sceneIndex));
         });

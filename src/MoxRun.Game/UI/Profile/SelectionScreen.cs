@@ -122,7 +122,7 @@ public sealed class SelectionScreen : Behaviour
     {
         ClosePanel(pnlFlagSelection);
         ButtonClickSound();
-        Tweens.DelayedCall(NextStepDelay, () =>
+        Tweens.DelayedCall(this, NextStepDelay, () =>
         {
             if (AdsManager.instance is not null)
             {
@@ -161,7 +161,7 @@ public sealed class SelectionScreen : Behaviour
             GlobalValues.ChosenPlayerAge = age;
         }
 
-        Tweens.DelayedCall(NextStepDelay, () =>
+        Tweens.DelayedCall(this, NextStepDelay, () =>
         {
             if (AdsManager.instance is not null)
             {
