@@ -22,7 +22,7 @@ public sealed class MainMenuTests : IDisposable
     public void Dispose() => GameRig.DeleteDataFolder(_data);
 
     [Fact]
-    public void A_first_run_shows_the_flag_step_with_its_mrec_after_the_menu_mrec_and_sets_30_fps()
+    public void A_first_run_shows_the_flag_step_with_its_mrec_after_the_menu_mrec()
     {
         using var rig = GameRig.Launch(_data);
         Assert.True(rig.RunUntil(() => rig.ActiveScene == GameScenes.MainMenu, 4f));
@@ -31,8 +31,6 @@ public sealed class MainMenuTests : IDisposable
         Assert.True(SceneObject.Find("FlagSelection")!.ActiveInHierarchy);
         Assert.Equal("Flag_Selection_Mrec", rig.Sdks.Ads.MrecPlacement(AdsIds.MRECBannerAdUnitId));
         Assert.Equal(AdUnitState.Showing, rig.Sdks.Ads.GetState(AdFormat.Banner, AdsIds.BannerAdUnitId));
-        Assert.Equal(30, Screen.TargetFrameRate);
-        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]
@@ -79,15 +77,18 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
-    public void Without_ad_placements_the_menu_still_shows_the_card_and_asks_for_no_ads()
+    public void Without_ad_placements_the_menu_still_shows_the_card_asks_for_no_ads_and_starts_at_30_fps_and_full_speed()
     {
         using var host = new GameHost();
         var log = new LogLines(host);
         host.Prefs.SetFloat("SplashSelectionCompleted", 1);
+        Time.TimeScale = 0;
         var menu = MenuWithoutAds(host);
 
         host.Step(0.05f);
 
+        Assert.Equal(30, Screen.TargetFrameRate);
+        Assert.Equal(1f, Time.TimeScale);
         Assert.Equal("player, 5", menu.txtNamenAge!.Value);
         Assert.DoesNotContain(log.Texts, l => l.Contains("ShowMrec", StringComparison.Ordinal));
     }
