@@ -8,6 +8,7 @@ using MoxRun.Game.Animation;
 using MoxRun.Game.Hazards;
 using MoxRun.Game.Level;
 using MoxRun.Game.Scenes.Building;
+using MoxRun.Game.UI;
 
 namespace MoxRun.Game.AI;
 
@@ -134,6 +135,7 @@ public static class AgentTemplates
             c.Enabled = false;
         });
         var events = box.AddComponent<TriggerVolumeEvents>();
+        events.onTriggerEnter.AddListener(SoundController.PlayPunchSound);
         if (onPlayerHit is not null)
         {
             events.onTriggerEnter.AddListener(onPlayerHit);

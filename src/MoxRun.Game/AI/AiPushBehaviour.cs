@@ -4,6 +4,7 @@ using MoxRun.Engine.Animation;
 using MoxRun.Engine.Core;
 using MoxRun.Engine.Physics;
 using MoxRun.Engine.Routines;
+using MoxRun.Game.UI;
 
 namespace MoxRun.Game.AI;
 
@@ -49,5 +50,6 @@ public sealed class AiPushBehaviour : Behaviour
         var forward = (facing ?? Transform).Forward;
         body.AddForce(forward * impactForce, ForceMode.Impulse);
         body.AddForce(Vector3.UnitY * upWardFactor, ForceMode.Impulse);
+        SoundController.PlayPunchSound();
     }
 }

@@ -8,7 +8,7 @@ namespace MoxRun.Game.Animation;
 /// characters. Base layer: idle and a run whose speed follows "WalkSpeed", jump, fall, climb, a
 /// collapse on "Die" or "Dead", two strikes ("Attack1" left, "Attack2" right, calling
 /// "LeftBoxEnable" / "RightBoxEnable" with 1 at the hit and 0 after), a shove ("Attack") and a press
-/// ("Press"). Layer 1, "Launcher", raises the arms to carry a launcher; its weight starts at 0.
+/// ("Press"), and an aim held while "Attacking". Layer 1, "Launcher", raises the arms to carry a launcher; its weight starts at 0.
 /// </summary>
 public static class CharacterAnimations
 {
@@ -23,6 +23,7 @@ public static class CharacterAnimations
     public const string Attack1 = "Attack1";
     public const string Attack2 = "Attack2";
     public const string Press = "Press";
+    public const string Attacking = "Attacking";
 
     public const int LauncherLayer = 1;
 
@@ -41,7 +42,8 @@ public static class CharacterAnimations
             .AddTrigger(Attack)
             .AddTrigger(Attack1)
             .AddTrigger(Attack2)
-            .AddTrigger(Press);
+            .AddTrigger(Press)
+            .AddBool(Attacking);
 
         var layer = controller.AddLayer("Base");
         var idle = layer.AddState("Idle", CharacterClips.Idle());
@@ -58,6 +60,9 @@ public static class CharacterAnimations
         die.AddTransition(idle, 0.3f).IfNot(Die).IfNot(Dead);
         Alive(layer.AddAnyStateTransition(climb, Fade).If(IsClimbing));
         climb.AddTransition(idle, Fade).IfNot(IsClimbing);
+        var aim = layer.AddState("Aim", CharacterClips.Aim());
+        Alive(layer.AddAnyStateTransition(aim, Fade).If(Attacking).IfNot(IsClimbing));
+        aim.AddTransition(idle, 0.2f).IfNot(Attacking);
 
         AddAction(layer, idle, "Strike1", CharacterClips.Strike("Strike1", leftArm: true, "LeftBoxEnable"), Attack1);
         AddAction(layer, idle, "Strike2", CharacterClips.Strike("Strike2", leftArm: false, "RightBoxEnable"), Attack2);

@@ -103,6 +103,19 @@ public static class CharacterClips
         p.HeadTilt = 10f * k;
     });
 
+    /// <summary>Both arms levelled at a target, body braced, a slight tremble (a laser gunner taking aim).</summary>
+    public static AnimationClip Aim() => new("Aim", 0.5f, loop: true, static (float t, ref CharacterPose p) =>
+    {
+        var tremble = MathF.Sin(t * MathF.PI * 4f) * 2f;
+        p.LeftArmSwing = 88f + tremble;
+        p.RightArmSwing = 92f - tremble;
+        p.LeftArmSpread = -12f;
+        p.RightArmSpread = -12f;
+        p.TorsoLean = -6f;
+        p.LeftLegSwing = 12f;
+        p.RightLegSwing = -12f;
+    });
+
     /// <summary>Arms raised to carry a launcher on the shoulder (for an upper layer masked to the arms).</summary>
     public static AnimationClip CarryLauncher() => new("CarryLauncher", 1f, loop: true, static (float t, ref CharacterPose p) =>
     {

@@ -6,6 +6,7 @@ using MoxRun.Engine.Rendering;
 using MoxRun.Engine.Scenes;
 using MoxRun.Game.Ads;
 using MoxRun.Game.Animation;
+using MoxRun.Game.Hazards;
 
 namespace MoxRun.Game.Sandbox;
 
@@ -37,10 +38,8 @@ internal static class SandboxCourse
 
         CourseBlocks.Volume(builder, "LogVolume", new Vector3(-12f, 1f, 12f), new Vector3(3f, 2f, 2f), new Color(0.3f, 0.6f, 1f, 0.25f))
             .SceneObject.AddComponent<CourseLogVolume>();
-        CourseBlocks.Volume(builder, "Wind", new Vector3(-17f, 1.5f, 12f), new Vector3(4f, 3f, 6f), new Color(0.85f, 0.9f, 1f, 0.18f))
-            .SceneObject.AddComponent<CourseWind>(w => w.direction = -Vector3.UnitX);
-        CourseBlocks.Volume(builder, "LaunchPad", new Vector3(-12f, 0.1f, 16f), new Vector3(2f, 0.2f, 2f), new Color(1f, 0.8f, 0.1f, 0.8f))
-            .SceneObject.AddComponent<CourseLaunchPad>();
+        TriggerVolumeBuilder.WindZone(builder, new Vector3(-17f, 1.5f, 12f), new Vector3(4f, 3f, 6f), -Vector3.UnitX);
+        TriggerVolumeBuilder.LaunchPad(builder, new Vector3(-12f, 0f, 16f));
 
         AddAdBoard(builder);
 

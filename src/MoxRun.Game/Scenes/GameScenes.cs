@@ -4,7 +4,7 @@ using MoxRun.Game.Scenes.Menu;
 
 namespace MoxRun.Game.Scenes;
 
-/// <summary>The build list of the game: 0 the splash, 1 the main menu, then the levels, then the sandbox.</summary>
+/// <summary>The build list of the game: 0 the splash, 1 the main menu, then the levels, then the sandbox and the hazards gallery.</summary>
 public static class GameScenes
 {
     public const string Splash = "Splash";
@@ -22,5 +22,6 @@ public static class GameScenes
         buildList.Add(new Parkour1Scene());
         buildList.Add(new Prison1Scene());
         buildList.Add(new SandboxScene());
+        buildList.Add(new HazardsScene());
     }
 }

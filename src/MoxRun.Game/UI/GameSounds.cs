@@ -13,6 +13,13 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> ExplosionClip = new(() => ClipSynth.Noise("explosion", 0.5f, smoothing: 0.7f, volume: 0.7f));
     private static readonly Lazy<AudioClip> BigExplosionClip = new(() => ClipSynth.Noise("big explosion", 1.1f, smoothing: 0.85f, volume: 0.9f, seed: 11));
     private static readonly Lazy<AudioClip> WinClip = new(() => ClipSynth.Notes("win", [523.25f, 659.25f, 783.99f, 1046.5f, 783.99f, 1046.5f], 0.12f, Waveform.Triangle, 0.5f));
+    private static readonly Lazy<AudioClip> LaserClip = new(() => ClipSynth.Sweep("laser", 1800f, 600f, 0.25f, Waveform.Saw, 0.35f));
+    private static readonly Lazy<AudioClip> LaserHumClip = new(() => ClipSynth.Tone("laser hum", 220f, 1f, Waveform.Saw, 0.18f));
+    private static readonly Lazy<AudioClip> RocketLaunchClip = new(() => ClipSynth.Noise("rocket launch", 0.35f, smoothing: 0.3f, volume: 0.5f, seed: 5));
+    private static readonly Lazy<AudioClip> WindClip = new(() => ClipSynth.Noise("wind", 1.2f, smoothing: 0.95f, volume: 0.6f, seed: 23));
+    private static readonly Lazy<AudioClip> BoostClip = new(() => ClipSynth.Sweep("boost", 400f, 1600f, 0.3f, Waveform.Triangle, 0.45f));
+    private static readonly Lazy<AudioClip> ScaleClip = new(() => ClipSynth.Sweep("scale", 900f, 250f, 0.4f, Waveform.Sine, 0.5f));
+    private static readonly Lazy<AudioClip> PunchClip = new(() => ClipSynth.Noise("punch", 0.12f, smoothing: 0.6f, volume: 0.8f, seed: 31));
     private static readonly Lazy<AudioClip> MusicClip = new(() => ClipSynth.MusicLoop("music", beatsPerMinute: 116f, bars: 8));
 
     public static AudioClip Button => ButtonClip.Value;
@@ -30,6 +37,21 @@ public static class GameSounds
     public static AudioClip BigExplosion => BigExplosionClip.Value;
 
     public static AudioClip Win => WinClip.Value;
+
+    public static AudioClip Laser => LaserClip.Value;
+
+    /// <summary>The loop a laser plays while it aims and fires.</summary>
+    public static AudioClip LaserHum => LaserHumClip.Value;
+
+    public static AudioClip RocketLaunch => RocketLaunchClip.Value;
+
+    public static AudioClip Wind => WindClip.Value;
+
+    public static AudioClip Boost => BoostClip.Value;
+
+    public static AudioClip Scale => ScaleClip.Value;
+
+    public static AudioClip Punch => PunchClip.Value;
 
     public static AudioClip Music => MusicClip.Value;
 }

@@ -22,6 +22,12 @@ public sealed class SoundController : Behaviour
     public AudioClip? explosionSound;
     public AudioClip? bigExplosionSound;
     public AudioClip? gameWin;
+    public AudioClip? laserSound;
+    public AudioClip? rocketLaunchSound;
+    public AudioClip? windSound;
+    public AudioClip? boostSound;
+    public AudioClip? scaleSound;
+    public AudioClip? punchSound;
 
     [ResetOnNewHost]
     private static void ResetStatics() => instance = null;
@@ -68,4 +74,16 @@ public sealed class SoundController : Behaviour
     public static void PlayBigExplosionSound() => PlaySfx(instance?.bigExplosionSound, 1, 1);
 
     public static void PlayGameWin() => PlaySfx(instance?.gameWin, 1, 1);
+
+    public static void PlayLaserSound() => PlaySfx(instance?.laserSound, 0.8f, 1);
+
+    public static void PlayRocketLaunchSound() => PlaySfx(instance?.rocketLaunchSound, 0.7f, 1);
+
+    public static void PlayWindSound() => PlaySfx(instance?.windSound, 0.8f, 1);
+
+    public static void PlayBoostSound() => PlaySfx(instance?.boostSound, 1, 1);
+
+    public static void PlayScaleSound() => PlaySfx(instance?.scaleSound, 1, 1);
+
+    public static void PlayPunchSound() => PlaySfx(instance?.punchSound, 1, 1);
 }

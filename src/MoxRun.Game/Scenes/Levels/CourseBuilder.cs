@@ -1,4 +1,5 @@
 using System.Numerics;
+using MoxRun.Engine.Character;
 using MoxRun.Engine.Core;
 using MoxRun.Engine.Physics;
 using MoxRun.Engine.Rendering;
@@ -34,6 +35,15 @@ internal sealed class CourseBuilder
 
     /// <summary>The level's route; every checkpoint added is a move of it, in course order.</summary>
     public RouteBuilder Route { get; } = new();
+
+    /// <summary>The level's player, for pieces that aim at it or freeze it (lasers).</summary>
+    public CharacterActor? Player { get; init; }
+
+    /// <summary>The level's screen canvas.</summary>
+    public Transform? Canvas { get; init; }
+
+    /// <summary>What a hazard calls when it gets the player: the level's death.</summary>
+    public static void PlayerHit() => LevelManager.instance?.PlayerDead();
 
     public IReadOnlyList<TriggerVolumeEvents> KillZones => _killZones;
 

@@ -2,7 +2,9 @@ using System.Numerics;
 using MoxRun.Engine.Core;
 using MoxRun.Engine.Rendering;
 using MoxRun.Engine.Scenes;
+using MoxRun.Game.AI;
 using MoxRun.Game.Ads;
+using MoxRun.Game.Hazards;
 using MoxRun.Game.Level;
 using MoxRun.Game.Level.Route;
 using MoxRun.Game.Scenes.Building;
@@ -35,10 +37,13 @@ public abstract class LevelScene : SceneDefinition
         var ui = LevelUi.Build(builder, Name, next, sun, BuildSettings.Current.privacyPolicyUrl);
         var start = builder.Object("StartPoint", StartPosition);
         start.Transform.Forward = Vector3.UnitZ;
-        var (actor, switcher, _) = PlayerRig.Build(builder, StartPosition, ui.Joystick);
+        var (actor, switcher, camera) = PlayerRig.Build(builder, StartPosition, ui.Joystick);
+        RocketBuilder.EquipPlayer(builder, switcher, ui.Canvas, camera.GetComponent<Camera>());
 
         ImmersiveAdBoardBuilder.Manager(builder, IsPrisonLevel);
-        var course = new CourseBuilder(builder);
+        // Path lines are a debug view a course may switch on for itself.
+        WaypointManager.showPathLines = false;
+        var course = new CourseBuilder(builder) { Player = actor, Canvas = ui.Canvas };
         BuildCourse(course);
         builder.Object<LevelRoute>("Route", configure: r => r.moves = course.Route.Moves);
         ui.WinPanel.characterSkinSwitcher = switcher;

@@ -37,6 +37,9 @@ internal sealed class LevelUi
 
     public required FloatingJoystick Joystick { get; init; }
 
+    /// <summary>The level's screen canvas, for pieces that draw on it (the launcher's reticle).</summary>
+    public required Transform Canvas { get; init; }
+
     public static LevelUi Build(SceneBuilder builder, string levelName, int nextSceneIndex, Light sun, string privacyPolicy)
     {
         var canvas = builder.Canvas("LevelCanvas").Transform;
@@ -60,6 +63,7 @@ internal sealed class LevelUi
             SettingsPanel = settings,
             AdBreakPanel = BuildAdBreak(builder, canvas),
             Joystick = joystick,
+            Canvas = canvas,
         };
         // The pause button sits under the panels' dimming, so an open panel covers it.
         pauseOpener.panel = pause;

@@ -32,6 +32,12 @@ internal static class SoundRig
             s.explosionSound = GameSounds.Explosion;
             s.bigExplosionSound = GameSounds.BigExplosion;
             s.gameWin = GameSounds.Win;
+            s.laserSound = GameSounds.Laser;
+            s.rocketLaunchSound = GameSounds.RocketLaunch;
+            s.windSound = GameSounds.Wind;
+            s.boostSound = GameSounds.Boost;
+            s.scaleSound = GameSounds.Scale;
+            s.punchSound = GameSounds.Punch;
         });
     }
 }
