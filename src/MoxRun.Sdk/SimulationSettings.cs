@@ -75,6 +75,9 @@ public sealed partial class SimulationSettings
     /// <summary>The Android API level the bridge reports.</summary>
     public int AndroidApiLevel = 34;
 
+    /// <summary>Package names the device's package manager lists as installed.</summary>
+    public string[] InstalledPackages = ["com.android.vending", "com.google.android.gms", "com.android.chrome"];
+
     public float NativeAdFillRate = 0.8f;
 
     public float NativeAdLatencySeconds = 0.6f;

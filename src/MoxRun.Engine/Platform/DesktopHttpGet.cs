@@ -3,9 +3,12 @@ namespace MoxRun.Engine.Platform;
 /// <summary>
 /// One shared client over the runtime's default TLS validation (certificates are always checked).
 /// Each request has its own time limit; redirects that leave https for http are refused by the runtime.
+/// An answer longer than <see cref="MaxBodyBytes"/> is refused rather than read into memory.
 /// </summary>
 public sealed class DesktopHttpGet : IHttpGet, IDisposable
 {
+    public const int MaxBodyBytes = 4 * 1024 * 1024;
+
     private readonly HttpClient _client;
 
     public DesktopHttpGet()
@@ -28,10 +31,15 @@ public sealed class DesktopHttpGet : IHttpGet, IDisposable
         limit.CancelAfter(timeLimit);
         try
         {
-            using var response = await _client.GetAsync(address, limit.Token).ConfigureAwait(false);
-            var body = await response.Content.ReadAsStringAsync(limit.Token).ConfigureAwait(false);
+            using var response = await _client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
-            return response.IsSuccessStatusCode ? HttpGetResult.Success(status, body) : HttpGetResult.Failure($"HTTP {status}", status);
+            if (!response.IsSuccessStatusCode)
+            {
+                return HttpGetResult.Failure($"HTTP {status}", status);
+            }
+
+            var body = await ReadBodyAsync(response.Content, limit.Token).ConfigureAwait(false);
+            return body is null ? HttpGetResult.Failure($"the answer is larger than {MaxBodyBytes / (1024 * 1024)} MB", status) : HttpGetResult.Success(status, body);
         }
         catch (OperationCanceledException) when (!cancellation.IsCancellationRequested)
         {
@@ -48,4 +56,45 @@ public sealed class DesktopHttpGet : IHttpGet, IDisposable
     }
 
     public void Dispose() => _client.Dispose();
+
+    /// <summary>The body as text, or null when it is longer than <see cref="MaxBodyBytes"/>.</summary>
+    private static async Task<string?> ReadBodyAsync(HttpContent content, CancellationToken cancellation)
+    {
+        if (content.Headers.ContentLength is > MaxBodyBytes)
+        {
+            return null;
+        }
+
+        var stream = await content.ReadAsStreamAsync(cancellation).ConfigureAwait(false);
+        await using (stream.ConfigureAwait(false))
+        {
+            using var buffer = new MemoryStream();
+            var chunk = new byte[16 * 1024];
+            int read;
+            while ((read = await stream.ReadAsync(chunk, cancellation).ConfigureAwait(false)) > 0)
+            {
+                if (buffer.Length + read > MaxBodyBytes)
+                {
+                    return null;
+                }
+
+                buffer.Write(chunk, 0, read);
+            }
+
+            var encoding = content.Headers.ContentType?.CharSet is { Length: > 0 } charset ? EncodingOrUtf8(charset) : System.Text.Encoding.UTF8;
+            return encoding.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+        }
+    }
+
+    private static System.Text.Encoding EncodingOrUtf8(string charset)
+    {
+        try
+        {
+            return System.Text.Encoding.GetEncoding(charset.Trim('"'));
+        }
+        catch (ArgumentException)
+        {
+            return System.Text.Encoding.UTF8;
+        }
+    }
 }

@@ -11,7 +11,11 @@ public static class WebRequests
     /// Starts a GET of <paramref name="address"/>; <paramref name="onDone"/> runs at the start of a later
     /// frame. An address that is not absolute http(s) fails at once, also on the main thread.
     /// </summary>
-    public static void Get(string address, TimeSpan timeLimit, Action<HttpGetResult> onDone)
+    public static void Get(string address, TimeSpan timeLimit, Action<HttpGetResult> onDone) =>
+        Get(address, timeLimit, onDone, CancellationToken.None);
+
+    /// <summary>As above; cancelling <paramref name="cancellation"/> drops the transfer (the answer is then a failure).</summary>
+    public static void Get(string address, TimeSpan timeLimit, Action<HttpGetResult> onDone, CancellationToken cancellation)
     {
         ArgumentNullException.ThrowIfNull(onDone);
         var host = GameHost.Current;
@@ -21,7 +25,7 @@ public static class WebRequests
             return;
         }
 
-        var request = Current.GetAsync(uri, timeLimit);
+        var request = Current.GetAsync(uri, timeLimit, cancellation);
         request.ContinueWith(
             finished =>
             {

@@ -146,9 +146,8 @@ public static class AdConstants
     public static bool GetInternetStatus() => isInternetReachable();
 
     /// <summary>
-    /// True when an installed package is named <paramref name="package"/>. The bridge offers static
-    /// calls only, so the package manager is reached as a class taking the current activity; a
-    /// platform that cannot list packages answers false with one warning line.
+    /// True when an installed package is named <paramref name="package"/>, asked of the package manager
+    /// of the current activity (flags 0); a platform that cannot list packages answers false with one warning line.
     /// </summary>
     public static bool checkPackageAppIsPresent(string package)
     {
@@ -160,10 +159,13 @@ public static class AdConstants
 
         try
         {
-            using var packageManager = bridge.FindClass("android.content.pm.PackageManager");
-            foreach (var installed in packageManager.CallStatic<string[]>("getInstalledPackages", bridge.CurrentActivity, 0))
+            using var packageManager = bridge.CurrentActivity.Call<AndroidObject>("getPackageManager");
+            using var installed = packageManager.Call<AndroidObject>("getInstalledPackages", 0);
+            var count = installed.Call<int>("size");
+            for (var i = 0; i < count; i++)
             {
-                if (installed == package)
+                using var info = installed.Call<AndroidObject>("get", i);
+                if (info.Get<string>("packageName") == package)
                 {
                     return true;
                 }

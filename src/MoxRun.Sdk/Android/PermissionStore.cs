@@ -2,24 +2,65 @@ using MoxRun.Sdk.Internal;
 
 namespace MoxRun.Sdk.Android;
 
-/// <summary>Runtime permissions the user granted, one per line in "android/granted-permissions", kept across runs like the system does.</summary>
+/// <summary>
+/// Runtime permissions the user granted, one per line in "android/granted-permissions", and how often
+/// each was denied ("permission count" lines in "android/permission-denials"), kept across runs like the system does.
+/// </summary>
 internal sealed class PermissionStore
 {
     public const string FileName = "android/granted-permissions";
+    public const string DenialsFileName = "android/permission-denials";
 
     private readonly DataFolder _folder;
     private readonly HashSet<string> _granted = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _denials = new(StringComparer.Ordinal);
 
     public PermissionStore(DataFolder folder)
     {
         _folder = folder;
-        foreach (var line in (_folder.Read(FileName) ?? string.Empty).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        foreach (var line in Lines(FileName))
         {
             _granted.Add(line);
         }
+
+        foreach (var line in Lines(DenialsFileName))
+        {
+            var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length == 2 && int.TryParse(parts[1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var count) && count > 0)
+            {
+                _denials[parts[0]] = count;
+            }
+        }
+    }
+
+    public int Denials(string permission) => _denials.GetValueOrDefault(permission);
+
+    /// <summary>Records the user's answer in the dialog: an allow grants and forgets the denials, a denial counts.</summary>
+    public void Answer(string permission, bool granted)
+    {
+        Set(permission, granted);
+        var denials = granted ? 0 : Denials(permission) + 1;
+        if (denials == Denials(permission))
+        {
+            return;
+        }
+
+        if (denials == 0)
+        {
+            _denials.Remove(permission);
+        }
+        else
+        {
+            _denials[permission] = denials;
+        }
+
+        _folder.WriteAtomically(DenialsFileName, string.Concat(_denials.OrderBy(d => d.Key, StringComparer.Ordinal).Select(d => $"{d.Key} {d.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)}\n")));
     }
 
     public bool IsGranted(string permission) => _granted.Contains(permission);
+
+    private string[] Lines(string name) =>
+        (_folder.Read(name) ?? string.Empty).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     public void Set(string permission, bool granted)
     {

@@ -5,8 +5,10 @@ namespace MoxRun.Sdk.Android;
 
 /// <summary>
 /// The Android bridge, simulated for the calls the game makes: the API level ("android.os.Build$VERSION"
-/// SDK_INT), the permission check and the permission request of "androidx.core.app.ActivityCompat".
-/// A request for a missing permission shows the system permission dialog; the answer is kept across runs.
+/// SDK_INT), the permission check and the permission request of "androidx.core.app.ActivityCompat", and
+/// the installed packages through the current activity's package manager. A request for a missing
+/// permission shows the system permission dialog; the answer is kept across runs, and once the user has
+/// denied a permission twice the system shows no more dialogs for it (as Android 11 and later do).
 /// Any other class, field or method fails as it would on a device.
 /// </summary>
 public sealed class SimulatedAndroidBridge : IAndroidBridge
@@ -25,9 +27,19 @@ public sealed class SimulatedAndroidBridge : IAndroidBridge
         _screens = screens;
         _log = log;
         _permissions = new PermissionStore(folder);
+        CurrentActivity = new AndroidObject("com.moxrun.game.GameActivity", AndroidMembers.Methods(new Dictionary<string, Func<object[], object?>>
+        {
+            ["getPackageManager"] = _ => Handle("android.app.ApplicationPackageManager", AndroidMembers.Methods(new Dictionary<string, Func<object[], object?>>
+            {
+                ["getInstalledPackages"] = InstalledPackages,
+            })),
+        }));
     }
 
-    public AndroidObject CurrentActivity { get; } = new("com.moxrun.game.GameActivity");
+    /// <summary>Denials after which the system answers a request for the permission without a dialog.</summary>
+    public const int DenialsUntilSilent = 2;
+
+    public AndroidObject CurrentActivity { get; }
 
     /// <summary>Class handles found and not yet released.</summary>
     public int OpenHandles { get; private set; }
@@ -44,15 +56,15 @@ public sealed class SimulatedAndroidBridge : IAndroidBridge
     {
         var found = className switch
         {
-            "android.os.Build$VERSION" => new SimulatedAndroidClass(this, className, new Dictionary<string, object>
+            "android.os.Build$VERSION" => new SimulatedAndroidClass(this, className, AndroidMembers.Fields(new Dictionary<string, object>
             {
                 ["SDK_INT"] = _settings.AndroidApiLevel,
-            }, new Dictionary<string, Func<object[], object?>>()),
-            "androidx.core.app.ActivityCompat" => new SimulatedAndroidClass(this, className, new Dictionary<string, object>(), new Dictionary<string, Func<object[], object?>>
+            })),
+            "androidx.core.app.ActivityCompat" => new SimulatedAndroidClass(this, className, AndroidMembers.Methods(new Dictionary<string, Func<object[], object?>>
             {
                 ["checkSelfPermission"] = args => CheckSelfPermission(args),
                 ["requestPermissions"] = RequestPermissions,
-            }),
+            })),
             _ => throw new AndroidBridgeException("java.lang.ClassNotFoundException", className),
         };
         OpenHandles++;
@@ -60,6 +72,31 @@ public sealed class SimulatedAndroidBridge : IAndroidBridge
     }
 
     internal void Released() => OpenHandles--;
+
+    /// <summary>An object handed back by a call: a handle of its own until released.</summary>
+    private AndroidObject Handle(string className, AndroidMembers members)
+    {
+        OpenHandles++;
+        return new AndroidObject(className, members, Released);
+    }
+
+    /// <summary>getInstalledPackages(flags): a java.util.List of PackageInfo objects with their packageName.</summary>
+    private AndroidObject InstalledPackages(object[] args)
+    {
+        if (args is not [int])
+        {
+            throw new AndroidBridgeException("java.lang.IllegalArgumentException", "getInstalledPackages(flags)");
+        }
+
+        var names = (_settings.InstalledPackages ?? []).Where(n => !string.IsNullOrWhiteSpace(n)).ToArray();
+        return Handle("java.util.ArrayList", AndroidMembers.Methods(new Dictionary<string, Func<object[], object?>>
+        {
+            ["size"] = _ => names.Length,
+            ["get"] = getArgs => getArgs is [int index] && index >= 0 && index < names.Length
+                ? Handle("android.content.pm.PackageInfo", AndroidMembers.Fields(new Dictionary<string, object> { ["packageName"] = names[index] }))
+                : throw new AndroidBridgeException("java.lang.IndexOutOfBoundsException", $"get({string.Join(", ", getArgs)}) of a list of {names.Length}"),
+        }));
+    }
 
     private int CheckSelfPermission(object[] args)
     {
@@ -80,10 +117,18 @@ public sealed class SimulatedAndroidBridge : IAndroidBridge
 
         foreach (var permission in permissions)
         {
-            if (!_permissions.IsGranted(permission))
+            if (_permissions.IsGranted(permission))
             {
-                ShowDialog(permission);
+                continue;
             }
+
+            if (_permissions.Denials(permission) >= DenialsUntilSilent)
+            {
+                _log.Info($"{permission} was denied {DenialsUntilSilent} times: the system answers without a dialog.");
+                continue;
+            }
+
+            ShowDialog(permission);
         }
 
         return null;
@@ -105,7 +150,7 @@ public sealed class SimulatedAndroidBridge : IAndroidBridge
         void Answer(bool granted)
         {
             _screens.Close(dialog);
-            _permissions.Set(permission, granted);
+            _permissions.Answer(permission, granted);
             _log.Info($"{permission} {(granted ? "granted" : "denied")}.");
         }
 

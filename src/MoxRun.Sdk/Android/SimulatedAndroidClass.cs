@@ -4,16 +4,14 @@ namespace MoxRun.Sdk.Android;
 internal sealed class SimulatedAndroidClass : IAndroidClass
 {
     private readonly SimulatedAndroidBridge _bridge;
-    private readonly IReadOnlyDictionary<string, object> _fields;
-    private readonly IReadOnlyDictionary<string, Func<object[], object?>> _methods;
+    private readonly AndroidMembers _members;
     private bool _disposed;
 
-    public SimulatedAndroidClass(SimulatedAndroidBridge bridge, string className, IReadOnlyDictionary<string, object> fields, IReadOnlyDictionary<string, Func<object[], object?>> methods)
+    public SimulatedAndroidClass(SimulatedAndroidBridge bridge, string className, AndroidMembers members)
     {
         _bridge = bridge;
         ClassName = className;
-        _fields = fields;
-        _methods = methods;
+        _members = members;
     }
 
     public string ClassName { get; }
@@ -21,19 +19,11 @@ internal sealed class SimulatedAndroidClass : IAndroidClass
     public T GetStatic<T>(string fieldName)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (!_fields.TryGetValue(fieldName, out var value))
-        {
-            throw new AndroidBridgeException("java.lang.NoSuchFieldError", $"no static field {fieldName} in {ClassName}");
-        }
-
-        return value is T typed ? typed : throw new AndroidBridgeException("java.lang.ClassCastException", $"{ClassName}.{fieldName} is a {value.GetType().Name}");
+        return _members.Get<T>(ClassName, fieldName, "static ");
     }
 
-    public T CallStatic<T>(string methodName, params object[] args)
-    {
-        var result = Invoke(methodName, args);
-        return result is T typed ? typed : throw new AndroidBridgeException("java.lang.ClassCastException", $"{ClassName}.{methodName} does not return {typeof(T).Name}");
-    }
+    public T CallStatic<T>(string methodName, params object[] args) =>
+        AndroidMembers.Cast<T>(Invoke(methodName, args), ClassName, methodName);
 
     public void CallStatic(string methodName, params object[] args) => Invoke(methodName, args);
 
@@ -49,11 +39,6 @@ internal sealed class SimulatedAndroidClass : IAndroidClass
     private object? Invoke(string methodName, object[] args)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (!_methods.TryGetValue(methodName, out var method))
-        {
-            throw new AndroidBridgeException("java.lang.NoSuchMethodError", $"no static method {methodName} in {ClassName}");
-        }
-
-        return method(args ?? []);
+        return _members.Invoke(ClassName, methodName, "static ", args);
     }
 }

@@ -137,15 +137,32 @@ public sealed class AdConstantsTests : IDisposable
         Assert.Equal(1, collector.FullCollections);
     }
 
+    [Theory]
+    [InlineData("com.android.chrome", true)]
+    [InlineData("com.android.vending", true)]
+    [InlineData("com.android", false)]
+    [InlineData("", false)]
+    public void An_app_is_present_when_the_activitys_package_manager_lists_it(string package, bool present)
+    {
+        using var host = new GameHost();
+        var settings = AdRig.QuietSettings();
+        settings.InstalledPackages = ["com.android.vending", "com.android.chrome"];
+        var sdks = SdkServices.CreateSimulated(host, settings);
+
+        Assert.Equal(present, AdConstants.checkPackageAppIsPresent(package));
+        Assert.Equal(0, sdks.Simulation!.Android.OpenHandles);
+    }
+
     [Fact]
-    public void A_platform_that_cannot_list_packages_reports_the_app_absent_with_a_warning()
+    public void An_empty_package_list_reports_the_app_absent_without_a_warning()
     {
         using var host = new GameHost();
         var log = new LogLines(host);
-        SdkServices.CreateSimulated(host, AdRig.QuietSettings());
+        var settings = AdRig.QuietSettings();
+        settings.InstalledPackages = [];
+        SdkServices.CreateSimulated(host, settings);
 
-        Assert.False(AdConstants.checkPackageAppIsPresent("com.example.other"));
-        Assert.Single(log.At(LogLevel.Warning), l => l.Contains("'com.example.other' counts as absent", StringComparison.Ordinal));
-        Assert.Equal(0, SdkServices.Current!.Simulation!.Android.OpenHandles);
+        Assert.False(AdConstants.checkPackageAppIsPresent("com.android.chrome"));
+        Assert.Empty(log.At(LogLevel.Warning));
     }
 }

@@ -14,7 +14,8 @@ namespace MoxRun.Game.Tests.Bootstrap;
 /// <summary>
 /// The real game on a headless host, set up as the executable sets it up (build list, start-up wiring,
 /// splash first), over a data folder that a second launch can reuse. The device is the headless
-/// stand-in unless told otherwise; the build is live so no mediation debugger covers the game.
+/// stand-in unless told otherwise; the build is live so no mediation debugger covers the game, and the
+/// simulated phone runs Android 12, so no notification permission dialog covers the splash.
 /// </summary>
 internal sealed class GameRig : IDisposable
 {
@@ -54,6 +55,7 @@ internal sealed class GameRig : IDisposable
 
         var simulation = AdRig.QuietSettings();
         simulation.AutoCloseSeconds = 4f;
+        simulation.AndroidApiLevel = 32;
         tune?.Invoke(simulation);
         var services = GameServices.Install(host, new GameStartOptions
         {

@@ -76,4 +76,48 @@ public class AndroidBridgeTests
         Assert.Null(world.Sim.Screens.TopModal);
         Assert.Equal(AndroidPermissions.PermissionDenied, Check(world.Services.Android));
     }
+
+    [Fact]
+    public void The_activitys_package_manager_lists_the_installed_packages_as_handles_to_release()
+    {
+        using var world = new SdkWorld(s => s.InstalledPackages = ["com.android.vending", "com.example.game"]);
+        var bridge = world.Services.Android;
+
+        var manager = bridge.CurrentActivity.Call<AndroidObject>("getPackageManager");
+        var list = manager.Call<AndroidObject>("getInstalledPackages", 0);
+        var second = list.Call<AndroidObject>("get", 1);
+
+        Assert.Equal(2, list.Call<int>("size"));
+        Assert.Equal("com.example.game", second.Get<string>("packageName"));
+        Assert.Equal("java.lang.IndexOutOfBoundsException", Assert.Throws<AndroidBridgeException>(() => list.Call<AndroidObject>("get", 2)).JavaException);
+        Assert.Equal("java.lang.NoSuchMethodError", Assert.Throws<AndroidBridgeException>(() => bridge.CurrentActivity.Call("finish")).JavaException);
+        Assert.Equal(3, world.Sim.Android.OpenHandles);
+        second.Dispose();
+        list.Dispose();
+        manager.Dispose();
+        Assert.Equal(0, world.Sim.Android.OpenHandles);
+        Assert.Throws<ObjectDisposedException>(() => list.Call<int>("size"));
+    }
+
+    [Fact]
+    public void After_two_denials_the_system_answers_without_a_dialog_also_in_later_runs()
+    {
+        using var folder = new SdkWorldFolder();
+        using (var world = new SdkWorld(s => s.AutoCloseSeconds = 0, dataFolder: folder.Path))
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                Request(world.Services.Android);
+                world.Sim.Screens.Press(SimulatedAndroidBridge.DenyLabel);
+            }
+
+            Assert.Equal(2, world.Sim.Android.PermissionDialogsShown);
+            Assert.Null(world.Sim.Screens.TopModal);
+        }
+
+        using var next = new SdkWorld(s => s.AutoCloseSeconds = 0, dataFolder: folder.Path);
+        Request(next.Services.Android);
+        Assert.Equal(0, next.Sim.Android.PermissionDialogsShown);
+        Assert.Equal(AndroidPermissions.PermissionDenied, Check(next.Services.Android));
+    }
 }
