@@ -40,6 +40,38 @@ public sealed class ButtonStates
 
     public void LatchRelease(int index) => _released[index] = true;
 
+    /// <summary>Marks every held button so it reads as up until it is let go.</summary>
+    internal void StaleHeld(bool[] stale)
+    {
+        for (var i = 0; i < _held.Length; i++)
+        {
+            stale[i] |= _held[i];
+        }
+    }
+
+    /// <summary>Hides stale buttons that are still held; a released one is fresh again.</summary>
+    internal void MaskStale(bool[] stale)
+    {
+        for (var i = 0; i < _held.Length; i++)
+        {
+            if (!stale[i])
+            {
+                continue;
+            }
+
+            if (_held[i])
+            {
+                _held[i] = false;
+                _pressed[i] = false;
+                _released[i] = false;
+            }
+            else
+            {
+                stale[i] = false;
+            }
+        }
+    }
+
     internal void ClearEdges()
     {
         Array.Clear(_pressed);

@@ -31,6 +31,9 @@ public sealed class InputSnapshot
 
     public void AddTyped(char c) => _typed.Add(c);
 
+    /// <summary>Sets a stick or trigger to rest (a held one being ignored until it is let go).</summary>
+    internal void RestAxis(int axis) => _axes[axis] = 0f;
+
     /// <summary>Starts a new frame: edges and typed text clear, held states stay.</summary>
     internal void BeginFrame()
     {

@@ -6,7 +6,13 @@ namespace MoxRun.Engine.Input;
 /// </summary>
 public sealed class InputSystem
 {
+    // Sticks this far from centre count as held for HoldUntilReleased.
+    private const float AxisRest = 0.2f;
+
     private readonly InputSnapshot _device = new();
+    private readonly bool[] _staleKeys = new bool[(int)Key.Count];
+    private readonly bool[] _stalePad = new bool[(int)GamepadButton.Count];
+    private readonly bool[] _staleAxes = new bool[(int)GamepadAxis.Count];
 
     public IInputSource? Source { get; set; }
 
@@ -28,10 +34,48 @@ public sealed class InputSystem
     /// <summary>True while scripts steer the pointer through <see cref="Virtual"/>'s mouse position.</summary>
     public bool VirtualPointer { get; set; }
 
+    /// <summary>
+    /// The device's keys, pad buttons and sticks held now read as released until they are let go and
+    /// pressed again (from the next frame): a key held down when a panel closes does not carry on steering the game.
+    /// <see cref="Virtual"/> input is left alone: scripts and tests hold what they mean to hold.
+    /// </summary>
+    public void HoldUntilReleased()
+    {
+        _device.Keys.StaleHeld(_staleKeys);
+        _device.GamepadButtons.StaleHeld(_stalePad);
+        for (var i = 0; i < _staleAxes.Length; i++)
+        {
+            _staleAxes[i] |= MathF.Abs(_device.GetAxis((GamepadAxis)i)) > AxisRest;
+        }
+    }
+
+    private void ApplyStale()
+    {
+        _device.Keys.MaskStale(_staleKeys);
+        _device.GamepadButtons.MaskStale(_stalePad);
+        for (var i = 0; i < _staleAxes.Length; i++)
+        {
+            if (!_staleAxes[i])
+            {
+                continue;
+            }
+
+            if (MathF.Abs(_device.GetAxis((GamepadAxis)i)) > AxisRest)
+            {
+                _device.RestAxis(i);
+            }
+            else
+            {
+                _staleAxes[i] = false;
+            }
+        }
+    }
+
     internal void Poll()
     {
         _device.BeginFrame();
         Source?.Poll(_device);
+        ApplyStale();
         Current.Reset();
         Current.MergeFrom(_device);
         Current.MergeFrom(Virtual);

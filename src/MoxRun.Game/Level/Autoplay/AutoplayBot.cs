@@ -74,7 +74,8 @@ public sealed partial class AutoplayBot : IInputSource
             CountDeaths();
             CheckWin();
             _panels.Poll(snapshot);
-            if (!_panels.Busy && !_level!.isGameFailed && !Won)
+            // Like a person, the bot lets go of the controls while play is stopped behind a panel.
+            if (!_panels.Busy && Time.TimeScale > 0f && !_level!.isGameFailed && !Won)
             {
                 Drive(ref steer, ref turn, ref jump);
             }

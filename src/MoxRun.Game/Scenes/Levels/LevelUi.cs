@@ -76,6 +76,10 @@ internal sealed class LevelUi
             appear.veil = veil;
         }
 
+        var panels = new List<UiPanel>();
+        canvas.SceneObject.GetComponentsInChildren(panels, includeInactive: true);
+        builder.Object<PanelPlayPause>("PanelPlayPause", configure: p => p.panels = panels);
+
         return ui;
     }
 

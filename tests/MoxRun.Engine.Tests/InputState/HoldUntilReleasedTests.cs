@@ -1,0 +1,70 @@
+using MoxRun.Engine.Input;
+using Xunit;
+using Controls = MoxRun.Engine.Input.Input;
+
+namespace MoxRun.Engine.Tests.InputState;
+
+public class HoldUntilReleasedTests
+{
+    private sealed class Device : IInputSource
+    {
+        public bool W;
+        public bool Jump;
+        public float Stick;
+
+        public void Poll(InputSnapshot snapshot)
+        {
+            snapshot.Keys.SetHeld((int)Key.W, W);
+            snapshot.GamepadButtons.SetHeld((int)GamepadButton.South, Jump);
+            snapshot.SetAxis(GamepadAxis.LeftY, Stick);
+        }
+    }
+
+    [Fact]
+    public void Device_controls_held_at_the_call_read_as_up_until_let_go_and_pressed_again()
+    {
+        using var host = new GameHost();
+        var device = new Device { W = true, Jump = true, Stick = 0.9f };
+        host.Input.Source = device;
+        host.Step();
+        Assert.True(Controls.GetKey(Key.W));
+
+        host.Input.HoldUntilReleased();
+        host.Step();
+        Assert.False(Controls.GetKey(Key.W));
+        Assert.False(Controls.GetKeyDown(Key.W));
+        Assert.False(Controls.GetGamepadButton(GamepadButton.South));
+        Assert.Equal(0f, Controls.GetAxis(GamepadAxis.LeftY));
+
+        device.W = false;
+        device.Stick = 0f;
+        host.Step();
+        Assert.False(Controls.GetKeyUp(Key.W));
+
+        device.W = true;
+        device.Stick = 0.7f;
+        host.Step();
+        Assert.True(Controls.GetKeyDown(Key.W));
+        Assert.True(Controls.GetKey(Key.W));
+        Assert.Equal(0.7f, Controls.GetAxis(GamepadAxis.LeftY));
+        // The pad button was never let go: still ignored.
+        Assert.False(Controls.GetGamepadButton(GamepadButton.South));
+    }
+
+    [Fact]
+    public void Controls_not_held_at_the_call_and_scripted_input_are_not_touched()
+    {
+        using var host = new GameHost();
+        host.Input.Source = new Device();
+        host.Input.Virtual.Keys.SetHeld((int)Key.D, true);
+        host.Step();
+
+        host.Input.HoldUntilReleased();
+        host.Step();
+
+        Assert.True(Controls.GetKey(Key.D));
+        ((Device)host.Input.Source).W = true;
+        host.Step();
+        Assert.True(Controls.GetKeyDown(Key.W));
+    }
+}
