@@ -20,7 +20,11 @@ public static class GameScenes
         buildList.Add(new MainMenuScene());
         // Levels are named "Parkour_N" or "Prison_N": the menu and the win panel find them by name.
         buildList.Add(new Parkour1Scene());
+        buildList.Add(new Parkour2Scene());
+        buildList.Add(new Parkour3Scene());
         buildList.Add(new Prison1Scene());
+        buildList.Add(new Prison2Scene());
+        buildList.Add(new Prison3Scene());
         buildList.Add(new SandboxScene());
         buildList.Add(new HazardsScene());
     }

@@ -16,7 +16,11 @@ public sealed class AutoplayTests(ITestOutputHelper output) : IDisposable
 
     [Theory]
     [InlineData("Parkour_1", 240)]
+    [InlineData("Parkour_2", 240)]
+    [InlineData("Parkour_3", 240)]
     [InlineData("Prison_1", 240)]
+    [InlineData("Prison_2", 240)]
+    [InlineData("Prison_3", 240)]
     public void The_bot_plays_the_level_from_its_start_to_the_win(string level, int limitSeconds)
     {
         using var rig = GameRig.Launch(_data, startScene: level);

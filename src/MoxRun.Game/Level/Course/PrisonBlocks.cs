@@ -96,6 +96,18 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
     /// <summary>An ad board at the side of a yard or hall, in group 1 to 5.</summary>
     public void Poster(TrackPiece piece, float along, int side, int group) => Props.AdBoard(track.Builder, piece, along, side, group);
 
+    /// <summary>Crates stacked like stairs, each <paramref name="rise"/> above the one before; the last is returned.</summary>
+    public TrackPiece Crates(int count, float size, float rise)
+    {
+        var top = Crate(size, rise);
+        for (var i = 1; i < count; i++)
+        {
+            top = Crate(size, rise);
+        }
+
+        return top;
+    }
+
     /// <summary>Sewer water under the course, from the lowest piece's height down.</summary>
     public void Sewer(float depth = 2.5f)
     {

@@ -19,9 +19,16 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
     public TrackPiece Roof(float length, float width, SurfaceMaterial? wall = null)
     {
         var piece = track.Run(length, width, wall ?? look.Wall, track.At.Y - street);
-        Props.Drawn(track.Builder, piece, "RoofDeck", PrimitiveMesh.Box, 0f, 0f, -0.02f, new Vector3(width - 0.1f, 0.04f, length - 0.1f), look.Roof);
-        Facade(piece);
+        Dress(piece, parapets: true);
         Clutter(piece);
+        return piece;
+    }
+
+    /// <summary>A square roof where the course turns by <paramref name="degrees"/> (positive turns left).</summary>
+    public TrackPiece CornerRoof(float size, float degrees, SurfaceMaterial? wall = null)
+    {
+        var piece = track.Corner(size, degrees, wall ?? look.Wall, track.At.Y - street);
+        Dress(piece, parapets: false);
         return piece;
     }
 
@@ -62,13 +69,18 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
         track.Builder.Shape("Streets", PrimitiveMesh.Box, new Vector3(centre.X, street - 0.05f, centre.Z), new Vector3(size.X, 0.1f, size.Z), look.Street);
     }
 
-    private void Facade(TrackPiece piece)
+    private void Dress(TrackPiece piece, bool parapets)
     {
         var builder = track.Builder;
+        Props.Drawn(builder, piece, "RoofDeck", PrimitiveMesh.Box, 0f, 0f, -0.02f, new Vector3(piece.Width - 0.1f, 0.04f, piece.Length - 0.1f), look.Roof);
         var height = piece.TopCentre.Y - street;
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            Props.Drawn(builder, piece, "Parapet", PrimitiveMesh.Box, 0f, side * ((piece.Width / 2f) - 0.1f), 0f, new Vector3(0.3f, 0.45f, piece.Length), look.Trim);
+            if (parapets)
+            {
+                Props.Drawn(builder, piece, "Parapet", PrimitiveMesh.Box, 0f, side * ((piece.Width / 2f) - 0.1f), 0f, new Vector3(0.3f, 0.45f, piece.Length), look.Trim);
+            }
+
             for (var floor = 1; floor * FloorHeight < height - 1f; floor++)
             {
                 Props.Drawn(builder, piece, "Windows", PrimitiveMesh.Box, 0f, side * ((piece.Width / 2f) + 0.12f), -floor * FloorHeight, new Vector3(0.05f, 1.5f, piece.Length - 1.2f), look.Glass);

@@ -90,8 +90,7 @@ public sealed class Prison1Scene : LevelScene
         track.CheckPoint();
 
         // Up the wall and out.
-        prison.Crate(3f, 0.8f);
-        prison.Crate(3f, 0.8f);
+        prison.Crates(2, 3f, 0.8f);
         prison.Catwalk(12f, 2f);
         track.CheckPoint(back: 3f);
 
