@@ -5,12 +5,14 @@ using MoxRun.Engine.Input;
 using MoxRun.Engine.Timing;
 using MoxRun.Engine.UI;
 using MoxRun.Game.UI;
+using MoxRun.Game.UI.RateUs;
 
 namespace MoxRun.Game.Level.Autoplay;
 
 /// <summary>
-/// Closes the level's panels the way a player does: a short look, then a tap on the button that
-/// carries on (continue, restart, resume, OK), pressed and released on the button's screen rectangle.
+/// Closes the level's panels and popups the way a player does: a short look, then a tap on the button
+/// that carries on (continue, restart, resume, OK, "later" on the rate-us popup), pressed and released
+/// on the button's screen rectangle.
 /// </summary>
 internal sealed class PanelTaps
 {
@@ -18,9 +20,10 @@ internal sealed class PanelTaps
     private const float ReadSeconds = 0.35f;
 
     private readonly List<UiPanel> _panels = [];
-    private readonly Dictionary<UiPanel, Button?> _buttons = [];
+    private readonly List<RateUsPopup> _rateUs = [];
+    private readonly Dictionary<(Component Owner, string Name), Button?> _buttons = [];
     private readonly List<Button> _found = [];
-    private UiPanel? _reading;
+    private Button? _reading;
     private float _openedAt;
     private bool _pressed;
     private Vector2 _pointer;
@@ -34,10 +37,12 @@ internal sealed class PanelTaps
     public void Attach()
     {
         _panels.Clear();
+        _rateUs.Clear();
         _buttons.Clear();
         _reading = null;
         _pressed = false;
         SceneObject.FindAllOfType(_panels, includeInactive: true);
+        SceneObject.FindAllOfType(_rateUs, includeInactive: true);
     }
 
     /// <summary>Writes this frame's pointer, if a tap is under way.</summary>
@@ -53,21 +58,21 @@ internal sealed class PanelTaps
             return;
         }
 
-        var open = OpenPanel();
-        if (open is null)
+        var button = Wanted();
+        if (button is null)
         {
             _reading = null;
             return;
         }
 
-        if (!ReferenceEquals(open, _reading))
+        if (!ReferenceEquals(button, _reading))
         {
-            _reading = open;
+            _reading = button;
             _openedAt = Time.UnscaledTime;
             return;
         }
 
-        if (Time.UnscaledTime - _openedAt < ReadSeconds || ButtonOf(open) is not { } button)
+        if (Time.UnscaledTime - _openedAt < ReadSeconds)
         {
             return;
         }
@@ -88,29 +93,37 @@ internal sealed class PanelTaps
         _openedAt = Time.UnscaledTime;
     }
 
-    private UiPanel? OpenPanel()
+    /// <summary>The button that carries on past whatever is up, or null when nothing is.</summary>
+    private Button? Wanted()
     {
         foreach (var panel in _panels)
         {
             if (!panel.IsDestroyed && panel.IsOpen && (PlayOnAfterWin || panel is not WinPanel))
             {
-                return panel;
+                return Named(panel, CarryOnButton(panel));
+            }
+        }
+
+        foreach (var popup in _rateUs)
+        {
+            if (!popup.IsDestroyed && popup.rateUsBG is { ActiveInHierarchy: true })
+            {
+                return Named(popup, popup.thankYouPanel is { ActiveInHierarchy: true } ? "CloseRateButton" : "RateLaterButton");
             }
         }
 
         return null;
     }
 
-    private Button? ButtonOf(UiPanel panel)
+    private Button? Named(Component owner, string name)
     {
-        if (_buttons.TryGetValue(panel, out var known))
+        if (_buttons.TryGetValue((owner, name), out var known))
         {
             return known;
         }
 
-        var name = CarryOnButton(panel);
         _found.Clear();
-        panel.SceneObject.GetComponentsInChildren(_found, includeInactive: true);
+        owner.SceneObject.GetComponentsInChildren(_found, includeInactive: true);
         Button? button = null;
         foreach (var candidate in _found)
         {
@@ -121,7 +134,7 @@ internal sealed class PanelTaps
             }
         }
 
-        _buttons[panel] = button;
+        _buttons[(owner, name)] = button;
         return button;
     }
 
