@@ -9,12 +9,17 @@ namespace MoxRun.Engine.Preferences;
 /// file atomically (temp file, flush to disk, rename), so a crash leaves either the old or the new file.
 /// The host saves at the end of every frame that changed something, on pause and on quit.
 /// A value is typed as written: reading an int key as a float yields the default.
-/// A damaged file is moved aside, the store starts empty and one error line says so.
+/// A damaged file (anything but an object of typed entries, each value of its type) is moved aside,
+/// the store starts empty and one error line says so. A file that cannot be written is reported once,
+/// retried at every save, and reported again once it can be written.
 /// </summary>
 public sealed class PreferencesStore
 {
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
+
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
+    private bool _saveFailing;
 
     /// <summary>A store in memory only (no file).</summary>
     public PreferencesStore()
@@ -98,10 +103,19 @@ public sealed class PreferencesStore
 
             File.Move(temp, _path, overwrite: true);
             IsDirty = false;
+            if (_saveFailing)
+            {
+                _saveFailing = false;
+                Log.Info($"Preferences are saved to {_path} again.");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences could not be saved to {_path}: {e.Message}");
+            if (!_saveFailing)
+            {
+                _saveFailing = true;
+                Log.Error($"Preferences could not be saved to {_path}: {e.Message} They are kept in memory and saved once the file can be written.");
+            }
         }
     }
 
@@ -159,10 +173,17 @@ public sealed class PreferencesStore
         try
         {
             var bytes = File.ReadAllBytes(path);
-            using var document = JsonDocument.Parse(bytes);
+            // Editors may put a byte-order mark in front; the JSON reader does not skip it by itself.
+            var text = bytes.AsMemory();
+            if (text.Span.StartsWith(Utf8Bom))
+            {
+                text = text[Utf8Bom.Length..];
+            }
+
+            using var document = JsonDocument.Parse(text);
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                _values[property.Name] = ReadValue(property.Value);
+                _values[property.Name] = ReadValue(property.Name, property.Value);
             }
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException or IOException or UnauthorizedAccessException)
@@ -181,17 +202,25 @@ public sealed class PreferencesStore
         }
     }
 
-    private static object ReadValue(JsonElement entry)
+    /// <summary>The entry's value, of exactly its declared type; anything else makes the file damaged.</summary>
+    private static object ReadValue(string key, JsonElement entry)
     {
         var type = entry.GetProperty("type").GetString();
         var value = entry.GetProperty("value");
-        return type switch
+        switch (type)
         {
-            "int" => value.GetInt32(),
-            "float" => float.Parse(value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture),
-            "string" => value.GetString()!,
-            _ => throw new FormatException($"unknown value type '{type}'"),
-        };
+            case "int" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i):
+                return i;
+            case "float" when value.ValueKind == JsonValueKind.String
+                && float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f):
+                return f;
+            case "string" when value.ValueKind == JsonValueKind.String:
+                return value.GetString()!;
+            case "int" or "float" or "string":
+                throw new FormatException($"'{key}' holds {value.ValueKind} where a value of type {type} belongs");
+            default:
+                throw new FormatException($"'{key}' has the unknown value type '{type}'");
+        }
     }
 
     private static void TryDelete(string path)

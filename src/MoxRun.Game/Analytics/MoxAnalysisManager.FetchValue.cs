@@ -33,7 +33,7 @@ public sealed partial class MoxAnalysisManager
                 Log.Info(string.Format(CultureInfo.InvariantCulture, "Remote Config key '{0}' found its value'{1}'.", name, flag));
                 return (T)(object)flag;
             case string:
-                Log.Info("Remote Config key '" + name + "' found its value'" + value.StringValue + "'.");
+                Log.Info("Remote Config key '" + name + "' found its value'" + LogText.Outside(value.StringValue) + "'.");
                 return (T)(object)value.StringValue;
             case int or long or float or double:
                 if (!value.TryGetDouble(out var number))
@@ -54,7 +54,7 @@ public sealed partial class MoxAnalysisManager
                     return Unconvertible(name, value, "a JSON array of strings", type);
                 }
 
-                Log.Info("Remote Config key '" + name + "' found its value'" + value.StringValue + "'.");
+                Log.Info("Remote Config key '" + name + "' found its value'" + LogText.Outside(value.StringValue) + "'.");
                 return (T)(object)list;
             default:
                 Log.Info("Unsupported type requested for Remote Config value.");
@@ -64,7 +64,7 @@ public sealed partial class MoxAnalysisManager
 
     private static T Unconvertible<T>(string name, ConfigValue value, string kind, T keep)
     {
-        Log.Warning("Remote Config key '" + name + "' value '" + value.StringValue + "' is not " + kind + "; the value in force stays.");
+        Log.Warning("Remote Config key '" + name + "' value '" + LogText.Outside(value.StringValue) + "' is not " + kind + "; the value in force stays.");
         return keep;
     }
 }

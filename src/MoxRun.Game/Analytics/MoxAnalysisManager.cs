@@ -185,8 +185,8 @@ public sealed partial class MoxAnalysisManager : Behaviour
         Log.Info("Received a new message");
         if (message.Notification is { } notification)
         {
-            Log.Info("Title: " + notification.Title);
-            Log.Info("Body: " + notification.Body);
+            Log.Info("Title: " + LogText.Outside(notification.Title));
+            Log.Info("Body: " + LogText.Outside(notification.Body));
         }
 
         if (message.Data.Count > 0)
@@ -194,7 +194,7 @@ public sealed partial class MoxAnalysisManager : Behaviour
             Log.Info("Message data:");
             foreach (var (key, value) in message.Data)
             {
-                Log.Info(key + ": " + value);
+                Log.Info(LogText.Outside(key) + ": " + LogText.Outside(value));
             }
         }
     }

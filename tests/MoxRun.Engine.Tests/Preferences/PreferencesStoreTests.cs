@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using MoxRun.Engine.Logging;
 using MoxRun.Engine.Preferences;
 using Xunit;
 
@@ -54,6 +55,16 @@ public sealed class PreferencesStoreTests : IDisposable
     [InlineData("{\"k\":{\"type\":\"int\",\"value\":\"seven\"}}")]
     [InlineData("{\"k\":{\"type\":\"blob\",\"value\":1}}")]
     [InlineData("[1,2,3]")]
+    [InlineData("null")]
+    [InlineData("{\"F\":{\"type\":\"float\",\"value\":null}}")]
+    [InlineData("{\"S\":{\"type\":\"string\",\"value\":null}}")]
+    [InlineData("{\"I\":{\"type\":\"int\",\"value\":null}}")]
+    [InlineData("{\"I\":{\"type\":\"int\",\"value\":1.5}}")]
+    [InlineData("{\"S\":{\"type\":\"string\",\"value\":12}}")]
+    [InlineData("{\"F\":{\"type\":\"float\",\"value\":\"lots\"}}")]
+    [InlineData("{\"F\":{\"type\":\"float\"}}")]
+    [InlineData("{\"F\":{\"type\":null,\"value\":\"1\"}}")]
+    [InlineData("{\"F\":7}")]
     public void A_damaged_file_is_kept_aside_and_the_store_starts_empty_with_one_error(string content)
     {
         File.WriteAllText(FilePath, content);
@@ -68,6 +79,48 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.False(File.Exists(FilePath));
         var aside = Assert.Single(Directory.GetFiles(_folder, "prefs.json.damaged-*"));
         Assert.Equal(content, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void A_file_that_begins_with_a_byte_order_mark_is_read_and_the_store_never_writes_one()
+    {
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. "{\"GameSession\":{\"type\":\"int\",\"value\":4}}"u8]);
+
+        var store = new PreferencesStore(FilePath);
+        Assert.Equal(4, store.GetInt("GameSession"));
+        store.SetInt("GameSession", 5);
+        store.Save();
+
+        Assert.Equal((byte)'{', File.ReadAllBytes(FilePath)[0]);
+        Assert.Equal(5, new PreferencesStore(FilePath).GetInt("GameSession"));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_written_is_reported_once_and_again_once_it_can_and_nothing_is_lost()
+    {
+        using var host = new GameHost();
+        var lines = new List<(LogLevel, string)>();
+        host.Logger.Received += m => lines.Add((m.Level, m.Text));
+        var store = new PreferencesStore(FilePath);
+        // A folder where the file belongs: every rename onto it fails.
+        Directory.CreateDirectory(FilePath);
+
+        for (var i = 1; i <= 50; i++)
+        {
+            store.SetInt("GameSession", i);
+            store.Save();
+        }
+
+        Assert.True(store.IsDirty);
+        Directory.Delete(FilePath);
+        store.Save();
+        store.SetInt("other", 1);
+        store.Save();
+
+        Assert.Equal(2, lines.Count);
+        Assert.Equal(LogLevel.Error, lines[0].Item1);
+        Assert.Equal($"Preferences are saved to {FilePath} again.", lines[1].Item2);
+        Assert.Equal(50, new PreferencesStore(FilePath).GetInt("GameSession"));
     }
 
     [Fact]

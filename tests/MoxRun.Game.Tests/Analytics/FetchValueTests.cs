@@ -101,4 +101,31 @@ public class FetchValueTests
         Assert.Equal(moment, MoxAnalysisManager.FetchValue("When", moment));
         Assert.Equal(2, log.Count("Unsupported type requested for Remote Config value."));
     }
+
+    [Theory]
+    [InlineData("welcome\n[error] Preferences could not be saved", "welcome\\n[error] Preferences could not be saved")]
+    [InlineData("a\r\u001b[2Jb", "a\\r\\u001b[2Jb")]
+    public void A_remote_text_cannot_forge_a_log_line(string remote, string logged)
+    {
+        using var host = new GameHost();
+        var log = new LogLines(host);
+        FixedRemoteConfig.Install(host, [("greeting", remote)]);
+
+        Assert.Equal(remote, MoxAnalysisManager.FetchValue("greeting", "none"));
+        Assert.Contains("Remote Config key 'greeting' found its value'" + logged + "'.", log.At(LogLevel.Info));
+    }
+
+    [Fact]
+    public void A_huge_remote_value_is_read_whole_but_logged_cut()
+    {
+        using var host = new GameHost();
+        var log = new LogLines(host);
+        var huge = new string('x', 100_000);
+        FixedRemoteConfig.Install(host, [("greeting", huge)]);
+
+        Assert.Equal(huge, MoxAnalysisManager.FetchValue("greeting", "none"));
+        var line = Assert.Single(log.Texts, l => l.StartsWith("Remote Config key 'greeting'", StringComparison.Ordinal));
+        Assert.True(line.Length < 400, $"the line is {line.Length} characters long");
+        Assert.Contains($"({100_000 - LogText.MaxLength} more characters)", line, StringComparison.Ordinal);
+    }
 }

@@ -17,7 +17,7 @@ public sealed partial class DeviceSettingsManager
         }
         else
         {
-            Log.Warning("Device profile platform '" + read.platform + "' names no platform; it stays " + target.platform + ".");
+            Log.Warning("Device profile platform '" + LogText.Outside(read.platform) + "' names no platform; it stays " + target.platform + ".");
         }
 
         var android = new List<AndroidDevice>();
@@ -25,7 +25,7 @@ public sealed partial class DeviceSettingsManager
         {
             if (entry is null || !MemberText.TryParse<AndroidOS>(entry.os, out var os))
             {
-                Log.Warning("Device profile entry '" + entry?.os + "' names no Android version; it is left out.");
+                Log.Warning("Device profile entry '" + LogText.Outside(entry?.os) + "' names no Android version; it is left out.");
                 continue;
             }
 
@@ -37,7 +37,7 @@ public sealed partial class DeviceSettingsManager
         {
             if (entry is null || !MemberText.TryParse<IOSOS>(entry.os, out var os))
             {
-                Log.Warning("Device profile entry '" + entry?.os + "' names no iOS version; it is left out.");
+                Log.Warning("Device profile entry '" + LogText.Outside(entry?.os) + "' names no iOS version; it is left out.");
                 continue;
             }
 

@@ -172,11 +172,11 @@ public sealed partial class DeviceSettingsManager : Behaviour
         switch (platform)
         {
             case DeviceType.Android:
-                Log.Info("========== Current Device: " + DeviceInfo.DeviceModel + json + " =============");
+                Log.Info("========== Current Device: " + LogText.Outside(DeviceInfo.DeviceModel) + LogText.Outside(json) + " =============");
                 compared = DeviceInfo.DeviceModel;
                 break;
             case DeviceType.Ios:
-                Log.Info("========== Current Device: " + DeviceInfo.OperatingSystem + json + " =============");
+                Log.Info("========== Current Device: " + LogText.Outside(DeviceInfo.OperatingSystem) + LogText.Outside(json) + " =============");
                 compared = DeviceInfo.OperatingSystem;
                 break;
             default:
@@ -188,7 +188,7 @@ public sealed partial class DeviceSettingsManager : Behaviour
         {
             if (model is not null && lowered.Contains(model.ToLowerInvariant(), StringComparison.Ordinal))
             {
-                Log.Info("========== " + DeviceInfo.DeviceModel + " Falls in low End Devices =============");
+                Log.Info("========== " + LogText.Outside(DeviceInfo.DeviceModel) + " Falls in low End Devices =============");
                 SetAdsControl(new DeviceLowMemorySettings { lowEndDevice = true, limitAds = false });
                 return;
             }
