@@ -114,7 +114,7 @@ public sealed class PreferencesStore
             if (!_saveFailing)
             {
                 _saveFailing = true;
-                Log.Error($"Preferences could not be saved to {_path}: {e.Message} They are kept in memory and saved once the file can be written.");
+                Log.Error($"Preferences could not be saved to {_path} ({e.Message}); they are kept in memory and saved once the file can be written.");
             }
         }
     }

@@ -9,18 +9,22 @@ namespace MoxRun.Sdk.Analytics;
 /// <summary>
 /// Every event sent to a simulated back end, appended as one JSON line to "analytics/events.jsonl" in
 /// the data folder (time, back end, name, parameters) so a person can read what was sent; the most
-/// recent ones are also kept in memory for the debug page and tests.
+/// recent ones are also kept in memory for the debug page and tests. Lines that could not be written
+/// wait (up to <see cref="UnwrittenCapacity"/>, the oldest dropped first) and are written, in order,
+/// with the next event once the file can be written again.
 /// </summary>
 public sealed class AnalyticsEventLog
 {
     public const string FileName = "analytics/events.jsonl";
     public const int RecentCapacity = 200;
+    public const int UnwrittenCapacity = 1000;
 
     private readonly DataFolder _folder;
     private readonly IWallClock _clock;
     private readonly Queue<RecordedEvent> _recent = new();
     private readonly SdkLog _log;
-    private bool _writeFailing;
+    private readonly Queue<string> _unwritten = new();
+    private int _dropped;
 
     internal AnalyticsEventLog(DataFolder folder, IWallClock clock, SdkLog log)
     {
@@ -46,14 +50,43 @@ public sealed class AnalyticsEventLog
         }
 
         _recent.Enqueue(entry);
-        var written = _folder.Append(FileName, ToJsonLine(entry));
-        if (!written && !_writeFailing)
+        Write(ToJsonLine(entry));
+        Recorded?.Invoke(entry);
+    }
+
+    /// <summary>Lines waiting for the events file to be writable.</summary>
+    public int UnwrittenCount => _unwritten.Count;
+
+    private void Write(string line)
+    {
+        if (_unwritten.Count == 0 && _folder.Append(FileName, line))
         {
-            _log.Error("Analytics events are kept in memory only until the events file can be written again.");
+            return;
         }
 
-        _writeFailing = !written;
-        Recorded?.Invoke(entry);
+        if (_unwritten.Count == UnwrittenCapacity)
+        {
+            _unwritten.Dequeue();
+            _dropped++;
+        }
+
+        _unwritten.Enqueue(line);
+        if (_unwritten.Count == 1)
+        {
+            _log.Warning("Analytics events are kept in memory until the events file can be written again.");
+            return;
+        }
+
+        if (!_folder.Append(FileName, string.Join('\n', _unwritten)))
+        {
+            return;
+        }
+
+        _log.Info(_dropped == 0
+            ? $"{_unwritten.Count} kept analytics events written."
+            : $"{_unwritten.Count} kept analytics events written; {_dropped} older ones did not fit in memory and are lost.");
+        _unwritten.Clear();
+        _dropped = 0;
     }
 
     internal static string ToJsonLine(RecordedEvent entry)

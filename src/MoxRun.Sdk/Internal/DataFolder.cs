@@ -4,12 +4,17 @@ namespace MoxRun.Sdk.Internal;
 
 /// <summary>
 /// Files of the simulated SDKs under the host's data folder. With no data folder every operation is a
-/// no-op and reads find nothing. Each failure is caught and reported in one line; the caller goes on.
+/// no-op and reads find nothing. Each failure is caught and the caller goes on; a file that cannot be
+/// written is reported once when the writes start failing and once when they work again, not at every
+/// attempt. Text is UTF-8 without a byte-order mark, so line readers see plain JSON from the first byte.
 /// </summary>
 internal sealed class DataFolder
 {
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     private readonly string? _root;
     private readonly SdkLog _log;
+    private readonly HashSet<string> _failingWrites = new(StringComparer.Ordinal);
 
     public DataFolder(string? root, SdkLog log)
     {
@@ -32,12 +37,13 @@ internal sealed class DataFolder
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.AppendAllText(path, line + "\n", Encoding.UTF8);
+            File.AppendAllText(path, line + "\n", Utf8);
+            WriteWorked(path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Could not append to {path}: {e.Message}");
+            WriteFailed(path, $"Could not append to {path}: {e.Message}");
             return false;
         }
     }
@@ -62,18 +68,35 @@ internal sealed class DataFolder
                     File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
                 }
 
-                var bytes = Encoding.UTF8.GetBytes(content);
+                var bytes = Utf8.GetBytes(content);
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
 
             File.Move(temp, path, overwrite: true);
+            WriteWorked(path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Could not write {path}: {e.Message}");
+            WriteFailed(path, $"Could not write {path}: {e.Message}");
             return false;
+        }
+    }
+
+    private void WriteFailed(string path, string line)
+    {
+        if (_failingWrites.Add(path))
+        {
+            _log.Error(line + " (not reported again until the file can be written)");
+        }
+    }
+
+    private void WriteWorked(string path)
+    {
+        if (_failingWrites.Remove(path))
+        {
+            _log.Info($"{path} can be written again.");
         }
     }
 

@@ -79,15 +79,36 @@ public class AnalyticsEventTests
     }
 
     [Fact]
-    public void An_unwritable_events_file_is_reported_once_and_events_stay_in_memory()
+    public void An_unwritable_events_file_is_reported_once_and_its_events_are_written_in_order_once_it_can_be()
     {
         using var world = new SdkWorld(withDataFolder: true);
-        Directory.CreateDirectory(world.PathOf(AnalyticsEventLog.FileName));
-        world.Services.Analytics.LogEvent("first");
-        world.Services.Analytics.LogEvent("second");
+        var path = world.PathOf(AnalyticsEventLog.FileName);
+        Directory.CreateDirectory(path);
+        for (var i = 1; i <= 50; i++)
+        {
+            world.Services.Analytics.LogEvent($"event_{i}");
+        }
 
-        Assert.Equal(2, world.Sim.Events.Recent.Count);
-        Assert.Single(world.Lines, l => l.Text.Contains("kept in memory only", StringComparison.Ordinal));
+        Assert.Equal(50, world.Sim.Events.UnwrittenCount);
+        Assert.Single(world.Lines, l => l.Level == LogLevel.Error);
+        Assert.Single(world.Lines, l => l.Text.Contains("kept in memory until", StringComparison.Ordinal));
+
+        Directory.Delete(path);
+        world.Services.Analytics.LogEvent("event_51");
+
+        var names = File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString());
+        Assert.Equal(Enumerable.Range(1, 51).Select(i => $"event_{i}"), names);
+        Assert.Equal(0, world.Sim.Events.UnwrittenCount);
+        Assert.Single(world.Lines, l => l.Text.EndsWith("events.jsonl can be written again.", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_events_file_starts_with_json_not_a_byte_order_mark()
+    {
+        using var world = new SdkWorld(withDataFolder: true);
+        world.Services.Analytics.LogEvent("first");
+
+        Assert.Equal((byte)'{', File.ReadAllBytes(world.PathOf(AnalyticsEventLog.FileName))[0]);
     }
 
     [Theory]
