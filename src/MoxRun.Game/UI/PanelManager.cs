@@ -18,7 +18,7 @@ public sealed class PanelManager : Behaviour
 
     public IDirectionalInput? Joystick;
 
-    public UiPanel? characterSkinPanel;
+    public CharacterSkinPanel? characterSkinPanel;
 
     [ResetOnNewHost]
     private static void ResetStatics() => instance = null;

@@ -2,6 +2,7 @@ using System.Numerics;
 using MoxRun.Engine.Rendering;
 using MoxRun.Game.AI;
 using MoxRun.Game.Hazards;
+using MoxRun.Game.Level;
 using MoxRun.Game.Scenes.Building;
 
 namespace MoxRun.Game.Scenes.Levels;
@@ -70,8 +71,13 @@ public sealed class HazardsScene : LevelScene
         }
 
         RocketBuilder.Switch(builder, new Vector3(0, 0, 138f), switchOn: false, width: 8f);
-        course.CheckPoint(new Vector3(0, 0, 150f));
-        course.CheckPoint(new Vector3(0, 0, 166f), width: 6f);
+        signs.Place(new Vector3(-3.6f, 0, 147f), "Skin pickups: watch an ad to wear one", Helpful);
+        var looks = PlayerRig.Skins.Select(s => s.Look).ToArray();
+        var switcher = course.Player.GetComponent<CharacterSkinSwitcher>();
+        SkinPickupBuilder.Place(builder, new Vector3(2.2f, 0, 153f), 1, looks, switcher);
+        SkinPickupBuilder.Place(builder, new Vector3(-2.2f, 0, 157f), 2, looks, switcher);
+        course.CheckPoint(new Vector3(0, 0, 161f));
+        course.CheckPoint(new Vector3(0, 0, 167f), width: 6f);
         course.KillZone(new Vector3(0, -8f, 80f), new Vector3(120f, 2f, 260f));
         TriggerVolumeBuilder.TimeMilestones(builder, [1, 2, 5], "Hazards_", "_Minutes");
     }

@@ -47,6 +47,7 @@ public abstract class LevelScene : SceneDefinition
         BuildCourse(course);
         builder.Object<LevelRoute>("Route", configure: r => r.moves = course.Route.Moves);
         ui.WinPanel.characterSkinSwitcher = switcher;
+        ui.CharacterSkinPanel.skinSwitcher = switcher;
 
         var level = builder.Object<LevelManager>("LevelManager", configure: l =>
         {

@@ -37,6 +37,8 @@ internal sealed class LevelUi
 
     public required FloatingJoystick Joystick { get; init; }
 
+    public required CharacterSkinPanel CharacterSkinPanel { get; init; }
+
     /// <summary>The level's screen canvas, for pieces that draw on it (the launcher's reticle).</summary>
     public required Transform Canvas { get; init; }
 
@@ -64,7 +66,9 @@ internal sealed class LevelUi
             AdBreakPanel = BuildAdBreak(builder, canvas),
             Joystick = joystick,
             Canvas = canvas,
+            CharacterSkinPanel = BuildCharacterSkin(builder, canvas),
         };
+        ui.PanelManager.characterSkinPanel = ui.CharacterSkinPanel;
         // The pause button sits under the panels' dimming, so an open panel covers it.
         pauseOpener.panel = pause;
         pauseHotkey.pauseButton = pauseButton;
@@ -133,6 +137,19 @@ internal sealed class LevelUi
         screen.AddButton(nameof(FailPanel.RestartButton), "Restart", Blue, panel.RestartButton, IconShape.Play);
         screen.AddButton(nameof(FailPanel.SkipWithAdButton), "Skip (watch ad)", Purple, panel.SkipWithAdButton, IconShape.VideoAd);
         screen.AddButton(nameof(FailPanel.SkipWithTicketsButton), "Skip with ticket", Slate, panel.SkipWithTicketsButton, IconShape.ArrowRight);
+        return panel;
+    }
+
+    private static CharacterSkinPanel BuildCharacterSkin(SceneBuilder builder, Transform canvas)
+    {
+        var screen = PanelScreen.Create(builder, canvas, nameof(CharacterSkinPanel), "New look!", Purple, 800f, "Watch an ad to wear this skin.");
+        var portraitArea = screen.AddSpace("Portrait", 250f);
+        var portrait = builder.Image("CharacterImage", portraitArea.Transform, Color.White);
+        portrait.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), new Vector2(240f));
+        portrait.PreserveAspect = true;
+        var panel = screen.Attach<CharacterSkinPanel>(p => p.characterImage = portrait);
+        screen.AddButton(nameof(CharacterSkinPanel.GetCharacterSkin), "Get it (watch ad)", Purple, panel.GetCharacterSkin, IconShape.VideoAd);
+        screen.AddButton("NoThanks", "No thanks", Slate, panel.ClosePanel, IconShape.Cross);
         return panel;
     }
 

@@ -13,7 +13,8 @@ namespace MoxRun.Game.Scenes.Levels;
 /// <summary>The player ("Player"): the character controller, three skins with portraits, and the follow camera.</summary>
 internal static class PlayerRig
 {
-    private static readonly (CharacterLook Look, Color Hair)[] Skins =
+    /// <summary>The player's looks in skin order, with the hair of their portraits.</summary>
+    internal static readonly (CharacterLook Look, Color Hair)[] Skins =
     [
         (CharacterLook.Runner, new Color(0.3f, 0.18f, 0.1f)),
         (CharacterLook.Prisoner, new Color(0.1f, 0.1f, 0.1f)),
