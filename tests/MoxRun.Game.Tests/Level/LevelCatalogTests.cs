@@ -75,6 +75,26 @@ public class LevelCatalogTests
         Assert.Equal(-7, Prefs.GetInt("LevelsWon_Parkour"));
     }
 
+    [Fact]
+    public void Each_level_of_the_real_build_list_wins_into_the_next_of_its_mode_and_the_last_into_the_menu()
+    {
+        using var host = new GameHost();
+        Game.Scenes.GameScenes.Register(host.Scenes.BuildList);
+        var list = host.Scenes.BuildList;
+
+        foreach (var mode in Enum.GetValues<GameMode>())
+        {
+            var levels = LevelCatalog.LevelsOf(list, mode);
+            for (var i = 0; i < levels.Count; i++)
+            {
+                host.Scenes.LoadScene(levels[i].BuildIndex);
+                var next = Engine.Core.SceneObject.FindFirstOfType<Game.UI.WinPanel>(includeInactive: true)!.nextSceneIndex;
+                var expected = i + 1 < levels.Count ? levels[i + 1].SceneName : "MainMenu";
+                Assert.Equal(expected, list.Get(next)!.Name);
+            }
+        }
+    }
+
     private static bool[] Unlocked(IReadOnlyList<LevelEntry> levels) => [.. levels.Select((_, i) => LevelProgress.IsUnlocked(levels, i))];
 
     private static SceneCatalog BuildList(params string[] names)

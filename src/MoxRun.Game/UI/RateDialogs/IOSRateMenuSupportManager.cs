@@ -13,6 +13,8 @@ public sealed class IOSRateMenuSupportManager : Behaviour
     public Text? txt_Ok;
     public float timer = 1;
 
+    private bool _closed;
+
     protected override void Start()
     {
         Time.TimeScale = 0;
@@ -22,6 +24,12 @@ public sealed class IOSRateMenuSupportManager : Behaviour
 
     protected override void Update()
     {
+        // The OK tap comes before this frame's update, and the screen only goes at the frame's end.
+        if (_closed)
+        {
+            return;
+        }
+
         Time.TimeScale = 0;
         if (timer >= 0)
         {
@@ -39,6 +47,7 @@ public sealed class IOSRateMenuSupportManager : Behaviour
 
     public void okButtonCLicked()
     {
+        _closed = true;
         Time.TimeScale = 1;
         SceneObject.Destroy(SceneObject);
     }
