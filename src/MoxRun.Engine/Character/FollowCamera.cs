@@ -9,16 +9,14 @@ using PhysicsQueries = MoxRun.Engine.Physics.Physics;
 namespace MoxRun.Engine.Character;
 
 /// <summary>
-/// The third-person camera: behind and above its target, looking at a point above the target's feet.
-/// The right mouse button dragged, or the right stick, orbits it; while the target runs and nobody
-/// orbits, it swings back behind. It follows smoothly, and is pulled in at once when geometry would
-/// come between it and the target. Height and field of view are the presets' knobs.
+/// The third-person camera: behind and above its target, looking a little ahead of it and down, so the
+/// next landing can be judged past the runner. The right mouse button dragged, or the right stick, orbits
+/// it within a pitch range that never looks straight down or up; a moment after the last orbit it eases
+/// back behind the target. It follows smoothly, is pulled in at once when solid geometry would come between
+/// it and the target, and fades whatever drawn shape still stands in the way. Height and field of view are the presets' knobs.
 /// </summary>
 public sealed class FollowCamera : Behaviour
 {
-    private const float MinPitch = -35f;
-    private const float MaxPitch = 60f;
-
     private CharacterActor? _actor;
     private float _yaw;
     private float _pitch;
@@ -28,13 +26,25 @@ public sealed class FollowCamera : Behaviour
     public Transform? Target { get; set; }
 
     /// <summary>Level distance behind the look point.</summary>
-    public float Distance { get; set; } = 4.5f;
+    public float Distance { get; set; } = 4.6f;
 
     /// <summary>Height of the camera above the look point.</summary>
-    public float Height { get; set; } = 1.6f;
+    public float Height { get; set; } = 2.2f;
 
-    /// <summary>Height of the look point above the target's origin.</summary>
+    /// <summary>Height above the target's origin of the point the camera orbits (and keeps clear of walls).</summary>
     public float LookHeight { get; set; } = 1.4f;
+
+    /// <summary>How far ahead of the target, along the view, the camera looks.</summary>
+    public float LookAhead { get; set; } = 6f;
+
+    /// <summary>How far below the orbit point the camera's aim drops, so the ground ahead shows.</summary>
+    public float LookDrop { get; set; } = 0.6f;
+
+    /// <summary>Lowest orbit pitch in degrees (negative looks up from below the default height).</summary>
+    public float MinPitch { get; set; } = -20f;
+
+    /// <summary>Highest orbit pitch in degrees; with the default height this stops well short of straight down.</summary>
+    public float MaxPitch { get; set; } = 35f;
 
     public float FieldOfView
     {
@@ -48,11 +58,11 @@ public sealed class FollowCamera : Behaviour
     /// <summary>Degrees per second at full stick.</summary>
     public float StickOrbitSpeed { get; set; } = 150f;
 
-    /// <summary>Degrees per second the camera swings back behind a running target; 0 turns it off.</summary>
-    public float AutoAlignSpeed { get; set; } = 90f;
+    /// <summary>Time constant in seconds of the ease back behind the target (and to level pitch); 0 turns it off.</summary>
+    public float AutoAlignSeconds { get; set; } = 0.6f;
 
-    /// <summary>Seconds after the last orbit before swinging back starts.</summary>
-    public float AutoAlignDelay { get; set; } = 1.5f;
+    /// <summary>Seconds after the last orbit before easing back starts.</summary>
+    public float AutoAlignDelay { get; set; } = 1.2f;
 
     /// <summary>Time constant of the follow, in seconds (0: no smoothing).</summary>
     public float Smoothing { get; set; } = 0.1f;
@@ -107,6 +117,8 @@ public sealed class FollowCamera : Behaviour
         }
     }
 
+    protected internal override void OnDisable() => ViewOcclusion.Clear(SceneObject.Host);
+
     protected internal override void LateUpdate()
     {
         if (Target is null || Target.SceneObject.IsDestroyed)
@@ -132,21 +144,35 @@ public sealed class FollowCamera : Behaviour
         if (turn != Vector2.Zero)
         {
             _yaw += turn.X;
-            _pitch = Math.Clamp(_pitch + turn.Y, MinPitch, MaxPitch);
+            _pitch = Math.Clamp(_pitch + turn.Y, MinPitch, Math.Max(MinPitch, MaxPitch));
             _sinceOrbit = 0f;
             return;
         }
 
         _sinceOrbit += delta;
-        var speed = _actor is null ? 0f : new Vector2(_actor.Velocity.X, _actor.Velocity.Z).Length();
-        if (AutoAlignSpeed > 0f && _sinceOrbit >= AutoAlignDelay && speed > 0.5f)
+        if (AutoAlignSeconds <= 0f || _sinceOrbit < AutoAlignDelay || delta <= 0f)
         {
-            var forward = Target!.Forward;
-            var behind = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
-            var gap = behind - _yaw;
-            gap -= MathF.Round(gap / 360f) * 360f;
-            _yaw += Math.Clamp(gap, -AutoAlignSpeed * delta, AutoAlignSpeed * delta);
+            return;
         }
+
+        // Backing towards the camera, swinging round would turn the controls round with it: wait.
+        if (_actor is not null)
+        {
+            var velocity = new Vector3(_actor.Velocity.X, 0f, _actor.Velocity.Z);
+            var view = Transform.Forward with { Y = 0f };
+            if (velocity.LengthSquared() > 0.25f && view.LengthSquared() > 1e-4f && Vector3.Dot(Vector3.Normalize(velocity), Vector3.Normalize(view)) < -0.3f)
+            {
+                return;
+            }
+        }
+
+        var forward = Target!.Forward;
+        var behind = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
+        var gap = behind - _yaw;
+        gap -= MathF.Round(gap / 360f) * 360f;
+        var ease = 1f - MathF.Exp(-delta / AutoAlignSeconds);
+        _yaw += gap * ease;
+        _pitch -= _pitch * ease;
     }
 
     private void Place(float delta)
@@ -171,12 +197,15 @@ public sealed class FollowCamera : Behaviour
         }
 
         Transform.Position = position;
-        var look = pivot - position;
+        var ahead = Vector3.Transform(Vector3.UnitZ, Orientation.FromEulerDegrees(0f, _yaw, 0f));
+        var aim = pivot + (ahead * LookAhead) - new Vector3(0, LookDrop, 0);
+        var look = aim - position;
         if (look.LengthSquared() > 1e-8f)
         {
             Transform.Rotation = Orientation.LookRotation(look, Vector3.UnitY);
         }
 
+        ViewOcclusion.Update(SceneObject.Host, position, Target, pivot, delta);
         _placed = true;
     }
 }

@@ -30,6 +30,7 @@ public static class RenderListBuilder
             }
 
             var color = mesh.DrawColor;
+            color = color with { A = color.A * mesh.ViewFade };
             if (color.A < InvisibleAlpha)
             {
                 continue;
@@ -44,7 +45,7 @@ public static class RenderListBuilder
                 Surface = mesh.Surface,
                 SurfaceScale = mesh.SurfaceScale,
             };
-            if (mesh.IsTransparent)
+            if (color.A < 0.999f)
             {
                 instance.Depth = Vector3.Dot(instance.World.Translation - eye, forward);
                 list.AddTransparent(instance);

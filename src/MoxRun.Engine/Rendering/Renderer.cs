@@ -59,6 +59,9 @@ public abstract class Renderer : Component
 
     public bool HasPropertyBlock => !_overrides.IsEmpty;
 
+    /// <summary>1, or less while this renderer stands between the follow camera and the player it shows.</summary>
+    public float ViewFade { get; internal set; } = 1f;
+
     internal int RegistrySlot { get; set; } = -1;
 
     /// <summary>Copies this renderer's overrides into <paramref name="block"/>.</summary>

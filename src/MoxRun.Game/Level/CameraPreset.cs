@@ -24,9 +24,9 @@ public sealed class CameraPreset : Behaviour
 
         (followCamera.Height, followCamera.Distance, followCamera.FieldOfView) = SettingsPanel.CameraVal switch
         {
-            CameraFOV.High => (2.8f, 5.8f, 64f),
-            CameraFOV.Low => (1.1f, 3.6f, 54f),
-            _ => (1.6f, 4.5f, 60f),
+            CameraFOV.High => (3.2f, 5.8f, 64f),
+            CameraFOV.Low => (1.5f, 3.8f, 56f),
+            _ => (2.2f, 4.6f, 60f),
         };
     }
 }
