@@ -8,6 +8,7 @@ using MoxRun.Game.Hazards;
 using MoxRun.Game.Level;
 using MoxRun.Game.Level.Route;
 using MoxRun.Game.Scenes.Building;
+using MoxRun.Game.Services;
 using MoxRun.Game.Settings;
 using MoxRun.Game.UI;
 
@@ -70,6 +71,7 @@ public abstract class LevelScene : SceneDefinition
         SoundRig.Build(builder);
         RateUsScreen.Build(builder);
         builder.Object<GameScript>("GameScript");
+        builder.Object<GarbageMemoryManager>(nameof(GarbageMemoryManager));
     }
 
     private static Light BuildEnvironment(SceneBuilder builder, RenderSettings environment)
