@@ -89,18 +89,25 @@ public sealed partial class AdController
         _sdk?.LoadBanner(AdsIds.BannerAdUnitId);
     }
 
+    /// <summary>
+    /// Marks a load in progress also before the SDK has started: the mark stays until the SDK's next
+    /// load report. Until then no banner view exists, so the SDK is not asked.
+    /// </summary>
     private void ShowBanner(string placement)
     {
         var id = AdsIds.BannerAdUnitId;
-        if (id.Length == 0 || _sdk is null || !isSdkInitialized)
+        if (id.Length == 0)
         {
             return;
         }
 
         Log.Info("-------- Showing Banner ad --------");
         isBannerAdisbeingLoaded = true;
-        _sdk.SetBannerPlacement(id, placement);
-        _sdk.ShowBanner(id);
+        if (_sdk is not null && isSdkInitialized)
+        {
+            _sdk.SetBannerPlacement(id, placement);
+            _sdk.ShowBanner(id);
+        }
     }
 
     private void HideBanner()

@@ -53,10 +53,14 @@ public sealed partial class AdController
         _sdk.CreateMrec(AdsIds.MRECBannerAdUnitId, position.X, position.Y);
     }
 
+    /// <summary>
+    /// Marks a show in progress also before the SDK has started (the mark stays until the SDK's next
+    /// load report); until then no MREC view exists, so the SDK is not asked.
+    /// </summary>
     private void ShowMRec(string placement)
     {
         var id = AdsIds.MRECBannerAdUnitId;
-        if (id.Length == 0 || _sdk is null || !isSdkInitialized)
+        if (id.Length == 0)
         {
             return;
         }
@@ -64,21 +68,27 @@ public sealed partial class AdController
         isMRECBannerAdShowing = false;
         isMRECBannerAdisbeingLoaded = true;
         Log.Warning("$$Tag: Showing MRec ");
-        _sdk.SetMrecPlacement(id, placement);
-        _sdk.ShowMrec(id);
+        if (_sdk is not null && isSdkInitialized)
+        {
+            _sdk.SetMrecPlacement(id, placement);
+            _sdk.ShowMrec(id);
+        }
     }
 
     public void LoadMRec()
     {
         var id = AdsIds.MRECBannerAdUnitId;
-        if (id.Length == 0 || _sdk is null || !isSdkInitialized)
+        if (id.Length == 0)
         {
             return;
         }
 
         isMRECBannerAdShowing = false;
         isMRECBannerAdisbeingLoaded = true;
-        _sdk.ShowMrec(id);
+        if (_sdk is not null && isSdkInitialized)
+        {
+            _sdk.ShowMrec(id);
+        }
     }
 
     private void HideMRec()

@@ -121,7 +121,7 @@ public class BannerTests
     }
 
     [Fact]
-    public void Nothing_is_set_up_or_shown_before_the_sdk_has_started()
+    public void Requests_before_the_sdk_has_started_show_nothing_and_only_mark_a_load_in_progress()
     {
         using var host = new GameHost();
         var rig = AdRig.Create(host, start: false);
@@ -133,7 +133,29 @@ public class BannerTests
         Assert.False(rig.Controller.IsBannerAdReadyToLoad());
         Assert.False(rig.Controller.IsMRecBannerAdReadToLoad());
         Assert.Equal(AdUnitState.Idle, rig.Ads.GetState(AdFormat.Banner, AdsIds.BannerAdUnitId));
-        Assert.DoesNotContain(rig.Log.At(LogLevel.Warning), l => l == "$$Tag: Showing MRec ");
+        Assert.Equal(AdUnitState.Idle, rig.Ads.GetState(AdFormat.Mrec, AdsIds.MRECBannerAdUnitId));
+        Assert.True(rig.Controller.isBannerAdisbeingLoaded);
+        Assert.True(rig.Controller.isMRECBannerAdisbeingLoaded);
+        Assert.False(rig.Controller.isMRECBannerAdShowing);
+        Assert.Equal(1, rig.Log.Count("-------- Showing Banner ad --------"));
+        Assert.Single(rig.Log.At(LogLevel.Warning), l => l == "$$Tag: Showing MRec ");
+        Assert.DoesNotContain(rig.Log.Texts, l => l.Contains("call ignored", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void After_the_start_the_next_show_reaches_the_sdk_and_its_load_report_clears_the_early_marks()
+    {
+        using var host = new GameHost();
+        var rig = AdRig.Create(host, start: false);
+        rig.Controller.ShowBannerAd(AdController.BannerAdTypes.NATIVE, "MenuMrec");
+        rig.Start();
+
+        rig.Controller.ShowBannerAd(AdController.BannerAdTypes.NATIVE, "MenuMrec");
+        rig.Run(5f);
+
+        Assert.Equal(AdUnitState.Showing, rig.Ads.GetState(AdFormat.Mrec, AdsIds.MRECBannerAdUnitId));
+        Assert.False(rig.Controller.isMRECBannerAdisbeingLoaded);
+        Assert.True(rig.Controller.isMRECBannerAdShowing);
     }
 
     /// <summary>For each failure, the seconds until the controller's next load.</summary>
