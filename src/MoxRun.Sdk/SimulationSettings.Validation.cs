@@ -28,6 +28,7 @@ public sealed partial class SimulationSettings
         ReviewQuota = checker.AtLeast(nameof(ReviewQuota), ReviewQuota, 0, d.ReviewQuota);
         RemoteConfigSource ??= d.RemoteConfigSource;
         RemoteConfigTimeoutSeconds = checker.Above(nameof(RemoteConfigTimeoutSeconds), RemoteConfigTimeoutSeconds, 0, d.RemoteConfigTimeoutSeconds);
+        RemoteConfigMaxBytes = checker.AtLeast(nameof(RemoteConfigMaxBytes), RemoteConfigMaxBytes, 2, d.RemoteConfigMaxBytes);
         RemoteConfigLatencySeconds = checker.AtLeast(nameof(RemoteConfigLatencySeconds), RemoteConfigLatencySeconds, 0, d.RemoteConfigLatencySeconds);
         RemoteConfigThrottleMaxFetches = checker.AtLeast(nameof(RemoteConfigThrottleMaxFetches), RemoteConfigThrottleMaxFetches, 1, d.RemoteConfigThrottleMaxFetches);
         RemoteConfigThrottleWindowSeconds = checker.Above(nameof(RemoteConfigThrottleWindowSeconds), RemoteConfigThrottleWindowSeconds, 0, d.RemoteConfigThrottleWindowSeconds);

@@ -61,6 +61,9 @@ public sealed partial class SimulationSettings
 
     public float RemoteConfigTimeoutSeconds = 10f;
 
+    /// <summary>Largest remote payload read, in bytes (an http body or the source file); a larger one fails the fetch.</summary>
+    public int RemoteConfigMaxBytes = 1024 * 1024;
+
     /// <summary>Least real time a fetch takes, so fetches end on a predictable frame.</summary>
     public float RemoteConfigLatencySeconds = 0.3f;
 

@@ -1,13 +1,18 @@
 namespace MoxRun.Sdk.RemoteConfig;
 
-/// <summary>A JSON file on disk, read anew at every fetch. A local file is read at once, so fetches from it end on a predictable frame.</summary>
+/// <summary>
+/// A JSON file on disk, read anew at every fetch. A local file is read at once, so fetches from it end
+/// on a predictable frame. Only a regular file of at most the size limit is read.
+/// </summary>
 internal sealed class FileRemoteConfigSource : IRemoteConfigSource
 {
     private readonly string _path;
+    private readonly int _maxBytes;
 
-    public FileRemoteConfigSource(string path)
+    public FileRemoteConfigSource(string path, int maxBytes)
     {
         _path = Path.GetFullPath(path);
+        _maxBytes = maxBytes;
     }
 
     public string Description => _path;
@@ -16,7 +21,7 @@ internal sealed class FileRemoteConfigSource : IRemoteConfigSource
     {
         try
         {
-            return Task.FromResult(File.ReadAllText(_path));
+            return Task.FromResult(BoundedRead.File(_path, _maxBytes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -5,24 +5,32 @@ internal sealed class HttpRemoteConfigSource : IRemoteConfigSource
 {
     private readonly Uri _address;
     private readonly HttpClient _client;
+    private readonly int _maxBytes;
 
-    public HttpRemoteConfigSource(Uri address, TimeSpan timeout)
+    public HttpRemoteConfigSource(Uri address, TimeSpan timeout, int maxBytes)
     {
         _address = address;
         _client = new HttpClient { Timeout = timeout };
+        _maxBytes = maxBytes;
     }
 
     public string Description => _address.GetLeftPart(UriPartial.Path);
 
     public async Task<string> ReadAsync(CancellationToken cancellation)
     {
-        using var response = await _client.GetAsync(_address, cancellation).ConfigureAwait(false);
+        using var response = await _client.GetAsync(_address, HttpCompletionOption.ResponseHeadersRead, cancellation).ConfigureAwait(false);
         if (!response.IsSuccessStatusCode)
         {
             throw new HttpRequestException($"the server answered {(int)response.StatusCode} {response.ReasonPhrase}");
         }
 
-        return await response.Content.ReadAsStringAsync(cancellation).ConfigureAwait(false);
+        if (response.Content.Headers.ContentLength > _maxBytes)
+        {
+            throw BoundedRead.TooLarge(_maxBytes);
+        }
+
+        using var body = await response.Content.ReadAsStreamAsync(cancellation).ConfigureAwait(false);
+        return await BoundedRead.TextAsync(body, _maxBytes, cancellation).ConfigureAwait(false);
     }
 
     public void Dispose() => _client.Dispose();

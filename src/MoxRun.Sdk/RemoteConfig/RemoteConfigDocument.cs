@@ -5,13 +5,14 @@ namespace MoxRun.Sdk.RemoteConfig;
 /// <summary>
 /// Reads a JSON object of key to value into ordered key/text pairs: strings give their text, numbers
 /// and booleans their JSON text, arrays and objects their raw JSON (so a list value reads back as
-/// ["a","b"]), null an empty text.
+/// ["a","b"]), null an empty text. A key given twice keeps its first place and its last value.
 /// </summary>
 internal static class RemoteConfigDocument
 {
     public static bool TryParse(string json, out List<KeyValuePair<string, string>> values, out string problem)
     {
         values = [];
+        var places = new Dictionary<string, int>(StringComparer.Ordinal);
         try
         {
             using var document = JsonDocument.Parse(json);
@@ -23,14 +24,14 @@ internal static class RemoteConfigDocument
 
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                var index = values.FindIndex(v => v.Key == property.Name);
                 var entry = new KeyValuePair<string, string>(property.Name, TextOf(property.Value));
-                if (index >= 0)
+                if (places.TryGetValue(property.Name, out var place))
                 {
-                    values[index] = entry;
+                    values[place] = entry;
                 }
                 else
                 {
+                    places.Add(property.Name, values.Count);
                     values.Add(entry);
                 }
             }

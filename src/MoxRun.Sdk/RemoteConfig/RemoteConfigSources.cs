@@ -15,12 +15,12 @@ internal static class RemoteConfigSources
 
         if (!text.Contains("://", StringComparison.Ordinal))
         {
-            return new FileRemoteConfigSource(text);
+            return new FileRemoteConfigSource(text, settings.RemoteConfigMaxBytes);
         }
 
         if (Uri.TryCreate(text, UriKind.Absolute, out var address) && (address.Scheme == Uri.UriSchemeHttps || address.Scheme == Uri.UriSchemeHttp))
         {
-            return new HttpRemoteConfigSource(address, TimeSpan.FromSeconds(settings.RemoteConfigTimeoutSeconds));
+            return new HttpRemoteConfigSource(address, TimeSpan.FromSeconds(settings.RemoteConfigTimeoutSeconds), settings.RemoteConfigMaxBytes);
         }
 
         log.Error($"Setting RemoteConfigSource is neither a file path nor an http/https address; no source, every fetch fails.");

@@ -109,4 +109,19 @@ public sealed class HttpSourceTests : IDisposable
         Assert.True(task.IsFaulted);
         Assert.True(waited.Elapsed < TimeSpan.FromSeconds(2.5));
     }
+
+    [Fact]
+    public void A_body_larger_than_the_limit_fails_the_fetch_in_one_line()
+    {
+        _body = "{\"big\": \"" + new string('x', 5000) + "\"}";
+        using var world = new SdkWorld(s =>
+        {
+            s.RemoteConfigSource = _address;
+            s.RemoteConfigMaxBytes = 4096;
+        });
+
+        Assert.True(Fetch(world).IsFaulted);
+        Assert.Single(world.Texts, t => t.Contains("larger than the limit of 4096 bytes", StringComparison.Ordinal));
+        Assert.Empty(world.Services.RemoteConfig.AllValues);
+    }
 }

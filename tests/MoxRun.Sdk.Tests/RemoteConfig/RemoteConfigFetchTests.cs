@@ -152,4 +152,65 @@ public class RemoteConfigFetchTests
         Assert.Contains(world.Texts, t => t.Contains("RemoteConfigSource", StringComparison.Ordinal));
         Assert.True(Fetch(world).IsFaulted);
     }
+
+    public enum Unreadable
+    {
+        TooLarge,
+        Fifo,
+        EndlessDevice,
+    }
+
+    [Theory]
+    [InlineData(Unreadable.TooLarge, "larger than the limit of 4096 bytes")]
+    [InlineData(Unreadable.Fifo, "not a regular file")]
+    [InlineData(Unreadable.EndlessDevice, "larger than the limit of 4096 bytes")]
+    public void A_file_source_that_is_too_large_or_not_a_regular_file_is_refused_without_waiting(Unreadable kind, string reason)
+    {
+        if (OperatingSystem.IsWindows() && kind != Unreadable.TooLarge)
+        {
+            return;
+        }
+
+        using var folder = new SdkWorldFolder();
+        var source = Path.Combine(folder.Path, "remote.json");
+        switch (kind)
+        {
+            case Unreadable.TooLarge:
+                File.WriteAllText(source, "{\"big\": \"" + new string('x', 5000) + "\"}");
+                break;
+            case Unreadable.Fifo:
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", source))
+                {
+                    mkfifo.WaitForExit();
+                }
+
+                break;
+            case Unreadable.EndlessDevice:
+                source = "/dev/zero";
+                break;
+        }
+
+        using var world = new SdkWorld(s =>
+        {
+            s.RemoteConfigSource = source;
+            s.RemoteConfigMaxBytes = 4096;
+        });
+        var task = Fetch(world);
+
+        Assert.True(task.IsFaulted);
+        Assert.Single(world.Texts, t => t.Contains(reason, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_key_given_twice_keeps_its_first_place_and_its_last_value()
+    {
+        using var folder = new SdkWorldFolder();
+        var source = WriteSource(folder, """{"a": 1, "b": 2, "a": 3}""");
+        using var world = new SdkWorld(s => s.RemoteConfigSource = source);
+        Fetch(world);
+        Activate(world);
+
+        Assert.Equal(["a", "b"], world.Services.RemoteConfig.AllValues.Keys);
+        Assert.Equal("3", world.Services.RemoteConfig.GetValue("a").StringValue);
+    }
 }

@@ -1,0 +1,92 @@
+using System.Runtime.InteropServices;
+using System.Text;
+using Microsoft.Win32.SafeHandles;
+
+namespace MoxRun.Sdk.RemoteConfig;
+
+/// <summary>
+/// Reads a remote payload, refusing one larger than the limit instead of holding it all in memory,
+/// and a file source that is not a regular file (a FIFO would block the read forever, a device like
+/// /dev/zero never ends).
+/// </summary>
+internal static class BoundedRead
+{
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
+
+    public static string File(string path, int maxBytes)
+    {
+        using var stream = OpenWithoutBlocking(path);
+        if (!stream.CanSeek)
+        {
+            throw new IOException("it is not a regular file");
+        }
+
+        return Text(stream, maxBytes);
+    }
+
+    /// <summary>The whole stream as text; throws <see cref="IOException"/> past <paramref name="maxBytes"/>.</summary>
+    public static string Text(Stream stream, int maxBytes)
+    {
+        var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            if (buffer.Length + read > maxBytes)
+            {
+                throw TooLarge(maxBytes);
+            }
+
+            buffer.Write(chunk, 0, read);
+        }
+
+        return Utf8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+
+    public static async Task<string> TextAsync(Stream stream, int maxBytes, CancellationToken cancellation)
+    {
+        var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = await stream.ReadAsync(chunk, cancellation).ConfigureAwait(false)) > 0)
+        {
+            if (buffer.Length + read > maxBytes)
+            {
+                throw TooLarge(maxBytes);
+            }
+
+            buffer.Write(chunk, 0, read);
+        }
+
+        return Utf8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+
+    public static IOException TooLarge(int maxBytes) =>
+        new($"it is larger than the limit of {maxBytes} bytes (setting RemoteConfigMaxBytes)");
+
+    private static FileStream OpenWithoutBlocking(string path)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        }
+
+        // Opening a FIFO for reading waits for a writer unless the open is non-blocking; the flag does
+        // nothing to a regular file.
+        var flags = OperatingSystem.IsMacOS() ? 0x0004 | 0x1000000 : 0x0800 | 0x80000;
+        var descriptor = Open([.. Utf8.GetBytes(path), 0], flags);
+        if (descriptor < 0)
+        {
+            var error = Marshal.GetLastPInvokeError();
+            throw error is 2 or 20
+                ? new FileNotFoundException($"Could not find file '{path}'.", path)
+                : new IOException($"Could not open '{path}': {Marshal.GetPInvokeErrorMessage(error)}");
+        }
+
+        return new FileStream(new SafeFileHandle(descriptor, ownsHandle: true), FileAccess.Read);
+    }
+
+    /// <summary>The system's open(2); the path goes as NUL-terminated UTF-8 bytes.</summary>
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern int Open(byte[] path, int flags);
+}
