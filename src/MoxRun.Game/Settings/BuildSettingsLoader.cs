@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text.Json;
 using System.Text.RegularExpressions;
 using MoxRun.Engine.Logging;
 using MoxRun.Engine.Platform;
@@ -7,9 +8,9 @@ using MoxRun.Game.Analytics;
 namespace MoxRun.Game.Settings;
 
 /// <summary>
-/// Reads the build settings file, applies overrides by field name (the command line's), and checks
-/// every value. A bad value is reported by name and replaced by its safe fallback; nothing here stops
-/// the game.
+/// Reads the build settings file field by field, applies overrides by field name (the command line's),
+/// and checks every value. A value of the wrong kind, an unknown name or a bad value is reported by
+/// name in one line and that field alone falls back; nothing here stops the game.
 /// </summary>
 public static partial class BuildSettingsLoader
 {
@@ -128,21 +129,55 @@ public static partial class BuildSettingsLoader
             return new BuildSettings();
         }
 
+        var settings = new BuildSettings();
         try
         {
-            if (PlainJson.TryFromJson<BuildSettings>(File.ReadAllText(path), out var read, out var error))
+            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                return read;
+                Log.Error($"Build settings file '{path}' is not a JSON object; the built-in settings apply.");
+                return settings;
             }
 
-            Log.Error($"Build settings file '{path}' cannot be read ({error}); the built-in settings apply.");
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                Bind(settings, property);
+            }
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"Build settings file '{path}' cannot be read ({e.Message}); the built-in settings apply.");
+            return new BuildSettings();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Build settings file '{path}' cannot be opened ({e.Message}); the built-in settings apply.");
         }
 
-        return new BuildSettings();
+        return settings;
+    }
+
+    private static void Bind(BuildSettings settings, JsonProperty property)
+    {
+        if (property.Name == SimulationSettingsFile.SectionName)
+        {
+            return;
+        }
+
+        var field = Field(property.Name);
+        if (field is null)
+        {
+            Log.Warning($"Unknown build setting '{LogText.Outside(property.Name)}' is ignored.");
+            return;
+        }
+
+        if (property.Value.ValueKind != JsonValueKind.String)
+        {
+            Report(property.Name, $"is {property.Value.ValueKind} where text belongs", $"'{field.GetValue(settings)}'");
+            return;
+        }
+
+        field.SetValue(settings, property.Value.GetString());
     }
 
     private static void Override(BuildSettings settings, string name, string value)

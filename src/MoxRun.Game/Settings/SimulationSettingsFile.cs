@@ -43,14 +43,12 @@ public static class SimulationSettingsFile
 
     private static string ResolveSource(string source, string folder)
     {
-        if (source.Length == 0 || Path.IsPathRooted(source) || IsWebAddress(source))
+        // An address of any scheme stays as written: the SDK takes http and https and refuses the rest.
+        if (source.Length == 0 || Path.IsPathRooted(source) || source.Contains("://", StringComparison.Ordinal))
         {
             return source;
         }
 
         return Path.GetFullPath(Path.Combine(folder, source));
     }
-
-    private static bool IsWebAddress(string source) =>
-        source.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || source.StartsWith("https://", StringComparison.OrdinalIgnoreCase);
 }

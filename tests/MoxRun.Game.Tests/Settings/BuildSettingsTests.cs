@@ -121,4 +121,19 @@ public sealed class BuildSettingsTests : IDisposable
             Assert.Equal(field.GetValue(new BuildSettings()), field.GetValue(shipped));
         }
     }
+
+    [Fact]
+    public void A_value_of_the_wrong_kind_falls_back_alone_and_unknown_keys_are_reported()
+    {
+        using var host = new GameHost();
+        var log = new LogLines(host);
+        File.WriteAllText(_path, """{ "productName": 42, "version": "2.5.0", "adStatus": null, "colour": "red", "simulation": { "Seed": 3 } }""");
+
+        var settings = BuildSettingsLoader.Load(_path);
+
+        Assert.Equal(("MoxRun", "2.5.0", BuildSettings.LiveStatus), (settings.productName, settings.version, settings.adStatus));
+        Assert.Single(log.At(LogLevel.Error), l => l.Contains("'productName'", StringComparison.Ordinal));
+        Assert.Single(log.At(LogLevel.Error), l => l.Contains("'adStatus'", StringComparison.Ordinal));
+        Assert.Equal(["Unknown build setting 'colour' is ignored."], log.At(LogLevel.Warning));
+    }
 }

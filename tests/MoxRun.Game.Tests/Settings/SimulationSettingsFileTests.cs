@@ -17,6 +17,8 @@ public sealed class SimulationSettingsFileTests : IDisposable
     [Theory]
     [InlineData("remote-config.example.json", true)]
     [InlineData("https://config.example/remote.json", false)]
+    [InlineData("ftp://config.example/remote.json", false)]
+    [InlineData("file:///etc/remote.json", false)]
     [InlineData("", false)]
     public void A_relative_remote_config_file_is_found_beside_the_settings_file(string source, bool beside)
     {
