@@ -54,7 +54,7 @@ public class Parkour1PlaythroughTests
         }
 
         Assert.True(won, $"not won; stopped at z={player.Position.Z:0.0}, y={player.Position.Y:0.0}, checkpoints {string.Join(",", reached)}");
-        Assert.Equal([0, 1, 2, 3, 4, 5, 6, 0], reached);
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6, 7, 0], reached);
     }
 
     private static void CloseOpenPanels()

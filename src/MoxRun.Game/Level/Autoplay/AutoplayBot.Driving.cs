@@ -72,6 +72,25 @@ public sealed partial class AutoplayBot
 
                     Head(actor, move.Point, ref steer, ref turn);
                     return;
+                case RouteMoveKind.Shoot:
+                    if (move.Until?.Invoke() != false)
+                    {
+                        _moveIndex++;
+                        continue;
+                    }
+
+                    if (LevelDistance(position, move.Point) > ArriveRadius * 0.5f)
+                    {
+                        Head(actor, move.Point, ref steer, ref turn);
+                    }
+                    else
+                    {
+                        // Stand still and turn the view onto the target: the launcher fires at what is in front.
+                        var unused = Vector2.Zero;
+                        Head(actor, move.Landing, ref unused, ref turn);
+                    }
+
+                    return;
                 case RouteMoveKind.JumpAt:
                     if (Jump(actor, move, ref steer, ref turn, ref jump))
                     {

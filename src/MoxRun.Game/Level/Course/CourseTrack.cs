@@ -91,6 +91,9 @@ internal sealed class CourseTrack
         return this;
     }
 
+    /// <summary>Moves the cursor on without a route move: the piece before wrote how the player gets across.</summary>
+    public void Skip(float gap, float rise = 0f) => At += (Forward * gap) + new Vector3(0, rise, 0);
+
     /// <summary>A square landing where the course turns by <paramref name="degrees"/> (positive turns left, from +Z toward +X).</summary>
     public TrackPiece Corner(float size, float degrees, SurfaceMaterial color, float depth = 1f)
     {

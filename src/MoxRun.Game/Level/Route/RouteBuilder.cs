@@ -25,6 +25,12 @@ public sealed class RouteBuilder
         return this;
     }
 
+    public RouteBuilder Shoot(Vector3 stand, Vector3 target, Func<bool> down)
+    {
+        Moves.Add(new RouteMove { Kind = RouteMoveKind.Shoot, Point = stand, Landing = target, Until = down });
+        return this;
+    }
+
     public RouteBuilder Reach(CheckPoint checkPoint, int index)
     {
         Moves.Add(new RouteMove { Kind = RouteMoveKind.Reach, Point = checkPoint.Transform.Position, CheckPointIndex = index });

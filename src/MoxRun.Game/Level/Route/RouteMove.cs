@@ -10,10 +10,10 @@ public sealed class RouteMove
     /// <summary>Where to run (run to, reach) or where to leave the ground (jump at).</summary>
     public Vector3 Point { get; init; }
 
-    /// <summary>Where a jump comes down.</summary>
+    /// <summary>Where a jump comes down, or what a shot aims at.</summary>
     public Vector3 Landing { get; init; }
 
-    /// <summary>What a wait waits for.</summary>
+    /// <summary>What a wait or a shot waits for.</summary>
     public Func<bool>? Until { get; init; }
 
     /// <summary>The checkpoint a reach move runs onto.</summary>
@@ -23,6 +23,7 @@ public sealed class RouteMove
     {
         RouteMoveKind.JumpAt => $"jump at {Format(Point)} to {Format(Landing)}",
         RouteMoveKind.WaitFor => "wait",
+        RouteMoveKind.Shoot => $"shoot at {Format(Landing)} from {Format(Point)}",
         RouteMoveKind.Reach => $"reach checkpoint {CheckPointIndex} at {Format(Point)}",
         _ => $"run to {Format(Point)}",
     };

@@ -12,6 +12,9 @@ public enum RouteMoveKind
     /// <summary>Stand still until something holds (a laser switched off, a guard walked by).</summary>
     WaitFor,
 
+    /// <summary>Stand at a point facing a target until it is down (the rocket launcher fires at what is in front).</summary>
+    Shoot,
+
     /// <summary>Run onto a checkpoint; a respawn on that checkpoint carries on with the move after it.</summary>
     Reach,
 }

@@ -46,6 +46,8 @@ public abstract class LevelScene : SceneDefinition
         WaypointManager.showPathLines = false;
         var course = new CourseBuilder(builder) { Player = actor, Canvas = ui.Canvas };
         BuildCourse(course);
+        // Minutes spent in the level, as analytics milestones ("Parkour_1_Time_2_Minutes").
+        TriggerVolumeBuilder.TimeMilestones(builder, [1, 2, 3, 5, 10], Name + "_Time_", "_Minutes");
         builder.Object<LevelRoute>("Route", configure: r => r.moves = course.Route.Moves);
         ui.WinPanel.characterSkinSwitcher = switcher;
         ui.CharacterSkinPanel.skinSwitcher = switcher;

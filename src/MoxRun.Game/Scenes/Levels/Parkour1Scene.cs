@@ -6,8 +6,9 @@ namespace MoxRun.Game.Scenes.Levels;
 
 /// <summary>
 /// The first parkour course: one straight run along the roofs of a sunny avenue, northward (+Z).
-/// Short gaps, a steel beam, hops over a courtyard, the roof stairs, a crane's jib and a last beam to
-/// the finish; eight checkpoints, and the street far below.
+/// Short gaps, a windy roof, a long roof under a laser gunner's eye, a steel beam, hops over a courtyard,
+/// the roof stairs, a crane's jib, a boosted long jump and a last beam to the finish; nine checkpoints,
+/// and the street far below.
 /// </summary>
 public sealed class Parkour1Scene : LevelScene
 {
@@ -42,6 +43,7 @@ public sealed class Parkour1Scene : LevelScene
     {
         var track = new CourseTrack(course, new Vector3(0, 0, -8f));
         var city = new Rooftops(track, Avenue);
+        var hazards = new TrackHazards(track, course);
 
         var start = city.Roof(22, 10);
         city.Billboard(start, 2f, 1, group: 1);
@@ -50,9 +52,12 @@ public sealed class Parkour1Scene : LevelScene
         track.CheckPoint();
 
         track.Gap(2.8f, rise: 0.5f);
-        city.Roof(14, 8);
+        var windy = city.Roof(14, 8);
+        hazards.Crosswind(windy, -1, 200f);
+        // The long roof, watched by a laser gunner across the street.
         track.Gap(2.5f, rise: -0.5f);
-        city.Roof(18, 9, Mint);
+        var watched = city.Roof(34, 9, Mint);
+        hazards.Laser(watched, -6f, 1);
         track.CheckPoint();
 
         city.Beam(10);
@@ -87,6 +92,12 @@ public sealed class Parkour1Scene : LevelScene
         city.Billboard(high, 0f, -1, group: 4);
         track.Gap(3.2f);
         city.Roof(16, 8, Mint);
+        track.CheckPoint();
+
+        // Too far to jump at a run: the boost pad carries the player over.
+        hazards.BoostJump(5.5f);
+        city.Roof(16, 8);
+        hazards.SlowDown();
         track.CheckPoint();
 
         city.Beam(9);

@@ -46,13 +46,15 @@ public sealed class Parkour2Scene : LevelScene
     {
         var track = new CourseTrack(course, new Vector3(0, 0, -8f));
         var city = new Rooftops(track, Harbour, street: -30f);
+        var hazards = new TrackHazards(track, course);
 
         var start = city.Roof(20, 9);
         city.Billboard(start, 3f, 1, group: 1);
         track.Gap(3f);
         city.Roof(12, 7, Warehouse);
         track.Gap(3.2f, rise: 0.6f);
-        city.Roof(14, 7);
+        var gusty = city.Roof(14, 7);
+        hazards.Crosswind(gusty, 1, 260f);
         track.CheckPoint();
 
         track.Gap(3f, rise: -0.8f);
@@ -61,8 +63,9 @@ public sealed class Parkour2Scene : LevelScene
         track.CheckPoint();
 
         city.Beam(12, 0.9f);
-        var pier = city.Roof(14, 7, Warehouse);
-        city.Billboard(pier, 0f, 1, group: 2);
+        var pier = city.Roof(34, 7, Warehouse);
+        city.Billboard(pier, 10f, 1, group: 2);
+        hazards.Laser(pier, -6f, -1);
         track.CheckPoint();
 
         // Chimney stacks, staggered either side of the line.
@@ -85,7 +88,10 @@ public sealed class Parkour2Scene : LevelScene
 
         track.Ramp(7, 1.6f, 3.5f, Harbour.Steel);
         city.Roof(10, 7, Office);
-        track.Gap(3.5f, rise: 0.4f);
+        hazards.Vent(7f);
+        city.Roof(8, 7);
+        // The updraft pad throws the player onto the office tower's roof.
+        hazards.LaunchUp(1.5f, 3f);
         city.Roof(14, 7);
         track.CheckPoint();
 
@@ -102,7 +108,8 @@ public sealed class Parkour2Scene : LevelScene
         track.CheckPoint();
 
         city.CraneJib(16);
-        city.Roof(8, 7, Warehouse);
+        var windward = city.Roof(12, 7, Warehouse);
+        hazards.Crosswind(windward, -1, 300f);
         track.Gap(3.4f, rise: -0.6f);
         city.Roof(14, 7);
         track.CheckPoint();

@@ -47,6 +47,7 @@ public sealed class Parkour3Scene : LevelScene
     {
         var track = new CourseTrack(course, new Vector3(0, 0, -8f));
         var city = new Rooftops(track, Downtown, street: -40f);
+        var hazards = new TrackHazards(track, course);
 
         var start = city.Roof(18, 8);
         city.Billboard(start, 2f, 1, group: 1);
@@ -57,7 +58,9 @@ public sealed class Parkour3Scene : LevelScene
         track.CheckPoint();
 
         city.Beam(14, 0.7f);
-        city.Roof(12, 6, Block);
+        var gallery = city.Roof(34, 6, Block);
+        hazards.Laser(gallery, -8f, 1);
+        hazards.Laser(gallery, 2f, -1);
         track.CheckPoint();
 
         track.Gap(2.6f, rise: 1f);
@@ -78,8 +81,9 @@ public sealed class Parkour3Scene : LevelScene
         city.Billboard(ledges, 0f, -1, group: 2);
         track.CheckPoint();
 
-        track.Gap(4f, rise: -1f);
-        city.CornerRoof(9, 90f, Tower);
+        hazards.BoostJump(6.5f, rise: -1f);
+        city.CornerRoof(14, 90f, Tower);
+        hazards.SlowDown();
         city.CraneJib(20);
         city.Roof(12, 6);
         track.CheckPoint();
@@ -98,7 +102,8 @@ public sealed class Parkour3Scene : LevelScene
         track.CheckPoint();
 
         track.Gap(3.8f, rise: 0.6f);
-        city.Roof(8, 5, Tower);
+        var exposed = city.Roof(8, 5, Tower);
+        hazards.Crosswind(exposed, 1, 320f);
         track.Gap(4.1f, rise: -0.6f);
         city.Roof(8, 5);
         track.Gap(3.6f, shift: 1.4f);
@@ -107,6 +112,8 @@ public sealed class Parkour3Scene : LevelScene
 
         track.Ramp(8, 2f, 3f, Downtown.Steel);
         city.Roof(10, 6, Tower);
+        hazards.LaunchUp(2f, 3.5f);
+        city.Roof(8, 6, Block);
         track.Gap(2.6f, rise: 1f);
         var climb = city.Roof(12, 6);
         city.Billboard(climb, 0f, -1, group: 4);

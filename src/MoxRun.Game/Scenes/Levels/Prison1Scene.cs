@@ -44,8 +44,10 @@ public sealed class Prison1Scene : LevelScene
     {
         var track = new CourseTrack(course, new Vector3(0, 0, -6f));
         var prison = new PrisonBlocks(track, BlockA);
+        var hazards = new TrackHazards(track, course);
 
-        prison.CellBlock(26);
+        var start = prison.CellBlock(26);
+        hazards.DoorButton(-start.Length / 2f + 4f);
         track.CheckPoint();
 
         // Holes through the corridor's floor, down to the sewer.
@@ -65,7 +67,9 @@ public sealed class Prison1Scene : LevelScene
 
         var junction = track.Corner(8f, 90f, BlockA.Floor);
         prison.Poster(junction, 0f, -1, group: 2);
-        prison.CellBlock(20);
+        prison.CellBlock(10);
+        hazards.Vent(8f);
+        prison.CellBlock(14);
         track.CheckPoint();
 
         // The exercise yard, where the guards walk their rounds.
@@ -86,6 +90,9 @@ public sealed class Prison1Scene : LevelScene
 
         var turn = track.Corner(8f, -90f, BlockA.Yard);
         prison.Poster(turn, 0f, 1, group: 5);
+        // The exercise track along the wall, under the searchlight tower's laser.
+        var lane = prison.Yard(34, 10);
+        hazards.Laser(lane, -6f, -1);
         prison.CellBlock(16, 4f);
         track.CheckPoint();
 

@@ -48,6 +48,7 @@ public sealed class Prison2Scene : LevelScene
     {
         var track = new CourseTrack(course, new Vector3(0, 0, -6f));
         var prison = new PrisonBlocks(track, BlockC);
+        var hazards = new TrackHazards(track, course);
 
         prison.CellBlock(22);
         track.CheckPoint();
@@ -82,6 +83,12 @@ public sealed class Prison2Scene : LevelScene
         prison.CellBlock(16);
         track.CheckPoint();
 
+        // The laundry's vent, and the bars at its far end that a drone keeps shut.
+        hazards.Vent(8f);
+        prison.CellBlock(14);
+        hazards.DroneGate();
+        prison.CellBlock(8);
+
         // The first yard: guards cross twice.
         track.Gap(1.5f);
         var yard = prison.Yard(46, 18);
@@ -102,6 +109,8 @@ public sealed class Prison2Scene : LevelScene
         track.CheckPoint();
 
         track.Corner(8f, 90f, BlockC.Yard);
+        var track400 = prison.Yard(36, 12);
+        hazards.Laser(track400, -4f, -1);
         prison.CellBlock(12);
         track.Gap(2.6f, rise: 0.4f);
         prison.CellBlock(12);

@@ -49,8 +49,10 @@ public sealed class Prison3Scene : LevelScene
     {
         var track = new CourseTrack(course, new Vector3(0, 0, -6f));
         var prison = new PrisonBlocks(track, MaxSecurity);
+        var hazards = new TrackHazards(track, course);
 
-        prison.CellBlock(20, 3.5f);
+        var solitary = prison.CellBlock(20, 3.5f);
+        hazards.DoorButton(-solitary.Length / 2f + 4f);
         track.CheckPoint();
 
         track.Gap(2.6f);
@@ -79,6 +81,7 @@ public sealed class Prison3Scene : LevelScene
 
         track.Gap(2.5f, rise: -1.8f);
         prison.CellBlock(14, 4f);
+        hazards.DroneGate(30f);
         track.Gap(1.5f);
         var yard = prison.Yard(56, 18);
         prison.Poster(yard, -22f, -1, group: 2);
@@ -104,6 +107,10 @@ public sealed class Prison3Scene : LevelScene
         track.CheckPoint();
 
         track.Corner(6f, -90f, MaxSecurity.Metal, 0.2f);
+        var floodlit = prison.Yard(34, 10);
+        hazards.Laser(floodlit, -8f, 1);
+        hazards.Laser(floodlit, 2f, -1);
+        hazards.Vent(8f);
         prison.Catwalk(12, 1.4f);
         track.Gap(3.8f);
         prison.Catwalk(12, 1.4f);
@@ -113,6 +120,7 @@ public sealed class Prison3Scene : LevelScene
         track.Gap(2.5f, rise: -2.4f);
         var tunnel = prison.CellBlock(10, 4f);
         prison.Poster(tunnel, 0f, -1, group: 4);
+        hazards.Crosswind(tunnel, 1, 200f);
         for (var i = 0; i < 5; i++)
         {
             track.Gap(2.8f, shift: i % 2 == 0 ? 1.3f : -1.3f);
