@@ -1,11 +1,12 @@
 using System.Numerics;
 using MoxRun.Engine.Core;
+using MoxRun.Engine.Physics;
 using MoxRun.Engine.Rendering;
 using MoxRun.Game.Level;
 
 namespace MoxRun.Game.Hazards;
 
-/// <summary>A bar over a target that shrinks with its <see cref="Health"/>; the target goes dark and tips over when the pool is empty.</summary>
+/// <summary>A bar over a target that shrinks with its <see cref="Health"/>; the target goes dark, tips over and leaves the "Enemy" layer when the pool is empty.</summary>
 public sealed class HealthBar3D : Behaviour
 {
     public Health? health;
@@ -29,6 +30,8 @@ public sealed class HealthBar3D : Behaviour
         if (share <= 0f && !_down)
         {
             _down = true;
+            // A downed target leaves the aim, so the next one behind it can be hit.
+            SceneObject.Layer = LayerMask.Default;
             if (body is not null)
             {
                 body.Color = Spent;

@@ -134,6 +134,7 @@ public sealed class LaserAttackBehaviour : Behaviour
             yield return _windUp;
 
             SoundController.PlayLaserSound();
+            Log.Info($"Laser '{SceneObject.Name}' fires");
             timeCount = 0f;
             laserEndPoint!.Transform.Position = laserStartPoint.Transform.Position;
             Redraw();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MoxRun.Engine.Core;
+using MoxRun.Engine.Logging;
 using MoxRun.Engine.Physics;
 using MoxRun.Game.Level;
 using MoxRun.Game.UI;
@@ -31,6 +32,7 @@ public sealed class Missile : Behaviour
         }
 
         health.TakeDamage(damage);
+        Log.Info($"Rocket hit '{target.Name}': {health.currentHealth} health left");
         SoundController.PlayExplosionSound();
         Spawn(hitParticleTemplate, Transform.Position);
         if (explodeEffect is not null && !(health.currentHealth > 0))

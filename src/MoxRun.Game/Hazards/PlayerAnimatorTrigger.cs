@@ -1,4 +1,5 @@
 using MoxRun.Engine.Core;
+using MoxRun.Engine.Logging;
 using MoxRun.Game.Animation;
 
 namespace MoxRun.Game.Hazards;
@@ -8,5 +9,12 @@ public sealed class PlayerAnimatorTrigger : Behaviour
 {
     public string triggerName = CharacterAnimations.Press;
 
-    public void PlayAnimatorTrigger(SceneObject player) => PlayerCharacters.Of(player)?.Animator?.SetTrigger(triggerName);
+    public void PlayAnimatorTrigger(SceneObject player)
+    {
+        if (PlayerCharacters.Of(player)?.Animator is { } animator)
+        {
+            animator.SetTrigger(triggerName);
+            Log.Info($"Player plays '{triggerName}'");
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using MoxRun.Engine.Core;
+using MoxRun.Engine.Logging;
 using MoxRun.Game.UI;
 
 namespace MoxRun.Game.Hazards;
@@ -13,6 +14,7 @@ public sealed class PlayerBoostSwitch : Behaviour
         if (PlayerCharacters.MovementOf(player) is { } movement)
         {
             movement.BaseSpeedLimit = speed;
+            Log.Info($"Boost '{SceneObject.Name}': running speed {speed} m/s");
             SoundController.PlayBoostSound();
         }
     }

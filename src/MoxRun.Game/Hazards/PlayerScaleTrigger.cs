@@ -35,6 +35,7 @@ public sealed class PlayerScaleTrigger : Behaviour
         var before = actor.BodySize.Y;
         actor.SetSize(new Vector2(scale.X, scale.Y));
         ScaleLooks(actor, scale.Y / before);
+        Log.Info($"Scale gate '{SceneObject.Name}': body {scale.X} x {scale.Y} m");
         SoundController.PlayScaleSound();
     }
 

@@ -74,7 +74,8 @@ public static class RocketBuilder
         ArgumentNullException.ThrowIfNull(builder);
         var target = builder.Object("Target", position);
         target.Layer = LayerMask.Enemy;
-        target.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.2f, 1f, 1.2f));
+        // The hit box is a little wider than the hull: aiming with a follow camera is rough.
+        target.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.8f, 1.2f, 1.4f));
         var body = builder.Shape("Hull", PrimitiveMesh.Box, Vector3.Zero, new Vector3(1.2f, 0.8f, 1.2f), Drone, target.Transform);
         builder.Shape("Eye", PrimitiveMesh.Sphere, new Vector3(0, 0, -0.6f), new Vector3(0.35f), new Color(1f, 0.15f, 0.1f), target.Transform);
         foreach (var x in (ReadOnlySpan<float>)[-0.8f, 0.8f])

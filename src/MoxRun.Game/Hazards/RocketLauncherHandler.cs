@@ -64,6 +64,11 @@ public sealed class RocketLauncherHandler : Behaviour
             reticleFiller.FillAmount = 0f;
         }
 
+        if (isActive != enable)
+        {
+            Log.Info(enable ? "Rocket launcher on" : "Rocket launcher off");
+        }
+
         isActive = enable;
     }
 

@@ -1,4 +1,5 @@
 using MoxRun.Engine.Core;
+using MoxRun.Engine.Logging;
 using MoxRun.Engine.Physics;
 using MoxRun.Engine.Timing;
 using MoxRun.Game.UI;
@@ -27,6 +28,7 @@ public sealed class WindForceZone : Behaviour
         {
             rb = other.AttachedRigidbody;
             SoundController.PlayWindSound();
+            Log.Info($"Wind '{SceneObject.Name}' takes hold of {other.SceneObject.Name}");
         }
     }
 

@@ -158,4 +158,22 @@ public class TriggerVolumeTests
         Assert.Equal(60f, milestones[0].At, 0.2f);
         Assert.Equal(180f, milestones[1].At, 0.2f);
     }
+
+    [Fact]
+    public void A_time_milestone_reaches_the_analytics_sdk_as_a_custom_event()
+    {
+        using var host = new GameHost();
+        using var rig = MoxRun.Game.Tests.Analytics.BootstrapRig.Create(host);
+        rig.Run(0.5f);
+        new SceneObject("TimeLogger").AddComponent<TimeLogger>(t =>
+        {
+            t.logMinutes = [1];
+            t.prefix = "Hazards_";
+            t.suffix = "_Minutes";
+        });
+
+        rig.Run(61f);
+
+        Assert.Single(rig.Events("Hazards_1_Minutes"));
+    }
 }

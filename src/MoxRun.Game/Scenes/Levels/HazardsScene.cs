@@ -32,7 +32,10 @@ public sealed class HazardsScene : LevelScene
         var builder = course.Builder;
         WaypointManager.showPathLines = true;
         var signs = new CourseSigns(builder, course.Canvas!, course.Player!.Transform);
-        course.Platform(new Vector3(0, 0, 80f), new Vector3(8f, 1f, 180f), Walkway);
+        // The walkway, broken at z 125 to 141 by the drone pit with a bridge along its right edge.
+        course.Platform(new Vector3(0, 0, 57.5f), new Vector3(8f, 1f, 135f), Walkway);
+        course.Platform(new Vector3(0, 0, 156f), new Vector3(8f, 1f, 30f), Walkway);
+        course.Platform(new Vector3(-3.4f, 0, 133f), new Vector3(1.2f, 1f, 16f), Brick);
         signs.Place(new Vector3(-3.6f, 0, 0), "Hazards gallery: walk on along the path", Neutral);
 
         Characters(course, signs);
@@ -63,15 +66,19 @@ public sealed class HazardsScene : LevelScene
         signs.Place(new Vector3(-3.6f, 0, 111f), "Button: walk up to press it", Neutral);
         TriggerVolumeBuilder.PressButton(builder, new Vector3(-2.5f, 0, 114f));
 
-        signs.Place(new Vector3(-3.6f, 0, 118f), "Rocket launcher: aim at the drones", Danger);
+        signs.Place(new Vector3(-3.6f, 0, 117f), "Rocket launcher: stand on the orange pad and aim at the drones", Danger);
         RocketBuilder.Switch(builder, new Vector3(0, 0, 121f), switchOn: true, width: 8f);
-        for (var i = 0; i < 3; i++)
+        course.KillZone(new Vector3(0.6f, -4.5f, 133f), new Vector3(6.8f, 1f, 16f), new SurfaceMaterial(new Color(0.2f, 0.45f, 0.9f, 0.8f), Surface.Water));
+        // A swarm across the line through the screen centre of a player on the pad (the camera looks down about 20°).
+        foreach (var (x, y, z) in (ReadOnlySpan<(float, float, float)>)[(-1.8f, -1.1f, 129f), (0f, -1.1f, 129f), (1.8f, -1.1f, 129f), (-0.9f, -2.2f, 132f), (0.9f, -2.2f, 132f), (0f, -3.2f, 135f)])
         {
-            RocketBuilder.Target(builder, new Vector3(-2.5f + (i * 2.5f), 2.2f + (i % 2 * 0.6f), 142f + (i * 3f)), health: 20f);
+            RocketBuilder.Target(builder, new Vector3(x, y, z));
         }
 
-        RocketBuilder.Switch(builder, new Vector3(0, 0, 138f), switchOn: false, width: 8f);
-        signs.Place(new Vector3(-3.6f, 0, 147f), "Skin pickups: watch an ad to wear one", Helpful);
+        RocketBuilder.Switch(builder, new Vector3(0, 0, 143f), switchOn: false, width: 8f);
+        course.CheckPoint(new Vector3(0, 0, 145f));
+
+        signs.Place(new Vector3(-3.6f, 0, 148f), "Skin pickups: watch an ad to wear one", Helpful);
         var looks = PlayerRig.Skins.Select(s => s.Look).ToArray();
         var switcher = course.Player.GetComponent<CharacterSkinSwitcher>();
         SkinPickupBuilder.Place(builder, new Vector3(2.2f, 0, 153f), 1, looks, switcher);
