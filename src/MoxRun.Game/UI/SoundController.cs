@@ -1,5 +1,6 @@
 using MoxRun.Engine.Audio;
 using MoxRun.Engine.Core;
+using MoxRun.Game.Ads;
 using MoxRun.Game.Analytics;
 
 namespace MoxRun.Game.UI;
@@ -40,7 +41,14 @@ public sealed class SoundController : Behaviour
         SetMusic(SettingsPanel.IsMusicOn);
     }
 
+    protected override void OnEnable() => AdController.updateGameSoundMethod += OnGameSound;
+
+    protected override void OnDisable() => AdController.updateGameSoundMethod -= OnGameSound;
+
     protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
+
+    /// <summary>The ad controller's sound event: nothing of the game is heard while a full-screen ad is in front.</summary>
+    private void OnGameSound(bool status) => AudioListener.Pause = !status;
 
     public static void SetSfx(bool enable) => instance?.audioMixer?.SetFloat(AudioMixer.SfxVolume, enable ? OnDecibels : OffDecibels);
 

@@ -1,7 +1,9 @@
 using MoxRun.Engine;
+using MoxRun.Engine.Core;
 using MoxRun.Game.Ads;
 using MoxRun.Game.Analytics;
 using MoxRun.Game.Tests.Ads.Fixtures;
+using MoxRun.Game.UI;
 using MoxRun.Sdk.Ads;
 using Xunit;
 
@@ -92,6 +94,23 @@ public class InterstitialTests
         Assert.False(AdConstants.IsAdWasShowing);
         Assert.Equal(1, rig.Log.Count("-------- Interstitial failed to display with error code: AD_DISPLAY_FAILED --------"));
         Assert.True(rig.Ads.IsInterstitialReady(AdsIds.InterstitialAdUnitId));
+    }
+
+    [Fact]
+    public void The_game_is_silent_while_the_interstitial_is_in_front_and_heard_again_after()
+    {
+        using var host = new GameHost();
+        var rig = ReadyRig(host);
+        new SceneObject("sound").AddComponent<SoundController>();
+        var audio = MoxRun.Engine.Audio.AudioWorld.Of(host);
+
+        rig.Controller.ShowAd(AdController.AdType.INTERSTITIAL, "Intr_lvl_fail", null);
+        var duringAd = audio.Paused;
+        rig.Ads.CloseShowingAd();
+        rig.Run(0.5f);
+
+        Assert.True(duringAd);
+        Assert.False(audio.Paused);
     }
 
     [Fact]
