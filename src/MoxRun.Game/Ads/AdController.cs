@@ -53,6 +53,10 @@ public sealed partial class AdController : Behaviour
         Live = 1,
     }
 
+    /// <summary>
+    /// The slot: the live controller, or null (emptied when it is destroyed). Reading it is silent;
+    /// callers that may run without a controller test it, as the ad placements do.
+    /// </summary>
     public static AdController? instance;
 
     /// <summary>The reward callback of the current rewarded ad; replaced by the next rewarded show.</summary>
@@ -100,7 +104,7 @@ public sealed partial class AdController : Behaviour
 
     private IAdMediationSdk? _sdk;
 
-    /// <summary>The live controller; logs an error when there is none.</summary>
+    /// <summary>The accessor: <see cref="instance"/>, after an error line when there is none.</summary>
     public static AdController? Instance
     {
         get

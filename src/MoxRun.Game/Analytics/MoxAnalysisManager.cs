@@ -27,6 +27,10 @@ public sealed partial class MoxAnalysisManager : Behaviour
 
     private static readonly WaitForSecondsRealtime AdControllerStartDelay = new(1f);
 
+    /// <summary>
+    /// The slot: the registered manager, or null (emptied when it is destroyed). Reading it is silent;
+    /// the game's events go through the <see cref="instance"/> accessor instead.
+    /// </summary>
     public static MoxAnalysisManager? Instance;
 
     public AdController? adController;
@@ -43,7 +47,7 @@ public sealed partial class MoxAnalysisManager : Behaviour
     private IPushMessaging? _subscribedPush;
     private AnalyticsApp? _app;
 
-    /// <summary>The registered instance; logs an error and yields nothing when there is none.</summary>
+    /// <summary>The accessor: <see cref="Instance"/>, after an error line when none is registered (a destroyed one counts as none).</summary>
     public static MoxAnalysisManager? instance
     {
         get
@@ -106,7 +110,7 @@ public sealed partial class MoxAnalysisManager : Behaviour
         adController.StartAdController();
     }
 
-    /// <summary>Consent, the dependency check, crash reporting and push; any error is swallowed so the fetch still starts.</summary>
+    /// <summary>Consent, the dependency check, crash reporting and push; any error is logged in one line and the fetch still starts.</summary>
     private IEnumerator StartAnalytics()
     {
         var check = BeginDependencyCheck();
@@ -138,9 +142,10 @@ public sealed partial class MoxAnalysisManager : Behaviour
             Log.Info("Checking Dependencies");
             return sdks.DependencyCheck.CheckAndFixDependenciesAsync();
         }
-        catch (Exception)
+        catch (Exception e)
         {
-            // Swallowed on purpose: the remote fetch must start whatever happened here.
+            // The remote fetch must start whatever happened here.
+            LogStartFailure(e);
             return null;
         }
     }
@@ -151,8 +156,7 @@ public sealed partial class MoxAnalysisManager : Behaviour
         {
             if (!check.IsCompletedSuccessfully)
             {
-                // A faulted check counts as an error of the start-up: observed and swallowed.
-                _ = check.Exception;
+                LogStartFailure(check.Exception?.GetBaseException() ?? new TaskCanceledException());
                 return;
             }
 
@@ -172,11 +176,14 @@ public sealed partial class MoxAnalysisManager : Behaviour
             _subscribedPush.MessageReceived += OnMessageReceived;
             Log.Info("=================> Firebase Initialized Successfully =================>");
         }
-        catch (Exception)
+        catch (Exception e)
         {
-            // Swallowed on purpose, as above.
+            LogStartFailure(e);
         }
     }
+
+    private static void LogStartFailure(Exception e) =>
+        Log.Error($"The analytics start failed ({e.GetType().Name}: {LogText.Outside(e.Message)}); analytics stay off and the remote fetch goes on.");
 
     private void OnTokenReceived(PushToken token) => Log.Info("Received Registration Token: ");
 

@@ -47,6 +47,7 @@ internal sealed class ActiveConfigFile
         }
         catch (JsonException)
         {
+            // Not JSON at all: reported below, like a file of the wrong shape.
         }
 
         _log.Error($"{_folder.PathOf(FileName)} is damaged; starting without activated remote values.");

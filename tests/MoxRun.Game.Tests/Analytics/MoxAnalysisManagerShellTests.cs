@@ -50,4 +50,19 @@ public class MoxAnalysisManagerShellTests
         Assert.False(manager.sendAnalytics);
         Assert.DoesNotContain(log.Texts, l => l.StartsWith("Mox_Firebase_", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void An_analytics_start_that_throws_is_logged_in_one_line_and_the_remote_fetch_still_starts()
+    {
+        using var host = new GameHost();
+        var log = new LogLines(host);
+        var manager = new MoxRun.Engine.Core.SceneObject("bootstrap").AddComponent<MoxAnalysisManager>();
+        var fetchStarted = false;
+        manager.OnFirebaseInitialized.AddListener(() => fetchStarted = true);
+
+        host.RunFor(0.5f);
+
+        Assert.True(fetchStarted);
+        Assert.Single(log.At(LogLevel.Error), l => l.StartsWith("The analytics start failed (InvalidOperationException: no SDKs)", StringComparison.Ordinal));
+    }
 }
