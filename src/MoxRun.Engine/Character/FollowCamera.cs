@@ -22,6 +22,9 @@ public sealed class FollowCamera : Behaviour
     private float _pitch;
     private float _sinceOrbit = float.PositiveInfinity;
     private bool _placed;
+    private float _shakeStrength;
+    private float _shakeSeconds;
+    private float _shakeLeft;
 
     public Transform? Target { get; set; }
 
@@ -79,6 +82,21 @@ public sealed class FollowCamera : Behaviour
 
     private Camera View => GetComponent<Camera>() ?? SceneObject.AddComponent<Camera>();
 
+    /// <summary>Shakes the view by up to <paramref name="strength"/> metres, dying away over <paramref name="seconds"/> of real time.</summary>
+    public void Shake(float strength, float seconds)
+    {
+        // A weaker shake does not cut a stronger one short.
+        var current = _shakeLeft > 0f ? _shakeStrength * (_shakeLeft / _shakeSeconds) : 0f;
+        if (seconds <= 0f || strength <= current)
+        {
+            return;
+        }
+
+        _shakeStrength = strength;
+        _shakeSeconds = seconds;
+        _shakeLeft = seconds;
+    }
+
     /// <summary>Jumps to the place behind the target at once (after a teleport).</summary>
     public void Snap()
     {
@@ -132,6 +150,20 @@ public sealed class FollowCamera : Behaviour
     }
 
     private void OnTeleported(CharacterActor actor) => Snap();
+
+    // Real time, so a shake started as a panel opens still dies away while play is stopped.
+    private Vector3 ShakeOffset()
+    {
+        if (_shakeLeft <= 0f)
+        {
+            return Vector3.Zero;
+        }
+
+        _shakeLeft = MathF.Max(0f, _shakeLeft - Time.UnscaledDeltaTime);
+        var t = Time.UnscaledTime;
+        var size = _shakeStrength * (_shakeLeft / _shakeSeconds);
+        return new Vector3(MathF.Sin(t * 71f), MathF.Sin((t * 53f) + 1.3f), MathF.Sin((t * 61f) + 2.1f)) * size;
+    }
 
     private void Orbit(float delta)
     {
@@ -196,7 +228,7 @@ public sealed class FollowCamera : Behaviour
             position = pivot + (toCamera / length * MathF.Max(hit.Distance - 0.05f, 0.2f));
         }
 
-        Transform.Position = position;
+        Transform.Position = position + ShakeOffset();
         var ahead = Vector3.Transform(Vector3.UnitZ, Orientation.FromEulerDegrees(0f, _yaw, 0f));
         var aim = pivot + (ahead * LookAhead) - new Vector3(0, LookDrop, 0);
         var look = aim - position;

@@ -7,6 +7,8 @@ namespace MoxRun.Engine.Character;
 /// Walking, running and jumping. The character's own level velocity follows the input up to
 /// <see cref="BaseSpeedLimit"/> (0 freezes it: no running, no jumping); velocity added by forces on
 /// top of it fades away, quickly on the ground and slowly in the air. Gravity pulls while airborne.
+/// A jump pressed a moment before landing still happens on landing (<see cref="JumpBuffer"/>), and one
+/// pressed a moment after running off an edge still leaves from it (<see cref="CoyoteTime"/>).
 /// The character's animator, where it declares them, hears the speed, grounding and vertical speed.
 /// </summary>
 public sealed class NormalMovement : CharacterState
@@ -17,6 +19,9 @@ public sealed class NormalMovement : CharacterState
 
     private float _baseSpeedLimit = 6f;
     private Vector3 _own;
+    private float _sinceGrounded;
+    private float _jumpWaiting;
+    private bool _jumpedSinceGrounded;
 
     /// <summary>Top running speed in metres per second.</summary>
     public float BaseSpeedLimit
@@ -40,6 +45,12 @@ public sealed class NormalMovement : CharacterState
     public float PushedAirDamping { get; set; } = 0.5f;
 
     public float JumpHeight { get; set; } = 1.2f;
+
+    /// <summary>Seconds after leaving the ground (without jumping) in which a jump is still allowed.</summary>
+    public float CoyoteTime { get; set; } = 0.1f;
+
+    /// <summary>Seconds a jump pressed in the air waits for the ground.</summary>
+    public float JumpBuffer { get; set; } = 0.1f;
 
     /// <summary>Turning speed toward the direction of travel, degrees per second.</summary>
     public float TurnSpeed { get; set; } = 720f;
@@ -81,7 +92,7 @@ public sealed class NormalMovement : CharacterState
             vertical += gravity * step;
         }
 
-        if (input?.ConsumeJump() == true && grounded && _baseSpeedLimit > 0f)
+        if (TakeJump(input, grounded, velocity.Y, step))
         {
             vertical = MathF.Sqrt(2f * MathF.Abs(gravity) * JumpHeight);
             actor.ForceNotGrounded();
@@ -96,7 +107,37 @@ public sealed class NormalMovement : CharacterState
         Animate(actor, (_own + pushed).Length(), grounded, vertical);
     }
 
-    public override void ResetVelocity() => _own = Vector3.Zero;
+    public override void ResetVelocity()
+    {
+        _own = Vector3.Zero;
+        _jumpWaiting = 0f;
+    }
+
+    private bool TakeJump(CharacterInput? input, bool grounded, float vertical, float step)
+    {
+        var onGround = grounded && vertical <= 0f;
+        if (onGround)
+        {
+            _sinceGrounded = 0f;
+            _jumpedSinceGrounded = false;
+        }
+        else
+        {
+            _sinceGrounded += step;
+        }
+
+        // A press waits its buffer time; the step it came in counts as its first.
+        _jumpWaiting = input?.ConsumeJump() == true ? JumpBuffer + (step * 0.5f) : _jumpWaiting - step;
+        var mayLeave = onGround || (!_jumpedSinceGrounded && _sinceGrounded <= CoyoteTime);
+        if (_jumpWaiting <= 0f || !mayLeave || _baseSpeedLimit <= 0f)
+        {
+            return false;
+        }
+
+        _jumpWaiting = 0f;
+        _jumpedSinceGrounded = true;
+        return true;
+    }
 
     private static void Animate(CharacterActor actor, float speed, bool grounded, float vertical)
     {

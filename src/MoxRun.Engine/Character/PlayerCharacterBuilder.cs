@@ -35,6 +35,7 @@ public static class PlayerCharacterBuilder
         states.AddComponent<NormalMovement>();
 
         CharacterModelBuilder.Build(host, root.Transform, look, controller);
+        root.AddComponent<ContactShadow>();
         return actor;
     }
 

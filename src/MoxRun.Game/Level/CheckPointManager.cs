@@ -99,6 +99,7 @@ public sealed class CheckPointManager : Behaviour
         currentCheckPoint = checkPoint;
         currentCheckPointIndex = position;
         SoundController.CheckPointSound();
+        PlayerFeedback.instance?.CheckPointReached();
         GameHaptics.Pulse(0.3f, 0.12f);
         PanelManager.instance?.Joystick?.Reset();
         Tweens.DelayedCall(this, 0.5f, () => Level()?.CheckPointPanel());

@@ -20,6 +20,7 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> BoostClip = new(() => ClipSynth.Sweep("boost", 400f, 1600f, 0.3f, Waveform.Triangle, 0.45f));
     private static readonly Lazy<AudioClip> ScaleClip = new(() => ClipSynth.Sweep("scale", 900f, 250f, 0.4f, Waveform.Sine, 0.5f));
     private static readonly Lazy<AudioClip> PunchClip = new(() => ClipSynth.Noise("punch", 0.12f, smoothing: 0.6f, volume: 0.8f, seed: 31));
+    private static readonly Lazy<AudioClip> LandClip = new(() => ClipSynth.Noise("land", 0.12f, smoothing: 0.85f, volume: 0.7f, seed: 41));
     private static readonly Lazy<AudioClip> MusicClip = new(() => ClipSynth.MusicLoop("music", beatsPerMinute: 116f, bars: 8));
 
     public static AudioClip Button => ButtonClip.Value;
@@ -31,6 +32,8 @@ public static class GameSounds
     public static AudioClip CheckPoint => CheckPointClip.Value;
 
     public static AudioClip Jump => JumpClip.Value;
+
+    public static AudioClip Land => LandClip.Value;
 
     public static AudioClip Explosion => ExplosionClip.Value;
 

@@ -20,6 +20,7 @@ public sealed class SoundController : Behaviour
     public AudioClip? failSound;
     public AudioClip? checkPointSound;
     public AudioClip? jumpSound;
+    public AudioClip? landSound;
     public AudioClip? explosionSound;
     public AudioClip? bigExplosionSound;
     public AudioClip? gameWin;
@@ -76,6 +77,9 @@ public sealed class SoundController : Behaviour
     public static void CheckPointSound() => PlaySfx(instance?.checkPointSound, 1, 1);
 
     public static void PlayJumpSound() => PlaySfx(instance?.jumpSound, 1, 1);
+
+    /// <summary>The thud of a landing, louder the harder it was (0 to 1).</summary>
+    public static void PlayLandSound(float hardness) => PlaySfx(instance?.landSound, 0.4f + (0.6f * Math.Clamp(hardness, 0f, 1f)), 1);
 
     public static void PlayExplosionSound() => PlaySfx(instance?.explosionSound, 1, 1);
 

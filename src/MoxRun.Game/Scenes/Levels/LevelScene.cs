@@ -38,7 +38,7 @@ public abstract class LevelScene : SceneDefinition
         var ui = LevelUi.Build(builder, Name, next, sun, BuildSettings.Current.privacyPolicyUrl);
         var start = builder.Object("StartPoint", StartPosition);
         start.Transform.Forward = Vector3.UnitZ;
-        var (actor, switcher, camera) = PlayerRig.Build(builder, StartPosition, ui.Joystick);
+        var (actor, switcher, camera) = PlayerRig.Build(builder, StartPosition, ui.Joystick, ui.Flash);
         RocketBuilder.EquipPlayer(builder, switcher, ui.Canvas, camera.GetComponent<Camera>());
 
         ImmersiveAdBoardBuilder.Manager(builder, IsPrisonLevel);

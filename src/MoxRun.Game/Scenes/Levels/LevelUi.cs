@@ -37,6 +37,8 @@ internal sealed class LevelUi
 
     public required FloatingJoystick Joystick { get; init; }
 
+    public required ScreenFlash Flash { get; init; }
+
     public required CharacterSkinPanel CharacterSkinPanel { get; init; }
 
     /// <summary>The level's screen canvas, for pieces that draw on it (the launcher's reticle).</summary>
@@ -49,6 +51,9 @@ internal sealed class LevelUi
         var progress = BuildProgress(builder, canvas, levelName);
         var loading = BuildLoading(builder, canvas);
         var (pauseButton, pauseOpener, pauseHotkey) = BuildPauseButton(builder, canvas);
+        var flashImage = builder.Image("ScreenFlash", canvas, Color.Clear);
+        flashImage.RaycastTarget = false;
+        var flash = flashImage.SceneObject.AddComponent<ScreenFlash>(f => f.image = flashImage);
         var veil = builder.Image("PanelVeil", canvas, PanelScreen.DimColor.WithAlpha(0f));
         veil.RaycastTarget = false;
 
@@ -67,6 +72,7 @@ internal sealed class LevelUi
             Joystick = joystick,
             Canvas = canvas,
             CharacterSkinPanel = BuildCharacterSkin(builder, canvas),
+            Flash = flash,
         };
         ui.PanelManager.characterSkinPanel = ui.CharacterSkinPanel;
         // The pause button sits under the panels' dimming, so an open panel covers it.

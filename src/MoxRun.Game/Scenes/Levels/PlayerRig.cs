@@ -7,6 +7,7 @@ using MoxRun.Engine.Scenes;
 using MoxRun.Engine.UI;
 using MoxRun.Game.Animation;
 using MoxRun.Game.Level;
+using MoxRun.Game.UI;
 
 namespace MoxRun.Game.Scenes.Levels;
 
@@ -21,7 +22,7 @@ internal static class PlayerRig
         (CharacterLook.Brawler, new Color(0.85f, 0.7f, 0.2f)),
     ];
 
-    public static (CharacterActor Actor, CharacterSkinSwitcher Switcher, FollowCamera Camera) Build(SceneBuilder builder, Vector3 position, IDirectionalInput joystick)
+    public static (CharacterActor Actor, CharacterSkinSwitcher Switcher, FollowCamera Camera) Build(SceneBuilder builder, Vector3 position, IDirectionalInput joystick, ScreenFlash? flash = null)
     {
         var host = builder.Host;
         var actor = PlayerCharacterBuilder.Build(host, "Player", position, Skins[0].Look, CharacterAnimations.CreateController());
@@ -38,7 +39,39 @@ internal static class PlayerRig
         var camera = PlayerCharacterBuilder.AddFollowCamera(host, actor);
         actor.Input.CameraTransform = camera.Transform;
         camera.SceneObject.AddComponent<CameraPreset>(p => p.followCamera = camera);
+        AddFeedback(builder, actor, camera, flash);
         return (actor, switcher, camera);
+    }
+
+    private static void AddFeedback(SceneBuilder builder, CharacterActor actor, FollowCamera camera, ScreenFlash? flash)
+    {
+        var dust = builder.Object<ParticleEffect>("LandingDust", configure: p =>
+        {
+            p.Count = 14;
+            p.Speed = 2.2f;
+            p.Spread = 85f;
+            p.Lifetime = 0.5f;
+            p.StartSize = 0.18f;
+            p.EndSize = 0.05f;
+            p.GravityScale = 0.2f;
+            p.StartColor = new Color(0.85f, 0.8f, 0.7f, 0.8f);
+            p.EndColor = new Color(0.85f, 0.8f, 0.7f, 0f);
+        });
+        var burst = builder.Object<ParticleEffect>("DeathBurst", configure: p =>
+        {
+            p.Count = 30;
+            p.Speed = 5f;
+            p.Spread = 60f;
+            p.Lifetime = 0.9f;
+        });
+        builder.Object<PlayerFeedback>("PlayerFeedback", configure: f =>
+        {
+            f.actor = actor;
+            f.followCamera = camera;
+            f.dust = dust;
+            f.burst = burst;
+            f.flash = flash;
+        });
     }
 
     private static CharacterSkin Skin(CharacterModel model, int index)

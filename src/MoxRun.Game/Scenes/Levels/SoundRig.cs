@@ -29,6 +29,7 @@ internal static class SoundRig
             s.failSound = GameSounds.Fail;
             s.checkPointSound = GameSounds.CheckPoint;
             s.jumpSound = GameSounds.Jump;
+            s.landSound = GameSounds.Land;
             s.explosionSound = GameSounds.Explosion;
             s.bigExplosionSound = GameSounds.BigExplosion;
             s.gameWin = GameSounds.Win;
