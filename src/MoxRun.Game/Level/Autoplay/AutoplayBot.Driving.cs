@@ -39,7 +39,7 @@ public sealed partial class AutoplayBot
     private int _pressedFrames;
     private float _standUntil;
 
-    private void Drive(ref Vector2 steer, ref float turn, ref bool jump)
+    private void Drive(ref Vector2 steer, ref Vector2 turn, ref bool jump)
     {
         var actor = _actor!;
         var moves = _route!.moves;
@@ -70,7 +70,7 @@ public sealed partial class AutoplayBot
                         return;
                     }
 
-                    Head(actor, move.Point, ref steer, ref turn);
+                    Head(actor, move.Point, ref steer, ref turn.X);
                     return;
                 case RouteMoveKind.Shoot:
                     if (move.Until?.Invoke() != false)
@@ -81,18 +81,17 @@ public sealed partial class AutoplayBot
 
                     if (LevelDistance(position, move.Point) > ArriveRadius * 0.5f)
                     {
-                        Head(actor, move.Point, ref steer, ref turn);
+                        Head(actor, move.Point, ref steer, ref turn.X);
                     }
                     else
                     {
-                        // Stand still and turn the view onto the target: the launcher fires at what is in front.
-                        var unused = Vector2.Zero;
-                        Head(actor, move.Landing, ref unused, ref turn);
+                        // Stand still and put the target in the middle of the view: the launcher fires at what is there.
+                        Aim(actor, move.Landing, ref turn);
                     }
 
                     return;
                 case RouteMoveKind.JumpAt:
-                    if (Jump(actor, move, ref steer, ref turn, ref jump))
+                    if (Jump(actor, move, ref steer, ref turn.X, ref jump))
                     {
                         _moveIndex++;
                         continue;
@@ -106,7 +105,7 @@ public sealed partial class AutoplayBot
                         continue;
                     }
 
-                    Head(actor, move.Point, ref steer, ref turn);
+                    Head(actor, move.Point, ref steer, ref turn.X);
                     return;
             }
         }
@@ -151,6 +150,32 @@ public sealed partial class AutoplayBot
                 return LevelDistance(actor.Position, move.Landing) < RetryDistance || actor.Position.Y > move.Landing.Y - 0.3f;
         }
     }
+
+    /// <summary>Right-stick input that turns the view until the middle of the screen looks at <paramref name="target"/>.</summary>
+    private static void Aim(CharacterActor actor, Vector3 target, ref Vector2 turn)
+    {
+        if (actor.Input?.CameraTransform is not { } view)
+        {
+            return;
+        }
+
+        var wanted = target - view.Position;
+        var forward = view.Forward;
+        if (wanted.LengthSquared() < 1e-4f)
+        {
+            return;
+        }
+
+        wanted = Vector3.Normalize(wanted);
+        var yaw = Degrees(MathF.Atan2(wanted.X, wanted.Z) - MathF.Atan2(forward.X, forward.Z));
+        yaw -= MathF.Round(yaw / 360f) * 360f;
+        var pitch = Degrees(MathF.Asin(Math.Clamp(wanted.Y, -1f, 1f)) - MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)));
+        turn.X = MathF.Abs(yaw) > 0.5f ? Math.Clamp(yaw / 20f, -1f, 1f) : 0f;
+        // The stick's up tilts the view up.
+        turn.Y = MathF.Abs(pitch) > 0.5f ? Math.Clamp(pitch / 20f, -1f, 1f) : 0f;
+    }
+
+    private static float Degrees(float radians) => radians * 180f / MathF.PI;
 
     private static bool ReachedCheckPoint(int index)
     {

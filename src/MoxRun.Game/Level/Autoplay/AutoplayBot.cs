@@ -67,7 +67,7 @@ public sealed partial class AutoplayBot : IInputSource
     {
         _device?.Poll(snapshot);
         var steer = Vector2.Zero;
-        var turn = 0f;
+        var turn = Vector2.Zero;
         var jump = false;
         if (Attach())
         {
@@ -83,7 +83,8 @@ public sealed partial class AutoplayBot : IInputSource
 
         snapshot.SetAxis(GamepadAxis.LeftX, steer.X);
         snapshot.SetAxis(GamepadAxis.LeftY, steer.Y);
-        snapshot.SetAxis(GamepadAxis.RightX, turn);
+        snapshot.SetAxis(GamepadAxis.RightX, turn.X);
+        snapshot.SetAxis(GamepadAxis.RightY, turn.Y);
         snapshot.GamepadButtons.SetHeld((int)GamepadButton.South, jump);
     }
 
