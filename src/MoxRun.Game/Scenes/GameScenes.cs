@@ -4,7 +4,7 @@ using MoxRun.Game.Scenes.Menu;
 
 namespace MoxRun.Game.Scenes;
 
-/// <summary>The build list of the game: 0 the splash, 1 the main menu, then the levels, then the sandbox and the hazards gallery.</summary>
+/// <summary>The build list of the game: 0 the splash, 1 the main menu, then the levels, then the sandbox, the hazards gallery and the ad test screen.</summary>
 public static class GameScenes
 {
     public const string Splash = "Splash";
@@ -27,5 +27,6 @@ public static class GameScenes
         buildList.Add(new Prison3Scene());
         buildList.Add(new SandboxScene());
         buildList.Add(new HazardsScene());
+        buildList.Add(new AdTestScene());
     }
 }
