@@ -27,7 +27,7 @@ public static class LaserBuilder
     private static readonly Color Hazard = new(1f, 0.8f, 0.1f);
     private static readonly CharacterLook Gunner = new("LaserGunner", new Color(0.75f, 0.55f, 0.42f), new Color(0.15f, 0.15f, 0.17f), new Color(0.12f, 0.12f, 0.14f), Color.Black);
 
-    public static LaserAttackBehaviour Place(SceneBuilder builder, Vector3 position, Vector3 facing, CharacterActor? player, Action? onPlayerHit, Vector3 armAt, Vector3 armSize, float range = 20f, float laserFollowSpeed = 1.5f)
+    public static LaserAttackBehaviour Place(SceneBuilder builder, Vector3 position, Vector3 facing, CharacterActor? player, Action? onPlayerHit, Vector3 armAt, Vector3 armSize, float range = 20f, float laserFollowSpeed = 1.5f, float minDelay = 2f, float maxDelay = 4f)
     {
         ArgumentNullException.ThrowIfNull(builder);
         var host = builder.Host;
@@ -83,6 +83,8 @@ public static class LaserBuilder
             l.laserAudioSource = hum;
             l.range = range;
             l.laserFollowSpeed = laserFollowSpeed;
+            l.minDelay = minDelay;
+            l.maxDelay = maxDelay;
         });
         if (onPlayerHit is not null)
         {

@@ -43,7 +43,7 @@ public sealed class HazardsScene : LevelScene
 
         signs.Place(new Vector3(-3.6f, 0, 28f), "Laser tower: keep moving, the beam lands where you were", Danger);
         course.Platform(new Vector3(-9f, 0, 36f), new Vector3(6f, 1f, 8f), Yard);
-        LaserBuilder.Place(builder, new Vector3(-9f, 0, 36f), Vector3.UnitX, course.Player, CourseBuilder.PlayerHit, armAt: new Vector3(0, 1f, 29f), armSize: new Vector3(8f, 2f, 1f));
+        LaserBuilder.Place(builder, new Vector3(-9f, 0, 36f), Vector3.UnitX, course.Player, CourseBuilder.PlayerHit, armAt: new Vector3(0, 1f, 29f), armSize: new Vector3(8f, 2f, 1f), laserFollowSpeed: 1.2f, minDelay: 1f, maxDelay: 1.5f);
 
         signs.Place(new Vector3(-3.6f, 0, 46f), "Crosswind: it blows you to the right", Neutral);
         TriggerVolumeBuilder.WindZone(builder, new Vector3(0, 1.5f, 53f), new Vector3(8f, 3f, 6f), -Vector3.UnitX);
@@ -69,10 +69,13 @@ public sealed class HazardsScene : LevelScene
         signs.Place(new Vector3(-3.6f, 0, 117f), "Rocket launcher: stand on the orange pad and aim at the drones", Danger);
         RocketBuilder.Switch(builder, new Vector3(0, 0, 121f), switchOn: true, width: 8f);
         course.KillZone(new Vector3(0.6f, -4.5f, 133f), new Vector3(6.8f, 1f, 16f), new SurfaceMaterial(new Color(0.2f, 0.45f, 0.9f, 0.8f), Surface.Water));
-        // A swarm across the line through the screen centre of a player on the pad (the camera looks down about 20°).
-        foreach (var (x, y, z) in (ReadOnlySpan<(float, float, float)>)[(-1.8f, -1.1f, 129f), (0f, -1.1f, 129f), (1.8f, -1.1f, 129f), (-0.9f, -2.2f, 132f), (0.9f, -2.2f, 132f), (0f, -3.2f, 135f)])
+        // A swarm in rows across the line through the screen centre of a player on the pad (the camera looks down about 20°).
+        foreach (var (y, z) in (ReadOnlySpan<(float, float)>)[(0.2f, 129f), (-1f, 132f), (-2.2f, 135f)])
         {
-            RocketBuilder.Target(builder, new Vector3(x, y, z));
+            for (var i = 0; i < 5; i++)
+            {
+                RocketBuilder.Target(builder, new Vector3(-2.4f + (i * 1.2f) + (z == 132f ? 0.6f : 0f), y, z));
+            }
         }
 
         RocketBuilder.Switch(builder, new Vector3(0, 0, 143f), switchOn: false, width: 8f);
