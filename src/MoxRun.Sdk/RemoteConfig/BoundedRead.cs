@@ -32,15 +32,10 @@ internal static class BoundedRead
         int read;
         while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
         {
-            if (buffer.Length + read > maxBytes)
-            {
-                throw TooLarge(maxBytes);
-            }
-
-            buffer.Write(chunk, 0, read);
+            Add(buffer, chunk, read, maxBytes);
         }
 
-        return Utf8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+        return Decode(buffer);
     }
 
     public static async Task<string> TextAsync(Stream stream, int maxBytes, CancellationToken cancellation)
@@ -50,19 +45,26 @@ internal static class BoundedRead
         int read;
         while ((read = await stream.ReadAsync(chunk, cancellation).ConfigureAwait(false)) > 0)
         {
-            if (buffer.Length + read > maxBytes)
-            {
-                throw TooLarge(maxBytes);
-            }
-
-            buffer.Write(chunk, 0, read);
+            Add(buffer, chunk, read, maxBytes);
         }
 
-        return Utf8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+        return Decode(buffer);
     }
 
     public static IOException TooLarge(int maxBytes) =>
         new($"it is larger than the limit of {maxBytes} bytes (setting RemoteConfigMaxBytes)");
+
+    private static void Add(MemoryStream buffer, byte[] chunk, int read, int maxBytes)
+    {
+        if (buffer.Length + read > maxBytes)
+        {
+            throw TooLarge(maxBytes);
+        }
+
+        buffer.Write(chunk, 0, read);
+    }
+
+    private static string Decode(MemoryStream buffer) => Utf8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
 
     private static FileStream OpenWithoutBlocking(string path)
     {
