@@ -15,17 +15,20 @@ public static class Input
 
     private static ButtonStates? GameKeys => System.KeyboardCaptured ? null : Game?.Keys;
 
+    // The mouse's buttons are not the game's where an ad view owns the pointer.
+    private static ButtonStates? GameMouse => System.PointerClaimed ? null : Game?.MouseButtons;
+
     public static bool GetKey(Key key) => GameKeys?.IsHeld((int)key) ?? false;
 
     public static bool GetKeyDown(Key key) => GameKeys?.WasPressed((int)key) ?? false;
 
     public static bool GetKeyUp(Key key) => GameKeys?.WasReleased((int)key) ?? false;
 
-    public static bool GetMouseButton(MouseButton button) => Game?.MouseButtons.IsHeld((int)button) ?? false;
+    public static bool GetMouseButton(MouseButton button) => GameMouse?.IsHeld((int)button) ?? false;
 
-    public static bool GetMouseButtonDown(MouseButton button) => Game?.MouseButtons.WasPressed((int)button) ?? false;
+    public static bool GetMouseButtonDown(MouseButton button) => GameMouse?.WasPressed((int)button) ?? false;
 
-    public static bool GetMouseButtonUp(MouseButton button) => Game?.MouseButtons.WasReleased((int)button) ?? false;
+    public static bool GetMouseButtonUp(MouseButton button) => GameMouse?.WasReleased((int)button) ?? false;
 
     public static bool GetGamepadButton(GamepadButton button) => Game?.GamepadButtons.IsHeld((int)button) ?? false;
 

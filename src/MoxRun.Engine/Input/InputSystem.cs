@@ -28,6 +28,15 @@ public sealed class InputSystem
     /// <summary>Set by screens drawn above the game (ads, dialogs): all game input is ignored while true.</summary>
     public bool GameInputBlocked { get; set; }
 
+    /// <summary>
+    /// Asked each frame with the pointer's position: true where something drawn above the game (an ad
+    /// view) owns that spot, so a click there reaches neither the game's UI nor its mouse reads.
+    /// </summary>
+    public Func<System.Numerics.Vector2, bool>? PointerClaim { get; set; }
+
+    /// <summary>This frame's answer of <see cref="PointerClaim"/>.</summary>
+    public bool PointerClaimed { get; private set; }
+
     /// <summary>Set by the UI while a text field has the keyboard, so typed letters do not also steer the game.</summary>
     public bool KeyboardCaptured { get; set; }
 
@@ -82,6 +91,7 @@ public sealed class InputSystem
         Current.MousePosition = VirtualPointer ? Virtual.MousePosition : _device.MousePosition;
         Current.MouseDelta = _device.MouseDelta + Virtual.MouseDelta;
         Current.ScrollDelta = _device.ScrollDelta + Virtual.ScrollDelta;
+        PointerClaimed = PointerClaim?.Invoke(Current.MousePosition) ?? false;
         Virtual.BeginFrame();
     }
 }

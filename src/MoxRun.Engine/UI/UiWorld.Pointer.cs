@@ -21,7 +21,7 @@ public sealed partial class UiWorld
     private void DispatchPointer()
     {
         var input = _host.Input;
-        if (input.GameInputBlocked)
+        if (input.GameInputBlocked || input.PointerClaimed)
         {
             LetGoOfPointer();
             input.PointerOverUi = false;

@@ -19,7 +19,17 @@ public sealed class GameScript : Behaviour
         }
     }
 
-    protected override void OnDestroy() => AdsManager.instance?.StopAdBreakRoutine();
+    // Leaving the level takes its ad views with it: a banner or an MREC left over from its panels
+    // would otherwise stay over the menu.
+    protected override void OnDestroy()
+    {
+        if (AdsManager.instance is { } ads)
+        {
+            ads.StopAdBreakRoutine();
+            AdsManager.HideMaxBanner();
+            AdsManager.HideMrec();
+        }
+    }
 
     protected override void OnLowMemory()
     {

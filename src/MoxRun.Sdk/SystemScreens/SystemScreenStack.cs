@@ -22,6 +22,7 @@ public sealed class SystemScreenStack : IEngineSystem
     private SystemScreenStack(GameHost host)
     {
         _host = host;
+        host.Input.PointerClaim = IsOverAdView;
     }
 
     public IReadOnlyList<SystemScreen> Screens => _screens;
@@ -43,6 +44,29 @@ public sealed class SystemScreenStack : IEngineSystem
 
             return null;
         }
+    }
+
+    /// <summary>True when <paramref name="point"/> (window pixels) lies on a showing banner or MREC: a click there is the ad's alone.</summary>
+    public bool IsOverAdView(System.Numerics.Vector2 point)
+    {
+        var density = Engine.Rendering.ScreenState.Of(_host).Density;
+        foreach (var screen in _screens)
+        {
+            if (screen.IsModal || screen.Kind is not (SystemScreenKind.Banner or SystemScreenKind.Mrec))
+            {
+                continue;
+            }
+
+            var r = screen.Rect;
+            var x = point.X / density;
+            var y = point.Y / density;
+            if (r.Width > 0f && r.Height > 0f && x >= r.X && x < r.X + r.Width && y >= r.Y && y < r.Y + r.Height)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Raised when a screen is shown or closed.</summary>

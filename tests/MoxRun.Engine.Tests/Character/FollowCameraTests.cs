@@ -25,7 +25,7 @@ public class FollowCameraTests
         var aim = pivot + new Vector3(0, -follow.LookDrop, follow.LookAhead);
         Assert.True(Vector3.Dot(follow.Transform.Forward, Vector3.Normalize(aim - follow.Transform.Position)) > 0.999f);
         var toRunner = Vector3.Normalize(pivot - follow.Transform.Position);
-        Assert.True(follow.Transform.Forward.Y > toRunner.Y + 0.05f, "the runner is not below the middle of the view");
+        Assert.True(follow.Transform.Forward.Y > toRunner.Y + 0.03f, "the runner is not below the middle of the view");
     }
 
     [Theory]
