@@ -14,4 +14,5 @@ public enum IconShape
     VideoAd,
     Reticle,
     Heart,
+    Lock,
 }

@@ -165,6 +165,10 @@ public static class SpriteFactory
                 canvas.Fill(p => MathF.Min(PixelCanvas.Segment(p, P(48, 4), P(48, 24), 3 * s), PixelCanvas.Segment(p, P(48, 72), P(48, 92), 3 * s)), white);
                 canvas.Fill(p => MathF.Min(PixelCanvas.Segment(p, P(4, 48), P(24, 48), 3 * s), PixelCanvas.Segment(p, P(72, 48), P(92, 48), 3 * s)), white);
                 break;
+            case IconShape.Lock:
+                canvas.Fill(p => MathF.Max(MathF.Abs(PixelCanvas.Circle(p, P(48, 40), 20 * s)) - (6 * s), p.Y - (44 * s)), white);
+                canvas.Fill(p => PixelCanvas.RoundedBox(p, P(48, 62), P(30, 24), 6 * s), white);
+                break;
             case IconShape.Heart:
                 canvas.Fill(p => MathF.Min(MathF.Min(PixelCanvas.Circle(p, P(33, 36), 20 * s), PixelCanvas.Circle(p, P(63, 36), 20 * s)), PixelCanvas.Polygon(p, [P(15, 44), P(81, 44), P(48, 84)])), white);
                 break;

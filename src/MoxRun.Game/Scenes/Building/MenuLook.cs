@@ -61,7 +61,10 @@ internal static class MenuLook
             }
             else
             {
-                mark.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(side), new Vector2(size.Y * 0.22f, 0));
+                var inset = size.Y * 0.22f;
+                mark.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(side), new Vector2(inset, 0));
+                // The label centres in the room the icon leaves.
+                button.Transform.Find("Label")?.SceneObject.GetComponent<RectTransform>()!.Stretch(left: side + inset);
             }
 
             mark.RaycastTarget = false;

@@ -121,8 +121,9 @@ public sealed class MainMenuScene : SceneDefinition
     private static SceneObject Loading(SceneBuilder builder, Transform canvas)
     {
         var loading = builder.Image("LoadingPanel", canvas, new Color(0.05f, 0.07f, 0.14f, 0.96f));
-        builder.Text("Label", loading.Transform, "Loading…", 80f).Bold = true;
-        MenuLook.Line(builder, "Hint", loading.Transform, "Get ready to run!", 44f, new Vector2(0.5f), new Vector2(1200f, 80f), new Vector2(0, 110f), new Color(0.8f, 0.85f, 1f));
+        // Low on the screen: the centre is where an interstitial's own announcement appears.
+        MenuLook.Line(builder, "Label", loading.Transform, "Loading…", 80f, new Vector2(0.5f, 1f), new Vector2(1200f, 110f), new Vector2(0, -260f), Color.White).Bold = true;
+        MenuLook.Line(builder, "Hint", loading.Transform, "Get ready to run!", 44f, new Vector2(0.5f, 1f), new Vector2(1200f, 70f), new Vector2(0, -190f), new Color(0.8f, 0.85f, 1f));
         return MenuLook.Hidden(loading.SceneObject);
     }
 }

@@ -60,7 +60,7 @@ internal static class ModeChooserScreen
             var offset = new Vector2(gap + ((i % PerRow) * (LevelSize + gap)), (i / PerRow) * (LevelSize + 20f));
             var button = builder.Button("Level_" + levels[i].SceneName, grid.Transform, levels[i].Number.ToString(System.Globalization.CultureInfo.InvariantCulture), LevelButton.OpenColor, 64f);
             button.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(LevelSize), offset);
-            var lockMark = builder.Image("Lock", button.Transform, new Color(0.1f, 0.1f, 0.15f, 0.75f), SpriteFactory.Icon(IconShape.Cross));
+            var lockMark = builder.Image("Lock", button.Transform, new Color(0.1f, 0.1f, 0.15f, 0.75f), SpriteFactory.Icon(IconShape.Lock));
             lockMark.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(52f), new Vector2(-8f, 8f));
             lockMark.RaycastTarget = false;
             var level = button.SceneObject.AddComponent<LevelButton>(b =>
