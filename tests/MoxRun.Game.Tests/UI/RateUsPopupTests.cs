@@ -107,6 +107,33 @@ public class RateUsPopupTests
         Assert.True(popup.SceneObject.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void In_a_level_play_stands_still_while_the_popup_is_up_and_goes_on_once_it_is_answered(int star)
+    {
+        using var host = new GameHost();
+        Game.Scenes.GameScenes.Register(host.Scenes.BuildList);
+        host.Scenes.LoadScene("Parkour_1");
+        var popup = SceneObject.FindFirstOfType<RateUsPopup>()!;
+
+        Assert.True(host.RunUntil(() => popup.rateUsBG!.ActiveSelf, 61f, 0.1f));
+        host.Step(0.05f);
+        var stopped = Time.TimeScale;
+        popup.StarClick(star);
+        host.RunFor(1.2f, 0.1f);
+        if (!popup.IsDestroyed)
+        {
+            Assert.True(popup.thankYouPanel!.ActiveSelf);
+            popup.CloseRateUI();
+        }
+
+        host.Step(0.05f);
+
+        Assert.Equal(0f, stopped);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
     private static RateUsPopup Popup(GameHost host, bool loadScene = true)
     {
         RateUsPopup? popup = null;

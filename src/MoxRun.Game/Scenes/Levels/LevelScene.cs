@@ -11,6 +11,7 @@ using MoxRun.Game.Scenes.Building;
 using MoxRun.Game.Services;
 using MoxRun.Game.Settings;
 using MoxRun.Game.UI;
+using MoxRun.Game.UI.RateUs;
 
 namespace MoxRun.Game.Scenes.Levels;
 
@@ -71,7 +72,8 @@ public abstract class LevelScene : SceneDefinition
             m.startPoint = start.Transform;
         });
         SoundRig.Build(builder);
-        RateUsScreen.Build(builder);
+        var rateUs = RateUsScreen.Build(builder);
+        builder.Object<RateUsPlayPause>("RateUsPlayPause", configure: p => p.popup = rateUs);
         builder.Object<GameScript>("GameScript");
         builder.Object<GarbageMemoryManager>(nameof(GarbageMemoryManager));
     }

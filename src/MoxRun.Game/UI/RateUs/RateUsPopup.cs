@@ -17,8 +17,9 @@ namespace MoxRun.Game.UI.RateUs;
 public sealed class RateUsPopup : Behaviour
 {
     private const float FirstPopupSeconds = 60f;
-    private static readonly WaitForSeconds ThankYouWait = new(0.5f);
-    private static readonly WaitForSeconds RemoveWait = new(1f);
+    // Real time: in a level the game stands still while the popup is up (see RateUsPlayPause).
+    private static readonly WaitForSecondsRealtime ThankYouWait = new(0.5f);
+    private static readonly WaitForSecondsRealtime RemoveWait = new(1f);
 
     public SceneObject? rateUsBG;
     public SceneObject? rateUsPanel;
