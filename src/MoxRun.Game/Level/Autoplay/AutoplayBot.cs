@@ -131,7 +131,8 @@ public sealed partial class AutoplayBot : IInputSource
         if (failed && !_wasFailed)
         {
             _deaths++;
-            Log.Info($"Autoplay: died at {Report.Move}");
+            var at = _actor!.Position;
+            Log.Info(FormattableString.Invariant($"Autoplay: died at ({at.X:0.0}, {at.Y:0.0}, {at.Z:0.0}) on the move: {Report.Move}"));
         }
 
         _wasFailed = failed;

@@ -96,19 +96,20 @@ internal sealed class PanelTaps
     /// <summary>The button that carries on past whatever is up, or null when nothing is.</summary>
     private Button? Wanted()
     {
-        foreach (var panel in _panels)
-        {
-            if (!panel.IsDestroyed && panel.IsOpen && (PlayOnAfterWin || panel is not WinPanel))
-            {
-                return Named(panel, CarryOnButton(panel));
-            }
-        }
-
+        // The rate-us popup sits above the panels: it is answered first.
         foreach (var popup in _rateUs)
         {
             if (!popup.IsDestroyed && popup.rateUsBG is { ActiveInHierarchy: true })
             {
                 return Named(popup, popup.thankYouPanel is { ActiveInHierarchy: true } ? "CloseRateButton" : "RateLaterButton");
+            }
+        }
+
+        foreach (var panel in _panels)
+        {
+            if (!panel.IsDestroyed && panel.IsOpen && (PlayOnAfterWin || panel is not WinPanel))
+            {
+                return Named(panel, CarryOnButton(panel));
             }
         }
 
@@ -145,6 +146,7 @@ internal sealed class PanelTaps
         PausePanel => nameof(PausePanel.Resume),
         WinPanel => nameof(WinPanel.Next),
         AdBreakPanel => "AdBreakOkButton",
+        CharacterSkinPanel => "NoThanks",
         _ => "Close",
     };
 

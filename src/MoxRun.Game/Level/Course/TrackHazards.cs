@@ -1,4 +1,5 @@
 using System.Numerics;
+using MoxRun.Engine.Animation;
 using MoxRun.Engine.Core;
 using MoxRun.Engine.Rendering;
 using MoxRun.Game.Hazards;
@@ -23,8 +24,8 @@ internal sealed class TrackHazards(CourseTrack track, CourseBuilder course)
 
     /// <summary>
     /// A laser gunner on a tower beside <paramref name="piece"/> at <paramref name="along"/>, looking across it, armed as
-    /// the player comes onto the piece. It freezes a runner it catches standing: put it by a long, flat stretch with no
-    /// checkpoint or jump within its reach.
+    /// the player comes onto the piece. Its beam freezes the runner for a moment and burns one caught standing: put one
+    /// per long, flat stretch, with no checkpoint, jump or second laser within its reach.
     /// </summary>
     public LaserAttackBehaviour Laser(TrackPiece piece, float along, int side, float range = 12f)
     {
@@ -105,6 +106,18 @@ internal sealed class TrackHazards(CourseTrack track, CourseBuilder course)
         track.Route.Shoot(piece.On((piece.Length / 2f) - 9f, -0.4f), drone.Transform.Position, () => drone.currentHealth <= 0f);
         track.Run(3f, piece.Width, piece.Block.GetComponent<MeshRenderer>()?.Material ?? Duct, 1f);
         RocketBuilder.Switch(builder, track.Last.On(0f), switchOn: false, width: piece.Width).Transform.Rotation = piece.Rotation;
+    }
+
+    /// <summary>A rewarded skin pickup on <paramref name="piece"/>, just off its middle line, offering skin <paramref name="skinIndex"/> of the player's.</summary>
+    public RewardedSkin SkinPickup(TrackPiece piece, float along, int skinIndex)
+    {
+        var looks = new CharacterLook[PlayerRig.Skins.Length];
+        for (var i = 0; i < looks.Length; i++)
+        {
+            looks[i] = PlayerRig.Skins[i].Look;
+        }
+
+        return SkinPickupBuilder.Place(track.Builder, piece.On(along, 0.5f), skinIndex, looks, course.Player?.GetComponent<CharacterSkinSwitcher>());
     }
 
     private void Gate(Vector3 foot, Vector3 size)

@@ -47,6 +47,7 @@ public sealed class Parkour1Scene : LevelScene
 
         var start = city.Roof(22, 10);
         city.Billboard(start, 2f, 1, group: 1);
+        hazards.SkinPickup(start, 1f, 1);
         track.Gap(2.5f);
         city.Roof(16, 8, Coral);
         track.CheckPoint();

@@ -65,6 +65,7 @@ public sealed class Parkour2Scene : LevelScene
         city.Beam(12, 0.9f);
         var pier = city.Roof(34, 7, Warehouse);
         city.Billboard(pier, 10f, 1, group: 2);
+        hazards.SkinPickup(pier, 8f, 2);
         hazards.Laser(pier, -6f, -1);
         track.CheckPoint();
 

@@ -51,6 +51,7 @@ public sealed class Parkour3Scene : LevelScene
 
         var start = city.Roof(18, 8);
         city.Billboard(start, 2f, 1, group: 1);
+        hazards.SkinPickup(start, 0f, 1);
         track.Gap(3.6f);
         city.Roof(10, 6, Tower);
         track.Gap(3.8f, rise: 0.5f);
@@ -59,8 +60,7 @@ public sealed class Parkour3Scene : LevelScene
 
         city.Beam(14, 0.7f);
         var gallery = city.Roof(34, 6, Block);
-        hazards.Laser(gallery, -8f, 1);
-        hazards.Laser(gallery, 2f, -1);
+        hazards.Laser(gallery, -4f, 1);
         track.CheckPoint();
 
         track.Gap(2.6f, rise: 1f);

@@ -76,6 +76,7 @@ public sealed class Prison1Scene : LevelScene
         track.Gap(1.5f);
         var yard = prison.Yard(40, 16);
         prison.Poster(yard, -12f, 1, group: 3);
+        hazards.SkinPickup(yard, -12f, 1);
         var guards = Patrols.Across(track, yard, 4f, 6.5f, AgentKind.Guard);
         Patrols.WaitUntilClear(track, guards, yard, 4f);
         track.CheckPoint();

@@ -93,6 +93,7 @@ public sealed class Prison2Scene : LevelScene
         track.Gap(1.5f);
         var yard = prison.Yard(46, 18);
         prison.Poster(yard, -16f, 1, group: 3);
+        hazards.SkinPickup(yard, -15f, 2);
         var near = Patrols.Across(track, yard, -6f, 7.5f, AgentKind.Guard);
         var far = Patrols.Across(track, yard, 10f, 7.5f, AgentKind.Thug);
         Patrols.WaitUntilClear(track, near, yard, -6f);

@@ -85,6 +85,7 @@ public sealed class Prison3Scene : LevelScene
         track.Gap(1.5f);
         var yard = prison.Yard(56, 18);
         prison.Poster(yard, -22f, -1, group: 2);
+        hazards.SkinPickup(yard, -20f, 2);
         var first = Patrols.Across(track, yard, -12f, 7.5f, AgentKind.Guard);
         Patrols.WaitUntilClear(track, first, yard, -12f);
         track.CheckPoint(back: 32f);
@@ -108,7 +109,7 @@ public sealed class Prison3Scene : LevelScene
 
         track.Corner(6f, -90f, MaxSecurity.Metal, 0.2f);
         var floodlit = prison.Yard(34, 10);
-        hazards.Laser(floodlit, -8f, 1);
+        // The tower stands on the far side, out of sight of the checkpoint on the catwalk behind.
         hazards.Laser(floodlit, 2f, -1);
         hazards.Vent(8f);
         prison.Catwalk(12, 1.4f);
