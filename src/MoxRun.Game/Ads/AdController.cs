@@ -128,7 +128,7 @@ public sealed partial class AdController : Behaviour
 
     protected override void Awake()
     {
-        Log.Info("ID: " + DeviceInfo.DeviceUniqueIdentifier);
+        Log.Info("ID: " + LogText.Outside(DeviceInfo.DeviceUniqueIdentifier));
         Log.Filter = LogLevel.Warning;
         if (instance is not null && instance != this && !instance.IsDestroyed)
         {

@@ -50,4 +50,29 @@ public class LogTests
         Assert.True(new FileInfo(path).Length <= 400);
         Directory.Delete(folder, recursive: true);
     }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_written_pauses_the_sink_which_tries_again_later_and_says_so()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "moxrun-log-" + Guid.NewGuid().ToString("N"));
+        var path = Path.Combine(folder, "game.log");
+        // A folder where the file belongs: it cannot be opened for writing.
+        Directory.CreateDirectory(path);
+        var now = 0L;
+        using (var sink = new FileLogSink(path, milliseconds: () => now))
+        {
+            sink.Write(new LogMessage(LogLevel.Error, "while blocked", 0));
+            Directory.Delete(path);
+            now += 1000;
+            sink.Write(new LogMessage(LogLevel.Info, "too soon to retry", 0));
+            now += 5000;
+            sink.Write(new LogMessage(LogLevel.Info, "after the retry", 0));
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith("warn Log file can be written again; lines logged while it could not are missing.", lines[0], StringComparison.Ordinal);
+        Assert.EndsWith("info after the retry", lines[1], StringComparison.Ordinal);
+        Directory.Delete(folder, recursive: true);
+    }
 }
