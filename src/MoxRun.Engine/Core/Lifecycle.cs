@@ -27,7 +27,8 @@ public sealed class Lifecycle
     private readonly HashSet<SceneObject> _batchSet = [];
     private readonly List<SceneObject> _pendingObjectDestroys = [];
     private readonly List<Component> _pendingComponentDestroys = [];
-    private readonly List<(SceneObject Target, double DueTime)> _delayedDestroys = [];
+    // By due time: the end of a frame looks only at the destroys that came due.
+    private readonly PriorityQueue<SceneObject, double> _delayedDestroys = new();
     private int _batchDepth;
 
     internal Lifecycle(GameHost host)
@@ -231,7 +232,7 @@ public sealed class Lifecycle
     {
         if (delay > 0f)
         {
-            _delayedDestroys.Add((obj, _host.Time.GameTime + delay));
+            _delayedDestroys.Enqueue(obj, _host.Time.GameTime + delay);
             return;
         }
 
@@ -255,16 +256,11 @@ public sealed class Lifecycle
     /// <summary>End of frame: destroys what was asked for this frame and what came due.</summary>
     internal void ProcessDestroys()
     {
-        for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+        while (_delayedDestroys.TryPeek(out var target, out var due) && _host.Time.GameTime >= due)
         {
-            var (target, due) = _delayedDestroys[i];
-            if (target.IsDestroyed)
+            _delayedDestroys.Dequeue();
+            if (!target.IsDestroyed)
             {
-                _delayedDestroys.RemoveAt(i);
-            }
-            else if (_host.Time.GameTime >= due)
-            {
-                _delayedDestroys.RemoveAt(i);
                 RequestDestroy(target, 0f);
             }
         }

@@ -150,6 +150,27 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Delayed_destroys_asked_for_out_of_order_each_come_at_their_own_time()
+    {
+        using var host = new GameHost();
+        var late = new SceneObject("late");
+        var early = new SceneObject("early");
+        var gone = new SceneObject("gone");
+        SceneObject.Destroy(late, 2f);
+        SceneObject.Destroy(early, 0.5f);
+        SceneObject.Destroy(gone, 1f);
+        SceneObject.Destroy(gone);
+
+        host.RunFor(0.6f);
+        Assert.Equal((true, false), (early.IsDestroyed, late.IsDestroyed));
+        host.RunFor(1f);
+        Assert.False(late.IsDestroyed);
+        host.RunFor(0.5f);
+        Assert.True(late.IsDestroyed);
+        Assert.True(gone.IsDestroyed);
+    }
+
+    [Fact]
     public void Pause_and_low_memory_reach_awake_components_of_active_objects()
     {
         using var host = new GameHost();
