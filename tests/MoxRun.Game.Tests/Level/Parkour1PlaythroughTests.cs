@@ -64,5 +64,12 @@ public class Parkour1PlaythroughTests
         {
             checkpoint.ContinueButton();
         }
+
+        // The skin pickup on the first roof offers a skin: no thanks.
+        var skin = SceneObject.FindFirstOfType<CharacterSkinPanel>(includeInactive: true)!;
+        if (skin.IsOpen)
+        {
+            skin.ClosePanel();
+        }
     }
 }

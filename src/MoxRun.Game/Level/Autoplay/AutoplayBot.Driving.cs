@@ -21,6 +21,10 @@ public sealed partial class AutoplayBot
     // Frames a press may wait for the ground to let go before it is pressed again.
     private const int PressPatience = 4;
 
+    // Degrees the view may be off a target before the bot steps to bring it into the middle, and how hard it steps.
+    private const float AimSlack = 1.5f;
+    private const float AimStep = 0.3f;
+
     // A jump that comes down farther than this from its landing point, and lower, is tried again.
     private const float RetryDistance = 2.5f;
 
@@ -38,6 +42,7 @@ public sealed partial class AutoplayBot
     private JumpPhase _jump;
     private int _pressedFrames;
     private float _standUntil;
+    private bool _aiming;
 
     private void Drive(ref Vector2 steer, ref Vector2 turn, ref bool jump)
     {
@@ -75,18 +80,30 @@ public sealed partial class AutoplayBot
                 case RouteMoveKind.Shoot:
                     if (move.Until?.Invoke() != false)
                     {
+                        _aiming = false;
                         _moveIndex++;
                         continue;
                     }
 
-                    if (LevelDistance(position, move.Point) > ArriveRadius * 0.5f)
+                    if (!_aiming && LevelDistance(position, move.Point) > ArriveRadius * 0.5f)
                     {
                         Head(actor, move.Point, ref steer, ref turn.X);
+                        return;
                     }
-                    else
+
+                    // Put the target in the middle of the view, where the launcher fires: turn the view, and where
+                    // the camera cannot tilt far enough, step closer (the target sits high) or back (low).
+                    _aiming = true;
+                    var tilt = Aim(actor, move.Landing, ref turn);
+                    if (MathF.Abs(tilt) > AimSlack)
                     {
-                        // Stand still and put the target in the middle of the view: the launcher fires at what is there.
-                        Aim(actor, move.Landing, ref turn);
+                        var toward = Flat(move.Landing - position);
+                        if (toward.LengthSquared() > 1e-4f)
+                        {
+                            Head(actor, position + (Vector3.Normalize(toward) * MathF.Sign(tilt)), ref steer, ref turn.X);
+                            steer *= AimStep;
+                            Aim(actor, move.Landing, ref turn);
+                        }
                     }
 
                     return;
@@ -151,19 +168,22 @@ public sealed partial class AutoplayBot
         }
     }
 
-    /// <summary>Right-stick input that turns the view until the middle of the screen looks at <paramref name="target"/>.</summary>
-    private static void Aim(CharacterActor actor, Vector3 target, ref Vector2 turn)
+    /// <summary>
+    /// Right-stick input that turns the view until the middle of the screen looks at <paramref name="target"/>;
+    /// returns the degrees the target still sits above (positive) or below the middle.
+    /// </summary>
+    private static float Aim(CharacterActor actor, Vector3 target, ref Vector2 turn)
     {
         if (actor.Input?.CameraTransform is not { } view)
         {
-            return;
+            return 0f;
         }
 
         var wanted = target - view.Position;
         var forward = view.Forward;
         if (wanted.LengthSquared() < 1e-4f)
         {
-            return;
+            return 0f;
         }
 
         wanted = Vector3.Normalize(wanted);
@@ -173,6 +193,7 @@ public sealed partial class AutoplayBot
         turn.X = MathF.Abs(yaw) > 0.5f ? Math.Clamp(yaw / 20f, -1f, 1f) : 0f;
         // The stick's up tilts the view up.
         turn.Y = MathF.Abs(pitch) > 0.5f ? Math.Clamp(pitch / 20f, -1f, 1f) : 0f;
+        return pitch;
     }
 
     private static float Degrees(float radians) => radians * 180f / MathF.PI;

@@ -156,5 +156,6 @@ public sealed partial class AutoplayBot : IInputSource
         var index = manager?.CurrentCheckPoint is { } current ? manager.checkPoints.IndexOf(current) : -1;
         _moveIndex = _route!.FirstMoveAfter(index);
         _jump = JumpPhase.Approach;
+        _aiming = false;
     }
 }
