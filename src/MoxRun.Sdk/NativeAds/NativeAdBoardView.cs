@@ -16,6 +16,9 @@ public sealed class NativeAdBoardView : Behaviour
     private const float LabelRange = 40f;
     private const int SightBlockers = (1 << LayerMask.Default) | (1 << LayerMask.Ground);
 
+    // Seen more edge-on than about 70°, the face is too narrow to read.
+    private const float MinFacing = 0.35f;
+
     private static readonly Color[] Palette =
     [
         new(0.18f, 0.45f, 0.85f),
@@ -97,14 +100,19 @@ public sealed class NativeAdBoardView : Behaviour
         }
 
         Label.Place(Vector2.Zero, new Vector2(area.Width, area.Height), new Vector2(area.X, area.Y));
-        var height = area.Height;
+        // Text follows the smaller of the face's height and its width at the face's proportions.
+        var height = MathF.Min(area.Height, area.Width * FaceSize.Y / FaceSize.X);
         SetSize(TestMark, height * 0.11f);
         SetSize(Title, height * 0.13f);
         SetSize(Detail, height * 0.09f);
         SetSize(CallToAction, height * 0.1f);
     }
 
-    /// <summary>The screen rectangle the Face covers, when it is in range, faces the camera and nothing solid hides it.</summary>
+    /// <summary>
+    /// Where the face shows on the screen: a rectangle at the face's centre, as tall as the face looks
+    /// there and narrowed by the angle it is seen at. None when the face is out of range, turned away or
+    /// seen too edge-on to read, or when something solid stands between it and the camera.
+    /// </summary>
     private bool TryFaceOnScreen(out Rect area)
     {
         area = default;
@@ -118,7 +126,13 @@ public sealed class NativeAdBoardView : Behaviour
         var centre = faceTransform.Position;
         var toCamera = camera.Position - centre;
         var distance = toCamera.Length();
-        if (distance > LabelRange || distance < 0.5f || Vector3.Dot(faceTransform.Forward, toCamera) <= 0f)
+        if (distance > LabelRange || distance < 0.5f)
+        {
+            return false;
+        }
+
+        var facing = Vector3.Dot(faceTransform.Forward, toCamera / distance);
+        if (facing < MinFacing)
         {
             return false;
         }
@@ -128,25 +142,17 @@ public sealed class NativeAdBoardView : Behaviour
             return false;
         }
 
-        var right = faceTransform.Right * (FaceSize.X * 0.5f);
-        var up = faceTransform.Up * (FaceSize.Y * 0.5f);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (var corner = 0; corner < 4; corner++)
+        var onScreen = camera.WorldToScreenPoint(centre);
+        if (onScreen.Z <= camera.NearClip)
         {
-            var world = centre + ((corner & 1) == 0 ? -right : right) + ((corner & 2) == 0 ? -up : up);
-            var screen = camera.WorldToScreenPoint(world);
-            if (screen.Z <= camera.NearClip)
-            {
-                return false;
-            }
-
-            min = Vector2.Min(min, new Vector2(screen.X, screen.Y));
-            max = Vector2.Max(max, new Vector2(screen.X, screen.Y));
+            return false;
         }
 
-        area = new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-        return area.Width > 24f && area.Height > 14f;
+        var pixelsPerMetre = Screen.Height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) * onScreen.Z);
+        var height = FaceSize.Y * pixelsPerMetre;
+        var width = FaceSize.X * pixelsPerMetre * facing;
+        area = new Rect(onScreen.X - (width / 2f), onScreen.Y - (height / 2f), width, height);
+        return width > 24f && height > 14f;
     }
 
     private static void SetText(Text? text, string value)

@@ -2,6 +2,7 @@ using System.Numerics;
 using MoxRun.Engine;
 using MoxRun.Engine.Core;
 using MoxRun.Engine.Physics;
+using MoxRun.Engine.Rendering;
 using MoxRun.Engine.Scenes;
 using MoxRun.Game.Ads;
 using MoxRun.Game.Analytics;
@@ -185,5 +186,35 @@ public class ImmersiveAdTests
         host.RunFor(16f);
 
         Assert.Equal(0, log.Count("ResetTriggerByColliderAdFetchCondition"));
+    }
+
+    [Fact]
+    public void A_filled_board_shows_its_creative_and_the_test_mark_only_to_a_camera_in_front_of_it()
+    {
+        using var host = NewHost(prison: false, () => MoxRemoteConfig.ImAD_parkour_1 = true);
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        var holder = FirstBoard();
+        var view = holder.GetComponent<NativeAdBoardView>()!;
+        var label = view.Label!.SceneObject;
+        camera.Transform.Position = new Vector3(20f, 2.3f, 12f);
+        camera.Transform.Forward = -Vector3.UnitZ;
+        host.Step();
+        Assert.False(label.ActiveSelf);
+        Assert.Equal(NativeAdBoardView.EmptyFace, view.Face!.Color);
+
+        PassBoard(host, NewPlayer());
+        var ad = holder.CurrentAd!;
+        var inFront = label.ActiveSelf;
+        var title = view.Title!.Value;
+        camera.Transform.Position = new Vector3(20f, 2.3f, -12f);
+        camera.Transform.Forward = Vector3.UnitZ;
+        host.Step();
+
+        Assert.True(inFront);
+        Assert.Equal(ad.Title, title);
+        Assert.NotEqual(NativeAdBoardView.EmptyFace, view.Face.Color);
+        Assert.Equal(ad.HasLargeImage, view.LargeImage!.ActiveSelf);
+        Assert.Equal("TEST AD", view.TestMark!.Value);
+        Assert.False(label.ActiveSelf);
     }
 }
