@@ -5,9 +5,9 @@ using MoxRun.Engine.Input;
 namespace MoxRun.Engine.UI;
 
 /// <summary>
-/// Lets the keyboard do what taps do: the arrows move a highlight to the nearest button in that
-/// direction, Tab and Shift+Tab step through the buttons in reading order, Enter or Space press the
-/// highlighted one. Only buttons a tap could reach count (nothing covers their centre), so a panel
+/// Lets the keyboard do what taps do: the arrows (or the gamepad's d-pad) move a highlight to the
+/// nearest button in that direction, Tab and Shift+Tab step through the buttons in reading order,
+/// Enter, Space or the gamepad's south button press the highlighted one. Only buttons a tap could reach count (nothing covers their centre), so a panel
 /// on top keeps the highlight to itself. Nothing happens while a text field has the keyboard.
 /// </summary>
 public sealed class KeyboardNavigation : Component
@@ -30,19 +30,20 @@ public sealed class KeyboardNavigation : Component
         }
 
         var keys = input.Current.Keys;
+        var pad = input.Current.GamepadButtons;
         if (Selected is not null && !IsReachable(ui, Selected))
         {
             Selected = null;
         }
 
-        var step = Direction(keys);
+        var step = Direction(keys, pad);
         var tab = keys.WasPressed((int)Key.Tab);
         if (step != Vector2.Zero || tab)
         {
             Collect(ui);
             Selected = Selected is null ? First() : tab ? Cycle(Backwards(keys) ? -1 : 1) : Nearest(Selected, step) ?? Selected;
         }
-        else if (Selected is not null && (keys.WasPressed((int)Key.Enter) || keys.WasPressed((int)Key.Space)))
+        else if (Selected is not null && (keys.WasPressed((int)Key.Enter) || keys.WasPressed((int)Key.Space) || pad.WasPressed((int)GamepadButton.South)))
         {
             Selected.Click();
         }
@@ -50,11 +51,11 @@ public sealed class KeyboardNavigation : Component
         ShowRing(Selected);
     }
 
-    private static Vector2 Direction(ButtonStates keys) =>
-        keys.WasPressed((int)Key.Up) ? -Vector2.UnitY
-        : keys.WasPressed((int)Key.Down) ? Vector2.UnitY
-        : keys.WasPressed((int)Key.Left) ? -Vector2.UnitX
-        : keys.WasPressed((int)Key.Right) ? Vector2.UnitX
+    private static Vector2 Direction(ButtonStates keys, ButtonStates pad) =>
+        keys.WasPressed((int)Key.Up) || pad.WasPressed((int)GamepadButton.DPadUp) ? -Vector2.UnitY
+        : keys.WasPressed((int)Key.Down) || pad.WasPressed((int)GamepadButton.DPadDown) ? Vector2.UnitY
+        : keys.WasPressed((int)Key.Left) || pad.WasPressed((int)GamepadButton.DPadLeft) ? -Vector2.UnitX
+        : keys.WasPressed((int)Key.Right) || pad.WasPressed((int)GamepadButton.DPadRight) ? Vector2.UnitX
         : Vector2.Zero;
 
     private static bool Backwards(ButtonStates keys) => keys.IsHeld((int)Key.LeftShift) || keys.IsHeld((int)Key.RightShift);

@@ -98,6 +98,24 @@ public class KeyboardNavigationTests
     }
 
     [Fact]
+    public void The_gamepads_d_pad_moves_and_its_south_button_presses()
+    {
+        using var host = new GameHost();
+        var (nav, clicks, _, _) = Grid(host);
+
+        foreach (var button in new[] { GamepadButton.DPadDown, GamepadButton.DPadRight, GamepadButton.South })
+        {
+            host.Input.Virtual.GamepadButtons.SetHeld((int)button, true);
+            host.Step();
+            host.Input.Virtual.GamepadButtons.SetHeld((int)button, false);
+            host.Step();
+        }
+
+        Assert.Equal(["B"], clicks);
+        Assert.Equal("B", nav.Selected!.Name);
+    }
+
+    [Fact]
     public void A_cover_over_the_buttons_keeps_the_keys_to_its_own_buttons()
     {
         using var host = new GameHost();

@@ -95,6 +95,23 @@ public class LevelCatalogTests
         }
     }
 
+    [Fact]
+    public void Winning_a_level_opens_the_next_one_of_its_mode_in_the_chooser()
+    {
+        using var host = new GameHost();
+        Game.Scenes.GameScenes.Register(host.Scenes.BuildList);
+        host.Scenes.LoadScene("Parkour_1");
+        host.Step(0.05f);
+        var parkour = LevelCatalog.LevelsOf(host.Scenes.BuildList, GameMode.Parkour);
+        var before = LevelProgress.IsUnlocked(parkour, 1);
+
+        LevelManager.instance!.GameWon();
+
+        Assert.False(before);
+        Assert.True(LevelProgress.IsUnlocked(parkour, 1));
+        Assert.Equal(0, Prefs.GetInt("LevelsWon_Prison", 0));
+    }
+
     private static bool[] Unlocked(IReadOnlyList<LevelEntry> levels) => [.. levels.Select((_, i) => LevelProgress.IsUnlocked(levels, i))];
 
     private static SceneCatalog BuildList(params string[] names)
