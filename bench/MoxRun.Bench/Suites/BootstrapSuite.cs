@@ -10,7 +10,8 @@ using MoxRun.Sdk;
 namespace MoxRun.Bench.Suites;
 
 /// <summary>
-/// The first level entered the real way (splash, bootstrap, main menu), in steady state with its banner
+/// The main menu of a first run, and the first level entered the real way (splash, bootstrap, main
+/// menu, mode chooser), in steady state with its banner
 /// up: its frame against the same level started without the bootstrap, and the F2 page's cost while
 /// shown (it rewrites its texts four times a second). The static facades follow the newest host, so
 /// the two levels run one after the other, not side by side.
@@ -43,7 +44,13 @@ internal sealed class BootstrapSuite : IBenchSuite
         });
         host.Scenes.LoadScene(GameScenes.SplashIndex);
         host.RunUntil(() => host.Scenes.ActiveSceneName == GameScenes.MainMenu, 5f);
-        SceneObject.Find("PlayButton")!.GetComponent<Button>()!.Click();
+        host.RunFor(1f);
+        // The menu as a first run meets it: the flag step over the menu, banner and MREC up.
+        var menuBytes = Measure.BytesPerCall(() => host.Step(), calls: 300);
+        var menuMicros = Measure.MedianMicroseconds(() => host.Step(), samples: 21);
+        Click("PlayButton");
+        Click("Level_Parkour_1");
+        host.RunUntil(() => host.Scenes.ActiveSceneName == "Parkour_1", 8f);
         host.RunFor(3f);
         var page = SceneObject.FindFirstOfType<AdsDebugPage>()!;
 
@@ -54,6 +61,8 @@ internal sealed class BootstrapSuite : IBenchSuite
         var shownBytes = Measure.BytesPerCall(() => host.Step(), calls: 600);
         var shownMicros = Measure.MedianMicroseconds(() => host.Step(), samples: 21);
 
+        report.Result("menu-frame-bytes", menuBytes, "bytes/frame");
+        report.Result("menu-frame-us", menuMicros, "us");
         report.Result("level-frame-bytes-plain", plainBytes, "bytes/frame");
         report.Result("level-frame-bytes-bootstrap", bytes, "bytes/frame");
         report.Result("level-frame-bytes-f2-shown", shownBytes, "bytes/frame");
@@ -61,5 +70,12 @@ internal sealed class BootstrapSuite : IBenchSuite
         report.Result("level-frame-us-bootstrap", micros, "us");
         report.Result("level-frame-ratio", micros / plainMicros, "x plain level");
         report.Result("level-frame-us-f2-shown", shownMicros, "us");
+    }
+
+    private static void Click(string name)
+    {
+        var buttons = new List<Button>();
+        SceneObject.FindAllOfType(buttons);
+        buttons.First(b => b.SceneObject.Name == name).Click();
     }
 }
