@@ -116,13 +116,16 @@ public sealed partial class WaypointAgent : Behaviour
 
     private void ShowRandomSkin()
     {
+        _skin = aiCharacterSkin.Length == 0 ? null : aiCharacterSkin[SceneObject.Host.Random.Next(aiCharacterSkin.Length)];
+        // Only variants that change are switched: showing one again re-registers its colliders.
         foreach (var skin in aiCharacterSkin)
         {
-            skin?.SceneObject.SetActive(false);
+            if (skin is not null && skin.SceneObject.ActiveSelf != (skin == _skin))
+            {
+                skin.SceneObject.SetActive(skin == _skin);
+            }
         }
 
-        _skin = aiCharacterSkin.Length == 0 ? null : aiCharacterSkin[SceneObject.Host.Random.Next(aiCharacterSkin.Length)];
-        _skin?.SceneObject.SetActive(true);
         animator = _skin?.animator;
         render = _skin?.renderer;
     }
