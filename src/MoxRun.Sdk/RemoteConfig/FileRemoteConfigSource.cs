@@ -1,3 +1,5 @@
+using MoxRun.Engine.Platform;
+
 namespace MoxRun.Sdk.RemoteConfig;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using MoxRun.Engine.Platform;
+
 namespace MoxRun.Sdk.RemoteConfig;
 
 /// <summary>An http or https address answering a GET with the JSON object. Certificates are verified as usual; a time limit applies.</summary>

@@ -26,4 +26,48 @@ public class ScriptOptionTests
         Assert.False(options!.Headless);
         Assert.Equal(Path.GetFullPath("play.txt"), options.Script);
     }
+
+    [Theory]
+    [InlineData("/dev/zero", "it is larger than the limit of 1048576 bytes")]
+    [InlineData("fifo", "it is not a regular file")]
+    public void A_script_that_never_ends_or_would_block_is_refused_as_unreadable(string script, string reason)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var folder = Directory.CreateTempSubdirectory("moxrun-script-").FullName;
+        try
+        {
+            var path = script == "fifo" ? Path.Combine(folder, "play.txt") : script;
+            if (script == "fifo")
+            {
+                using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+                mkfifo.WaitForExit();
+            }
+
+            var errors = new StringWriter();
+            var original = Console.Error;
+            bool loaded;
+            int exitCode;
+            Console.SetError(errors);
+            try
+            {
+                loaded = MoxRun.Desktop.Playtest.PlaytestScriptFile.TryLoad(path, out _, out exitCode);
+            }
+            finally
+            {
+                Console.SetError(original);
+            }
+
+            Assert.False(loaded);
+            Assert.Equal(2, exitCode);
+            Assert.Equal($"The playtest script {path} cannot be read: {reason}", errors.ToString().Trim());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -2,17 +2,18 @@ using System.Runtime.InteropServices;
 using System.Text;
 using Microsoft.Win32.SafeHandles;
 
-namespace MoxRun.Sdk.RemoteConfig;
+namespace MoxRun.Engine.Platform;
 
 /// <summary>
-/// Reads a remote payload, refusing one larger than the limit instead of holding it all in memory,
-/// and a file source that is not a regular file (a FIFO would block the read forever, a device like
-/// /dev/zero never ends).
+/// Reads outside text (a remote payload, a file named on the command line), refusing one larger than
+/// the limit instead of holding it all in memory, and a file that is not a regular file (a FIFO would
+/// block the read forever, a device like /dev/zero never ends).
 /// </summary>
-internal static class BoundedRead
+public static class BoundedRead
 {
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
+    /// <summary>The text of the regular file at <paramref name="path"/>; throws <see cref="IOException"/> for anything else or past <paramref name="maxBytes"/>.</summary>
     public static string File(string path, int maxBytes)
     {
         using var stream = OpenWithoutBlocking(path);
@@ -52,7 +53,7 @@ internal static class BoundedRead
     }
 
     public static IOException TooLarge(int maxBytes) =>
-        new($"it is larger than the limit of {maxBytes} bytes (setting RemoteConfigMaxBytes)");
+        new($"it is larger than the limit of {maxBytes} bytes");
 
     private static void Add(MemoryStream buffer, byte[] chunk, int read, int maxBytes)
     {
