@@ -1,6 +1,7 @@
 using MoxRun.Engine.Core;
 using MoxRun.Engine.Logging;
 using MoxRun.Game.Animation;
+using MoxRun.Game.UI;
 
 namespace MoxRun.Game.Hazards;
 
@@ -14,6 +15,7 @@ public sealed class PlayerAnimatorTrigger : Behaviour
         if (PlayerCharacters.Of(player)?.Animator is { } animator)
         {
             animator.SetTrigger(triggerName);
+            SoundController.PlayButtonSound();
             Log.Info($"Player plays '{triggerName}'");
         }
     }

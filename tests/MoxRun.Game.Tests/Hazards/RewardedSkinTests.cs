@@ -69,6 +69,28 @@ public class RewardedSkinTests
     }
 
     [Fact]
+    public void With_an_ad_controller_the_skin_changes_only_when_the_rewarded_ad_was_watched_to_the_end()
+    {
+        using var host = new GameHost();
+        var rig = MoxRun.Game.Tests.Ads.InterstitialTests.ReadyRig(host);
+        EnterPickup(host, 2);
+
+        Panel.GetCharacterSkin();
+        rig.Ads.CompleteRewardedAd(false);
+        host.RunFor(0.5f, Frame);
+        Assert.True(Panel.IsOpen);
+        Assert.Equal(0, Switcher.currentSkinIndex);
+
+        host.RunFor(2.5f, Frame);
+        Panel.GetCharacterSkin();
+        rig.Ads.CompleteRewardedAd(true);
+        host.RunFor(0.5f, Frame);
+
+        Assert.False(Panel.IsOpen);
+        Assert.Equal(2, Switcher.currentSkinIndex);
+    }
+
+    [Fact]
     public void Only_the_offered_display_model_shows_on_the_pickup()
     {
         using var host = new GameHost();
