@@ -9,6 +9,7 @@ using MoxRun.Game.Settings;
 using MoxRun.Game.UI;
 using MoxRun.Game.UI.Menu;
 using MoxRun.Game.UI.Profile;
+using MoxRun.Game.UI.RateUs;
 
 namespace MoxRun.Game.Scenes.Menu;
 
@@ -47,6 +48,11 @@ public sealed class MainMenuScene : SceneDefinition
 
         menu.selectionScreen = ProfileSelectionScreen.Build(builder, menu);
         var rateUs = RateUsScreen.Build(builder);
+        builder.Object<RateUsHold>("RateUsHold", configure: h =>
+        {
+            h.popup = rateUs;
+            h.whileUp = menu.selectionScreen.selectionBG!.SceneObject;
+        });
         var top = MenuLook.Canvas(builder, "ExitCanvas", ExitSortOrder).Transform;
         menu.pnlExit = ExitPanel(builder, top, menu);
         var loadingCanvas = MenuLook.Canvas(builder, "LoadingCanvas", LoadingSortOrder).Transform;
