@@ -66,9 +66,18 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Copies the window's size and the display's refresh rate into the engine's screen.</summary>
     public static void SyncScreen(ScreenState screen)
     {
-        screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        screen.Density = DensityFor(width, height);
+        screen.SetSize(width, height);
         screen.SetRefreshRate(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
     }
+
+    /// <summary>
+    /// Pixels per density-independent pixel for a window of this size: the window's short side counts as
+    /// 720 units, so ad views and system screens keep their share of the window (and their look at the default size) when it is resized.
+    /// </summary>
+    public static float DensityFor(int width, int height) => Math.Clamp(Math.Min(width, height) / 720f, 0.75f, 4f);
 
     /// <summary>Pauses the game when the window loses focus or is minimised, and resumes it when it is back.</summary>
     public void SyncApplicationState(GameHost host) =>

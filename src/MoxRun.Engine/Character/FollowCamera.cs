@@ -64,8 +64,10 @@ public sealed class FollowCamera : Behaviour
     /// <summary>Time constant in seconds of the ease back behind the target (and to level pitch); 0 turns it off.</summary>
     public float AutoAlignSeconds { get; set; } = 0.6f;
 
-    /// <summary>Seconds after the last orbit before easing back starts.</summary>
+    /// <summary>Seconds after the last orbit before easing back starts (longer while the target stands still).</summary>
     public float AutoAlignDelay { get; set; } = 1.2f;
+
+    private const float IdleDelayFactor = 2.5f;
 
     /// <summary>Time constant of the follow, in seconds (0: no smoothing).</summary>
     public float Smoothing { get; set; } = 0.1f;
@@ -182,20 +184,24 @@ public sealed class FollowCamera : Behaviour
         }
 
         _sinceOrbit += delta;
-        if (AutoAlignSeconds <= 0f || _sinceOrbit < AutoAlignDelay || delta <= 0f)
+        if (AutoAlignSeconds <= 0f || delta <= 0f)
+        {
+            return;
+        }
+
+        var velocity = _actor is null ? Vector3.Zero : new Vector3(_actor.Velocity.X, 0f, _actor.Velocity.Z);
+        var moving = velocity.LengthSquared() > 0.25f;
+        // Standing still, someone may be looking round on purpose (or aiming): give them longer.
+        if (_sinceOrbit < (moving ? AutoAlignDelay : AutoAlignDelay * IdleDelayFactor))
         {
             return;
         }
 
         // Backing towards the camera, swinging round would turn the controls round with it: wait.
-        if (_actor is not null)
+        var view = Transform.Forward with { Y = 0f };
+        if (moving && view.LengthSquared() > 1e-4f && Vector3.Dot(Vector3.Normalize(velocity), Vector3.Normalize(view)) < -0.3f)
         {
-            var velocity = new Vector3(_actor.Velocity.X, 0f, _actor.Velocity.Z);
-            var view = Transform.Forward with { Y = 0f };
-            if (velocity.LengthSquared() > 0.25f && view.LengthSquared() > 1e-4f && Vector3.Dot(Vector3.Normalize(velocity), Vector3.Normalize(view)) < -0.3f)
-            {
-                return;
-            }
+            return;
         }
 
         var forward = Target!.Forward;

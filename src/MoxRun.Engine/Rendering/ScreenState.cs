@@ -33,7 +33,11 @@ public sealed class ScreenState
                 throw new ArgumentOutOfRangeException(nameof(value), value, "The screen density must be a positive number.");
             }
 
-            _density = value;
+            if (value != _density)
+            {
+                _density = value;
+                Resized?.Invoke(this);
+            }
         }
     }
 
@@ -49,7 +53,7 @@ public sealed class ScreenState
     /// <summary>False after the backend reported a rate of 0 or less (virtual screens do).</summary>
     public bool IsRefreshRateKnown { get; private set; } = true;
 
-    /// <summary>Raised after the size changed.</summary>
+    /// <summary>Raised after the size or the density changed.</summary>
     public event Action<ScreenState>? Resized;
 
     public static ScreenState Of(GameHost host)

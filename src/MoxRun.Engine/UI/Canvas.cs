@@ -22,6 +22,9 @@ public sealed class Canvas : Component
 
     public int SortOrder { get; set; }
 
+    /// <summary>Window pixels at the bottom the canvas keeps clear of (a banner ad): its elements lay out above them.</summary>
+    public float BottomInset { get; set; }
+
     /// <summary>Pixels per canvas unit on a screen of the given size.</summary>
     public float ScaleFor(int screenWidth, int screenHeight)
     {

@@ -61,7 +61,8 @@ public sealed partial class UiWorld : IEngineSystem
         {
             var canvas = _sorted[i];
             var scale = canvas.ScaleFor(screen.Width, screen.Height);
-            var bounds = new Rect(0, 0, screen.Width / scale, screen.Height / scale);
+            var inset = Math.Clamp(canvas.BottomInset, 0f, screen.Height * 0.5f);
+            var bounds = new Rect(0, 0, screen.Width / scale, (screen.Height - inset) / scale);
             VisitCanvasRoot(canvas.SceneObject, bounds, new UiSpace(new Vector2(scale), Vector2.Zero));
         }
 

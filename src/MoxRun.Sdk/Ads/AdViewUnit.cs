@@ -42,7 +42,7 @@ internal sealed class AdViewUnit
 
     public float Width { get; set; }
 
-    public float Height { get; }
+    public float Height { get; set; }
 
     public AdViewPosition Anchor { get; set; } = AdViewPosition.BottomCenter;
 

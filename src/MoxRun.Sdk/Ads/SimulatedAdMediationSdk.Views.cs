@@ -35,8 +35,7 @@ public sealed partial class SimulatedAdMediationSdk
             return;
         }
 
-        var height = _context.Metrics.WidthDp >= 728 ? TabletBannerHeight : BannerHeight;
-        var view = new AdViewUnit(_context, AdFormat.Banner, adUnitId, BannerCallbacks, _bannerWidths.GetValueOrDefault(adUnitId, BannerWidth), height)
+        var view = new AdViewUnit(_context, AdFormat.Banner, adUnitId, BannerCallbacks, _bannerWidths.GetValueOrDefault(adUnitId, BannerWidth), BannerHeightFor(_context.Metrics))
         {
             Anchor = position,
         };
@@ -44,6 +43,9 @@ public sealed partial class SimulatedAdMediationSdk
         _context.Log.Info($"Banner created at {position}.");
         view.Load();
     }
+
+    /// <summary>A leaderboard where the screen is tablet-wide, a phone banner elsewhere; chosen again after every resize.</summary>
+    private static float BannerHeightFor(ScreenMetrics screen) => screen.WidthDp >= 728 ? TabletBannerHeight : BannerHeight;
 
     public void SetBannerPlacement(string adUnitId, string placement) => WithView(_banners, adUnitId, v => v.Placement = placement ?? string.Empty);
 

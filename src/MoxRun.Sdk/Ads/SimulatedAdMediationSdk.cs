@@ -152,7 +152,14 @@ public sealed partial class SimulatedAdMediationSdk : IAdMediationSdk
     /// <summary>Lays the views out again on the host's screen (it changed size, safe area or density).</summary>
     public void Relayout()
     {
-        foreach (var view in _banners.Values.Concat(_mrecs.Values))
+        var metrics = _context.Metrics;
+        foreach (var view in _banners.Values)
+        {
+            view.Height = BannerHeightFor(metrics);
+            view.Screen.Rect = view.Layout(includeEmpty: true);
+        }
+
+        foreach (var view in _mrecs.Values)
         {
             view.Screen.Rect = view.Layout(includeEmpty: true);
         }

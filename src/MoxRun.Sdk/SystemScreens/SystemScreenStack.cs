@@ -69,6 +69,23 @@ public sealed class SystemScreenStack : IEngineSystem
         return false;
     }
 
+    /// <summary>Window pixels a showing banner takes from the bottom of the screen (0 when none is there).</summary>
+    public float BottomBannerPixels()
+    {
+        var screen = Engine.Rendering.ScreenState.Of(_host);
+        var heightDp = screen.Height / screen.Density;
+        var taken = 0f;
+        foreach (var view in _screens)
+        {
+            if (view.Kind == SystemScreenKind.Banner && view.Rect.Height > 0f && view.Rect.Y > heightDp * 0.5f)
+            {
+                taken = MathF.Max(taken, (heightDp - view.Rect.Y) * screen.Density);
+            }
+        }
+
+        return taken;
+    }
+
     /// <summary>Raised when a screen is shown or closed.</summary>
     public event Action? Changed;
 

@@ -65,7 +65,7 @@ public class FollowCameraTests
         host.Input.Virtual.MouseDelta = new Vector2(300, 60);
         host.Step(Step);
         host.Input.Virtual.MouseButtons.SetHeld((int)MouseButton.Right, false);
-        host.RunFor(follow.AutoAlignDelay * 0.8f, Step);
+        host.RunFor(follow.AutoAlignDelay * 2f, Step);
         Assert.True(follow.Yaw > 80f, "it swung back before the delay");
 
         host.RunFor(4f, Step);
