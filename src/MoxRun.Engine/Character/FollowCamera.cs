@@ -38,10 +38,10 @@ public sealed class FollowCamera : Behaviour
     public float LookHeight { get; set; } = 1.4f;
 
     /// <summary>How far ahead of the target, along the view, the camera looks.</summary>
-    public float LookAhead { get; set; } = 3f;
+    public float LookAhead { get; set; } = 6f;
 
     /// <summary>How far below the orbit point the camera's aim drops, so the ground ahead shows.</summary>
-    public float LookDrop { get; set; } = 1f;
+    public float LookDrop { get; set; } = 0.6f;
 
     /// <summary>Lowest orbit pitch in degrees (negative looks up from below the default height).</summary>
     public float MinPitch { get; set; } = -20f;
