@@ -135,6 +135,68 @@ public sealed class MainMenuTests : IDisposable
         Assert.True(second.IsUnlocked);
     }
 
+    [Fact]
+    public void Escape_closes_what_is_on_top_first_and_with_nothing_on_top_asks_to_leave()
+    {
+        using var rig = GameRig.Launch(_data);
+        Assert.True(rig.RunUntil(() => rig.ActiveScene == GameScenes.MainMenu, 4f));
+        rig.Run(1.5f);
+        var menu = GameRig.Find<MainMenu>();
+        GameRig.Click("PlayButton");
+        rig.Controller.PromptRateMenu(false);
+        rig.Host.Step(0.05f);
+
+        var steps = new List<(bool Dialog, bool Chooser, bool Exit)>();
+        for (var i = 0; i < 4; i++)
+        {
+            Escape(rig.Host);
+            steps.Add((SceneObject.FindFirstOfType<Game.UI.RateDialogs.NativeAndroidRateDialogListener>() is not null, menu.modeSelection!.ActiveSelf, menu.pnlExit!.ActiveSelf));
+        }
+
+        Assert.Equal([(false, true, false), (false, false, false), (false, false, true), (false, false, false)], steps);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    private static void Escape(GameHost host)
+    {
+        host.Input.Virtual.Keys.SetHeld((int)Engine.Input.Key.Escape, true);
+        host.Step(0.05f);
+        host.Input.Virtual.Keys.SetHeld((int)Engine.Input.Key.Escape, false);
+        host.Step(0.05f);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(20)]
+    public void Every_level_button_fits_in_its_mode_column_however_many_levels_the_build_list_has(int count)
+    {
+        using var host = new GameHost();
+        var list = host.Scenes.BuildList;
+        list.Add(new DelegateScene("Splash", _ => { }));
+        list.Add(new Game.Scenes.Menu.MainMenuScene());
+        for (var i = 1; i <= count; i++)
+        {
+            list.Add(new DelegateScene("Parkour_" + i, _ => { }));
+        }
+
+        host.Scenes.LoadScene(1);
+        SceneObject.FindFirstOfType<MainMenu>()!.modeSelection!.SetActive(true);
+        Engine.UI.UiWorld.Of(host).Layout();
+
+        var column = SceneObject.Find("ParkourColumn")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        var buttons = new List<LevelButton>();
+        SceneObject.FindAllOfType(buttons);
+        Assert.Equal(count, buttons.Count);
+        Assert.All(buttons, b =>
+        {
+            var rect = b.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+            Assert.True(rect.Left >= column.Left && rect.Right <= column.Right && rect.Top >= column.Top && rect.Bottom <= column.Bottom, $"{b.Name} at {rect} outside {column}");
+        });
+        Assert.NotNull(SceneObject.Find("NoLevels"));
+    }
+
     [Theory]
     [InlineData("ftp://store.example/app", false)]
     [InlineData("market://details?id=com.moxrun.game", false)]

@@ -13,8 +13,10 @@ namespace MoxRun.Game.Scenes.Menu;
 internal static class ModeChooserScreen
 {
     private const float ColumnWidth = 620f;
-    private const float LevelSize = 150f;
-    private const int PerRow = 3;
+    private const float GridWidth = ColumnWidth - 40f;
+    private const float GridHeight = 400f;
+    private const float MaxLevelSize = 150f;
+    private const float RowGap = 20f;
 
     public static ModeChooser Build(SceneBuilder builder, Transform canvas, MainMenu menu)
     {
@@ -52,16 +54,20 @@ internal static class ModeChooserScreen
         }
 
         var grid = builder.Element("Levels", column.Transform);
-        grid.Place(new Vector2(0.5f, 0f), new Vector2(ColumnWidth - 40f, 400f), new Vector2(0, 116f));
-        var gap = (ColumnWidth - 40f - (PerRow * LevelSize)) / (PerRow + 1);
+        grid.Place(new Vector2(0.5f, 0f), new Vector2(GridWidth, GridHeight), new Vector2(0, 116f));
+        // Three a row while two rows hold them; more levels share smaller buttons.
+        var perRow = Math.Max(3, (int)MathF.Ceiling(MathF.Sqrt(levels.Count)));
+        var rows = (levels.Count + perRow - 1) / perRow;
+        var size = MathF.Min(MaxLevelSize, MathF.Min((GridWidth - ((perRow + 1) * RowGap)) / perRow, (GridHeight - ((rows - 1) * RowGap)) / rows));
+        var gap = (GridWidth - (perRow * size)) / (perRow + 1);
         for (var i = 0; i < levels.Count; i++)
         {
             var position = i;
-            var offset = new Vector2(gap + ((i % PerRow) * (LevelSize + gap)), (i / PerRow) * (LevelSize + 20f));
-            var button = builder.Button("Level_" + levels[i].SceneName, grid.Transform, levels[i].Number.ToString(System.Globalization.CultureInfo.InvariantCulture), LevelButton.OpenColor, 64f);
-            button.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(LevelSize), offset);
+            var offset = new Vector2(gap + ((i % perRow) * (size + gap)), (i / perRow) * (size + RowGap));
+            var button = builder.Button("Level_" + levels[i].SceneName, grid.Transform, levels[i].Number.ToString(System.Globalization.CultureInfo.InvariantCulture), LevelButton.OpenColor, size * 0.42f);
+            button.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(size), offset);
             var lockMark = builder.Image("Lock", button.Transform, new Color(0.1f, 0.1f, 0.15f, 0.75f), SpriteFactory.Icon(IconShape.Lock));
-            lockMark.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(52f), new Vector2(-8f, 8f));
+            lockMark.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(size * 0.35f), new Vector2(-size * 0.05f, size * 0.05f));
             lockMark.RaycastTarget = false;
             var level = button.SceneObject.AddComponent<LevelButton>(b =>
             {

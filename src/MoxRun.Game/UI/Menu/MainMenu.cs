@@ -18,7 +18,7 @@ namespace MoxRun.Game.UI.Menu;
 public sealed class MainMenu : Behaviour
 {
     private const float LoadDelaySeconds = 5f;
-    private const float MenuFrameRate = 30;
+    private const int MenuFrameRate = 30;
 
     public SelectionScreen? selectionScreen;
     public Image? profileAvatar;
@@ -38,7 +38,7 @@ public sealed class MainMenu : Behaviour
 
     protected override void Start()
     {
-        Screen.TargetFrameRate = (int)MenuFrameRate;
+        Screen.TargetFrameRate = MenuFrameRate;
         Time.TimeScale = 1;
         if (AdsManager.instance is not null)
         {

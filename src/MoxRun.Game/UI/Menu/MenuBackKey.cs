@@ -1,12 +1,14 @@
 using MoxRun.Engine.Core;
 using MoxRun.Engine.Input;
+using MoxRun.Game.UI.RateDialogs;
 using MoxRun.Game.UI.RateUs;
 
 namespace MoxRun.Game.UI.Menu;
 
 /// <summary>
-/// Escape (the phone's back button) in the menu: closes what is on top (the exit confirmation, the
-/// rate-us popup, settings, the mode chooser), and with nothing on top asks whether to leave the game.
+/// Escape (the phone's back button) in the menu: closes what is on top (a rate dialog, the exit
+/// confirmation, the rate-us popup, settings, the mode chooser), and with nothing on top asks whether
+/// to leave the game.
 /// </summary>
 public sealed class MenuBackKey : Behaviour
 {
@@ -21,7 +23,15 @@ public sealed class MenuBackKey : Behaviour
             return;
         }
 
-        if (IsUp(mainMenu.pnlExit))
+        if (SceneObject.FindFirstOfType<NativeAndroidRateDialogListener>() is { } rateDialog)
+        {
+            rateDialog.laterBtnClicked();
+        }
+        else if (SceneObject.FindFirstOfType<IOSRateMenuSupportManager>() is { } waiting)
+        {
+            waiting.okButtonCLicked();
+        }
+        else if (IsUp(mainMenu.pnlExit))
         {
             mainMenu.CloseExitPanel();
         }
