@@ -32,7 +32,7 @@ public sealed class SimulatedSdks : IDisposable
         host.AddSystem(_scheduler);
         Screens = SystemScreenStack.For(host);
         var folder = new DataFolder(host.DataFolder, log);
-        Events = new AnalyticsEventLog(folder, host.WallClock, new SdkLog(host, "Analytics"));
+        Events = new AnalyticsEventLog(folder, host.WallClock, new SdkLog(host, "Analytics"), _scheduler);
         Ads = new SimulatedAdMediationSdk(host, settings, _scheduler, Screens);
         NativeAds = new SimulatedNativeAdNetwork(settings, _scheduler, new SdkLog(host, "NativeAds"));
         Analytics = new SimulatedAnalyticsSdk(Events, new SdkLog(host, "Analytics"));

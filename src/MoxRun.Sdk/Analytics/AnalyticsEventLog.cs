@@ -11,26 +11,31 @@ namespace MoxRun.Sdk.Analytics;
 /// the data folder (time, back end, name, parameters) so a person can read what was sent; the most
 /// recent ones are also kept in memory for the debug page and tests. Lines that could not be written
 /// wait (up to <see cref="UnwrittenCapacity"/>, the oldest dropped first) and are written, in order,
-/// with the next event once the file can be written again.
+/// once the file can be written again: with the next event, or at the next retry every
+/// <see cref="RetrySeconds"/> of real time.
 /// </summary>
 public sealed class AnalyticsEventLog
 {
     public const string FileName = "analytics/events.jsonl";
     public const int RecentCapacity = 200;
     public const int UnwrittenCapacity = 1000;
+    public const double RetrySeconds = 5;
 
     private readonly DataFolder _folder;
     private readonly IWallClock _clock;
     private readonly Queue<RecordedEvent> _recent = new();
     private readonly SdkLog _log;
+    private readonly SdkScheduler? _scheduler;
     private readonly Queue<string> _unwritten = new();
     private int _dropped;
+    private bool _retrying;
 
-    internal AnalyticsEventLog(DataFolder folder, IWallClock clock, SdkLog log)
+    internal AnalyticsEventLog(DataFolder folder, IWallClock clock, SdkLog log, SdkScheduler? scheduler = null)
     {
         _folder = folder;
         _clock = clock;
         _log = log;
+        _scheduler = scheduler;
     }
 
     /// <summary>The latest events, oldest first.</summary>
@@ -74,12 +79,36 @@ public sealed class AnalyticsEventLog
         if (_unwritten.Count == 1)
         {
             _log.Warning("Analytics events are kept in memory until the events file can be written again.");
+            ScheduleRetry();
             return;
         }
 
+        WriteKept();
+    }
+
+    private void ScheduleRetry()
+    {
+        if (_scheduler is not null && !_retrying)
+        {
+            _retrying = true;
+            _scheduler.After(RetrySeconds, Retry);
+        }
+    }
+
+    private void Retry()
+    {
+        _retrying = false;
+        if (_unwritten.Count > 0 && !WriteKept())
+        {
+            ScheduleRetry();
+        }
+    }
+
+    private bool WriteKept()
+    {
         if (!_folder.Append(FileName, string.Join('\n', _unwritten)))
         {
-            return;
+            return false;
         }
 
         _log.Info(_dropped == 0
@@ -87,6 +116,7 @@ public sealed class AnalyticsEventLog
             : $"{_unwritten.Count} kept analytics events written; {_dropped} older ones did not fit in memory and are lost.");
         _unwritten.Clear();
         _dropped = 0;
+        return true;
     }
 
     internal static string ToJsonLine(RecordedEvent entry)

@@ -103,6 +103,24 @@ public class AnalyticsEventTests
     }
 
     [Fact]
+    public void Kept_events_are_written_by_a_later_retry_even_when_no_new_event_comes()
+    {
+        using var world = new SdkWorld(withDataFolder: true);
+        var path = world.PathOf(AnalyticsEventLog.FileName);
+        Directory.CreateDirectory(path);
+        world.Services.Analytics.LogEvent("first");
+        world.Services.Analytics.LogEvent("second");
+        world.Run(6f);
+        Assert.Equal(2, world.Sim.Events.UnwrittenCount);
+
+        Directory.Delete(path);
+        world.Run(6f);
+
+        Assert.Equal(0, world.Sim.Events.UnwrittenCount);
+        Assert.Equal(2, File.ReadAllLines(path).Length);
+    }
+
+    [Fact]
     public void The_events_file_starts_with_json_not_a_byte_order_mark()
     {
         using var world = new SdkWorld(withDataFolder: true);
