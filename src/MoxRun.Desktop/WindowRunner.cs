@@ -136,6 +136,12 @@ internal static class WindowRunner
             shots.SaveIfAsked();
 
             Raylib.EndDrawing();
+            if (frames == 1)
+            {
+                // Printed, not logged: the log's level filter may be raised by then, and the start-up benchmark reads this.
+                Console.Out.WriteLine($"MoxRun first frame: {StartupClock.MillisecondsSinceProcessStart():0} ms after the process started");
+            }
+
             pacer.EndFrame(screen, minimised: false);
             if (lastFrame)
             {

@@ -55,6 +55,78 @@ internal sealed class RenderSuite : IBenchSuite
             using var host = StressHost(count);
             Compare(report, count.ToString(System.Globalization.CultureInfo.InvariantCulture), host, scene, ui, bare, list, stats);
         }
+
+        LevelAt1080(report, scene, ui, list, stats);
+        if (WindowStartup.MedianFirstFrameMs(report.Note) is { } firstFrame)
+        {
+            report.Result("window-first-frame-ms", firstFrame, "ms");
+        }
+    }
+
+    /// <summary>
+    /// Parkour_1 in a 1920×1080 window with shadows on and no frame cap: whole frames (step, extraction, world,
+    /// UI, swap) per second, and the CPU time the process spends per frame across all its threads.
+    /// </summary>
+    private static void LevelAt1080(BenchReport report, SceneRenderer scene, UiRenderer ui, RenderList list, DrawStats stats)
+    {
+        const int FullWidth = 1920;
+        const int FullHeight = 1080;
+        const int Frames = 240;
+        Raylib.SetWindowSize(FullWidth, FullHeight);
+        for (var i = 0; i < 5; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.EndDrawing();
+        }
+
+        if (Raylib.GetScreenWidth() != FullWidth || Raylib.GetScreenHeight() != FullHeight)
+        {
+            report.Note($"level-window-fps-1080 skipped: the window could only be made {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (the screen is too small?)");
+            return;
+        }
+
+        using var host = new GameHost();
+        ScreenState.Of(host).SetSize(FullWidth, FullHeight);
+        GameScenes.Register(host.Scenes.BuildList);
+        host.Scenes.LoadScene(MoxRun.Game.Scenes.Levels.Parkour1Scene.SceneName);
+        host.Step();
+        foreach (var light in RenderWorld.Of(host).Lights)
+        {
+            light.Shadows = LightShadows.Hard;
+        }
+
+        var uiWorld = UiWorld.Of(host);
+        void Frame()
+        {
+            host.Step(1f / 60f);
+            stats.Reset();
+            RenderListBuilder.Build(host, list);
+            Raylib.BeginDrawing();
+            scene.Draw(list, FullWidth, FullHeight, stats);
+            ui.Draw(uiWorld, stats);
+            Raylib.EndDrawing();
+        }
+
+        for (var i = 0; i < WarmupFrames; i++)
+        {
+            Frame();
+        }
+
+        using var process = Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < Frames; i++)
+        {
+            Frame();
+        }
+
+        var seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        process.Refresh();
+        var cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds;
+        report.Note($"Parkour_1 at 1920x1080, shadows on, uncapped: {stats.DrawCalls} draw calls a frame");
+        report.Result("level-window-fps-1080", Frames / seconds, "fps");
+        report.Result("level-window-cpu-ms-1080", cpu / Frames, "ms");
+        Raylib.SetWindowSize(Width, Height);
     }
 
     /// <summary>

@@ -120,8 +120,9 @@ internal static class ShaderSources
             uv /= fragScale;
             if (fragSurface == WaterSurface) uv += time * vec2(0.05, 0.03);
             vec2 cell = 1.0 / atlasTiles;
-            vec2 dx = dFdx(uv) * cell;
-            vec2 dy = dFdy(uv) * cell;
+            // One level of detail per pixel from the pattern's screen footprint: cheaper than a gradient lookup.
+            vec2 footprint = max(abs(dFdx(uv)), abs(dFdy(uv))) * 256.0;
+            float lod = log2(max(max(footprint.x, footprint.y), 1e-4));
             if (fragSurface == 0) return vec4(1.0);
             int index = fragSurface - 1;
             int columns = int(atlasTiles.x + 0.5);
@@ -129,7 +130,7 @@ internal static class ShaderSources
             // Stay a texel inside the tile so filtering never reads the neighbouring pattern.
             vec2 inset = vec2(1.0 / 256.0);
             vec2 inTile = inset + fract(uv) * (1.0 - 2.0 * inset);
-            return textureGrad(surfaceAtlas, (tile + inTile) * cell, dx, dy);
+            return textureLod(surfaceAtlas, (tile + inTile) * cell, clamp(lod, 0.0, 6.0));
         }
 
         // Boxes darken along their edges and towards the foot of their sides, so heights, corners and
