@@ -19,13 +19,22 @@ internal sealed class LevelsSuite : IBenchSuite
 
     public string Name => "levels";
 
+    // Frames of the first level played unmeasured first, so the first figures are not the JIT's.
+    private const int WarmUpFrames = 60 * 20;
+
     public void Run(BenchReport report)
     {
+        var levels = Levels(GameMode.Parkour);
+        if (levels.Count > 0)
+        {
+            Play(null, levels[0], WarmUpFrames);
+        }
+
         foreach (var mode in (ReadOnlySpan<GameMode>)[GameMode.Parkour, GameMode.Prison])
         {
             foreach (var level in Levels(mode))
             {
-                Play(report, level);
+                Play(report, level, FrameLimit);
             }
         }
     }
@@ -37,7 +46,7 @@ internal sealed class LevelsSuite : IBenchSuite
         return LevelCatalog.LevelsOf(host.Scenes.BuildList, mode);
     }
 
-    private static void Play(BenchReport report, LevelEntry level)
+    private static void Play(BenchReport? report, LevelEntry level, int frameLimit)
     {
         using var host = new GameHost();
         GameScenes.Register(host.Scenes.BuildList);
@@ -46,15 +55,20 @@ internal sealed class LevelsSuite : IBenchSuite
         host.Scenes.LoadScene(level.SceneName);
         host.Step(FrameStep);
 
-        var micros = new List<double>(FrameLimit);
-        var bytes = new List<long>(FrameLimit);
-        for (var frame = 0; frame < FrameLimit && !bot.Won; frame++)
+        var micros = new List<double>(frameLimit);
+        var bytes = new List<long>(frameLimit);
+        for (var frame = 0; frame < frameLimit && !bot.Won; frame++)
         {
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             host.Step(FrameStep);
             micros.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
             bytes.Add(GC.GetAllocatedBytesForCurrentThread() - allocated);
+        }
+
+        if (report is null)
+        {
+            return;
         }
 
         report.Note(bot.Report.ToString());
