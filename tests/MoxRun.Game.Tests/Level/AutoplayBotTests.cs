@@ -1,0 +1,97 @@
+using System.Numerics;
+using MoxRun.Engine;
+using MoxRun.Engine.Core;
+using MoxRun.Engine.Rendering;
+using MoxRun.Game.Level;
+using MoxRun.Game.Level.Autoplay;
+using MoxRun.Game.Level.Course;
+using MoxRun.Game.Scenes.Levels;
+using MoxRun.Game.UI;
+using Xunit;
+
+namespace MoxRun.Game.Tests.Level;
+
+/// <summary>The bot on a small course: it dies and restarts like a player, and waits where its route says.</summary>
+public sealed class AutoplayBotTests
+{
+    private const float FrameStep = 1f / 60f;
+
+    [Fact]
+    public void A_jump_taken_too_early_ends_in_a_death_and_the_bot_restarts_on_the_last_checkpoint_through_the_fail_panel()
+    {
+        using var host = new GameHost();
+        var course = new FixtureCourse { TakeOffTooEarly = true };
+        host.Scenes.LoadDefinition(course);
+        var bot = new AutoplayBot();
+        host.Input.Source = bot;
+        var fail = SceneObject.FindFirstOfType<FailPanel>(includeInactive: true)!;
+        var restarts = 0;
+        fail.onClose.AddListener(() => restarts++);
+
+        Assert.True(host.RunUntil(() => restarts == 2, 30f, FrameStep), bot.Report.ToString());
+        host.RunFor(0.5f, FrameStep);
+
+        Assert.False(bot.Won);
+        Assert.Equal(2, bot.Report.Deaths);
+        Assert.Equal(1, bot.Report.CheckPointsReached);
+        var player = SceneObject.Find("Player")!.Transform.Position;
+        Assert.True(Vector3.Distance(player, SceneObject.Find("CheckPoint_0")!.Transform.Position) < 1f, $"player at {player}");
+    }
+
+    [Fact]
+    public void The_bot_stands_where_its_route_waits_until_the_condition_holds_then_runs_on_to_the_win()
+    {
+        using var host = new GameHost();
+        var course = new FixtureCourse();
+        host.Scenes.LoadDefinition(course);
+        var bot = new AutoplayBot();
+        host.Input.Source = bot;
+        var player = SceneObject.Find("Player")!.Transform;
+
+        host.RunFor(6f, FrameStep);
+        var waitingAt = player.Position;
+        host.RunFor(2f, FrameStep);
+        var stillAt = player.Position;
+        course.Open = true;
+        var won = host.RunUntil(() => bot.Won, 20f, FrameStep);
+
+        Assert.True(Vector3.Distance(waitingAt, stillAt) < 0.05f, $"moved from {waitingAt} to {stillAt} while waiting");
+        Assert.True(won, bot.Report.ToString());
+        Assert.Equal(0, bot.Report.Deaths);
+        Assert.Equal(2, bot.Report.CheckPointsReached);
+    }
+
+    /// <summary>Start, a checkpoint, a wait, a gap and the finish.</summary>
+    private sealed class FixtureCourse : LevelScene
+    {
+        public bool TakeOffTooEarly { get; init; }
+
+        public bool Open { get; set; }
+
+        public override string Name => "BotFixture";
+
+        protected override Vector3 StartPosition => new(0, 0.05f, 1f);
+
+        private protected override void BuildCourse(CourseBuilder course)
+        {
+            var track = new CourseTrack(course, Vector3.Zero);
+            track.Run(16f, 6f, Color.White);
+            track.CheckPoint();
+            track.WaitFor(() => Open || TakeOffTooEarly, back: 2f);
+            if (TakeOffTooEarly)
+            {
+                // Leaving the ground 3 m before the edge, the runner comes down in the gap.
+                track.Route.JumpAt(track.At - (track.Forward * 3f), track.At + (track.Forward * 6f));
+                track.Skip(4f);
+            }
+            else
+            {
+                track.Gap(3f);
+            }
+
+            track.Run(12f, 6f, Color.White);
+            track.CheckPoint();
+            track.KillFloor(4f);
+        }
+    }
+}
