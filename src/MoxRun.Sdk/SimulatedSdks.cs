@@ -82,6 +82,7 @@ public sealed class SimulatedSdks : IDisposable
 
     public void Dispose()
     {
+        Events.WriteKeptOnce();
         Crash.Dispose();
         Push.Stop();
         RemoteConfig.Dispose();

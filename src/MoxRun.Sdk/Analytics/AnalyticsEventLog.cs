@@ -86,6 +86,15 @@ public sealed class AnalyticsEventLog
         WriteKept();
     }
 
+    /// <summary>A last try at writing the kept events (the SDKs are going away).</summary>
+    internal void WriteKeptOnce()
+    {
+        if (_unwritten.Count > 0)
+        {
+            WriteKept();
+        }
+    }
+
     private void ScheduleRetry()
     {
         if (_scheduler is not null && !_retrying)

@@ -121,6 +121,20 @@ public class AnalyticsEventTests
     }
 
     [Fact]
+    public void Kept_events_get_a_last_try_when_the_sdks_shut_down()
+    {
+        using var world = new SdkWorld(withDataFolder: true);
+        var path = world.PathOf(AnalyticsEventLog.FileName);
+        Directory.CreateDirectory(path);
+        world.Services.Analytics.LogEvent("before quit");
+        Directory.Delete(path);
+
+        world.Sim.Dispose();
+
+        Assert.Single(File.ReadAllLines(path));
+    }
+
+    [Fact]
     public void The_events_file_starts_with_json_not_a_byte_order_mark()
     {
         using var world = new SdkWorld(withDataFolder: true);
