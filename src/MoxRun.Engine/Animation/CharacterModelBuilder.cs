@@ -29,6 +29,7 @@ public static class CharacterModelBuilder
         Mesh(host, torso.Transform, "TorsoMesh", PrimitiveMesh.Box, new Vector3(0, 0.3f, 0), new Vector3(0.46f, 0.62f, 0.26f), look.Shirt);
         var head = Child(host, torso.Transform, "Head", new Vector3(0, 0.62f, 0));
         Mesh(host, head.Transform, "HeadMesh", PrimitiveMesh.Sphere, new Vector3(0, 0.14f, 0), new Vector3(0.28f), look.Skin);
+        Face(host, head.Transform);
 
         var leftArm = Limb(host, torso.Transform, "LeftArm", new Vector3(0.3f, 0.56f, 0), 0.62f, 0.13f, look.Shirt);
         var rightArm = Limb(host, torso.Transform, "RightArm", new Vector3(-0.3f, 0.56f, 0), 0.62f, 0.13f, look.Shirt);
@@ -54,6 +55,23 @@ public static class CharacterModelBuilder
         });
         root.AddComponent<Animator>(a => a.Controller = controller);
         return model;
+    }
+
+    /// <summary>Eyes with a glint, brows and a smile on the front (+Z) of the head sphere.</summary>
+    private static void Face(GameHost host, Transform head)
+    {
+        var eye = new Color(0.08f, 0.07f, 0.1f);
+        var glint = new Color(1f, 1f, 1f);
+        var brow = new Color(0.2f, 0.14f, 0.1f);
+        foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
+        {
+            Mesh(host, head, side > 0 ? "LeftEye" : "RightEye", PrimitiveMesh.Sphere, new Vector3(0.052f * side, 0.165f, 0.118f), new Vector3(0.05f, 0.06f, 0.04f), eye);
+            Mesh(host, head, side > 0 ? "LeftGlint" : "RightGlint", PrimitiveMesh.Sphere, new Vector3((0.052f * side) + 0.008f, 0.175f, 0.138f), new Vector3(0.016f), glint);
+            var browBar = Mesh(host, head, side > 0 ? "LeftBrow" : "RightBrow", PrimitiveMesh.Box, new Vector3(0.055f * side, 0.21f, 0.118f), new Vector3(0.055f, 0.012f, 0.02f), brow);
+            browBar.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.15f * side);
+        }
+
+        Mesh(host, head, "Mouth", PrimitiveMesh.Box, new Vector3(0, 0.085f, 0.128f), new Vector3(0.07f, 0.014f, 0.02f), new Color(0.55f, 0.2f, 0.2f));
     }
 
     private static Transform Limb(GameHost host, Transform parent, string name, Vector3 joint, float length, float thickness, Color color)

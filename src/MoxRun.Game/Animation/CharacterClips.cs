@@ -31,25 +31,30 @@ public static class CharacterClips
         p.BodyOffset.Y = MathF.Abs(MathF.Cos(t / 0.7f * Tau)) * 0.05f;
     });
 
+    /// <summary>Take-off: arms drive forward and up, the lead knee comes up, the trailing leg stays back.</summary>
     public static AnimationClip Jump() => new("Jump", 0.4f, loop: false, static (float t, ref CharacterPose p) =>
     {
         var k = Math.Clamp(t / 0.25f, 0f, 1f);
-        p.LeftArmSwing = p.RightArmSwing = 150f * k;
-        p.LeftArmSpread = p.RightArmSpread = 15f * k;
-        p.LeftLegSwing = 45f * k;
-        p.RightLegSwing = -15f * k;
-        p.TorsoLean = 8f * k;
+        p.LeftArmSwing = 95f * k;
+        p.RightArmSwing = 70f * k;
+        p.LeftArmSpread = p.RightArmSpread = 12f * k;
+        p.LeftLegSwing = 55f * k;
+        p.RightLegSwing = -25f * k;
+        p.TorsoLean = 10f * k;
+        p.HeadTilt = -6f * k;
     });
 
+    /// <summary>Coming down: arms up and out for balance, legs pedalling under the body, eyes on the ground.</summary>
     public static AnimationClip Fall() => new("Fall", 0.8f, loop: true, static (float t, ref CharacterPose p) =>
     {
-        var flail = MathF.Sin(t / 0.8f * Tau);
-        p.LeftArmSwing = 60f + (20f * flail);
-        p.RightArmSwing = 60f - (20f * flail);
-        p.LeftArmSpread = p.RightArmSpread = 55f;
-        p.LeftLegSwing = 20f * flail;
-        p.RightLegSwing = -20f * flail;
-        p.TorsoLean = -5f;
+        var pedal = MathF.Sin(t / 0.8f * Tau);
+        p.LeftArmSwing = 115f + (18f * pedal);
+        p.RightArmSwing = 115f - (18f * pedal);
+        p.LeftArmSpread = p.RightArmSpread = 28f;
+        p.LeftLegSwing = 20f + (25f * pedal);
+        p.RightLegSwing = 20f - (25f * pedal);
+        p.TorsoLean = 6f;
+        p.HeadTilt = 12f;
     });
 
     /// <summary>Hand over hand up a ladder.</summary>
