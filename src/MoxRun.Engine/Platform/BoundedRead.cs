@@ -19,26 +19,21 @@ public static class BoundedRead
         using var stream = OpenWithoutBlocking(path);
         if (!stream.CanSeek)
         {
-            throw new IOException("it is not a regular file");
+            throw NotRegular();
         }
 
-        return Text(stream, maxBytes);
+        var size = stream.Length;
+        if (size > maxBytes)
+        {
+            throw TooLarge(maxBytes);
+        }
+
+        // A device such as /dev/zero reports no size and gives bytes without end: one byte more than
+        // the size says is enough to tell.
+        return ReadAll(stream, size, NotRegular);
     }
 
     /// <summary>The whole stream as text; throws <see cref="IOException"/> past <paramref name="maxBytes"/>.</summary>
-    public static string Text(Stream stream, int maxBytes)
-    {
-        var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        int read;
-        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
-        {
-            Add(buffer, chunk, read, maxBytes);
-        }
-
-        return Decode(buffer);
-    }
-
     public static async Task<string> TextAsync(Stream stream, int maxBytes, CancellationToken cancellation)
     {
         var buffer = new MemoryStream();
@@ -46,23 +41,38 @@ public static class BoundedRead
         int read;
         while ((read = await stream.ReadAsync(chunk, cancellation).ConfigureAwait(false)) > 0)
         {
-            Add(buffer, chunk, read, maxBytes);
+            if (buffer.Length + read > maxBytes)
+            {
+                throw TooLarge(maxBytes);
+            }
+
+            buffer.Write(chunk, 0, read);
         }
 
         return Decode(buffer);
     }
 
+    private static IOException NotRegular() => new("it is not a regular file");
+
     public static IOException TooLarge(int maxBytes) =>
         new($"it is larger than the limit of {maxBytes} bytes");
 
-    private static void Add(MemoryStream buffer, byte[] chunk, int read, int maxBytes)
+    private static string ReadAll(Stream stream, long limit, Func<IOException> overLimit)
     {
-        if (buffer.Length + read > maxBytes)
+        var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
         {
-            throw TooLarge(maxBytes);
+            if (buffer.Length + read > limit)
+            {
+                throw overLimit();
+            }
+
+            buffer.Write(chunk, 0, read);
         }
 
-        buffer.Write(chunk, 0, read);
+        return Decode(buffer);
     }
 
     private static string Decode(MemoryStream buffer) => Utf8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);

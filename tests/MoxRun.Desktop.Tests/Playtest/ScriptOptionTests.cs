@@ -28,7 +28,7 @@ public class ScriptOptionTests
     }
 
     [Theory]
-    [InlineData("/dev/zero", "it is larger than the limit of 1048576 bytes")]
+    [InlineData("/dev/zero", "it is not a regular file")]
     [InlineData("fifo", "it is not a regular file")]
     public void A_script_that_never_ends_or_would_block_is_refused_as_unreadable(string script, string reason)
     {

@@ -163,7 +163,7 @@ public class RemoteConfigFetchTests
     [Theory]
     [InlineData(Unreadable.TooLarge, "larger than the limit of 4096 bytes")]
     [InlineData(Unreadable.Fifo, "not a regular file")]
-    [InlineData(Unreadable.EndlessDevice, "larger than the limit of 4096 bytes")]
+    [InlineData(Unreadable.EndlessDevice, "not a regular file")]
     public void A_file_source_that_is_too_large_or_not_a_regular_file_is_refused_without_waiting(Unreadable kind, string reason)
     {
         if (OperatingSystem.IsWindows() && kind != Unreadable.TooLarge)
