@@ -248,7 +248,18 @@ public sealed class GameHost : IDisposable
         QuitRequested = true;
         Lifecycle.Broadcast(static c => c.OnApplicationQuit(), nameof(Component.OnApplicationQuit));
         Prefs.Save();
-        Quitting?.Invoke();
+        // Every listener gets its turn, as in a frame: one that throws must not keep the others from closing.
+        foreach (var listener in Quitting?.GetInvocationList() ?? [])
+        {
+            try
+            {
+                ((Action)listener)();
+            }
+            catch (Exception e)
+            {
+                Logger.Write(LogLevel.Error, $"Quitting: {listener.Method.DeclaringType?.Name}.{listener.Method.Name} failed: {e.GetType().Name}: {e.Message}");
+            }
+        }
     }
 
     /// <summary>Asks the backend to drop assets nothing references; done by the next frame.</summary>

@@ -95,4 +95,27 @@ public class FrameIsolationTests
         Assert.False(host.Prefs.IsDirty);
         Assert.Equal(1, after.Frames);
     }
+
+    [Fact]
+    public void A_quit_listener_that_throws_is_logged_and_the_others_still_run()
+    {
+        using var host = new GameHost();
+        var errors = new List<string>();
+        host.Logger.Received += m =>
+        {
+            if (m.Level == LogLevel.Error)
+            {
+                errors.Add(m.Text);
+            }
+        };
+        var closed = false;
+        host.Quitting += () => throw new InvalidOperationException("listener broke");
+        host.Quitting += () => closed = true;
+
+        host.Quit();
+
+        Assert.True(closed);
+        Assert.True(host.QuitRequested);
+        Assert.Contains("listener broke", Assert.Single(errors), StringComparison.Ordinal);
+    }
 }
