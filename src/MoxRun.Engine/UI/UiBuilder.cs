@@ -117,7 +117,8 @@ public static class UiBuilder
         zone.AnchoredPosition = Vector2.Zero;
         zone.SceneObject.AddComponent<PointerZone>();
 
-        var background = builder.Image("Background", zone.Transform, new Color(1f, 1f, 1f, 0.55f), SpriteFactory.Ring(192, 0.1f));
+        // A dark band under a light rim: the ring shows on bright ground and on dark alike.
+        var background = builder.Image("Background", zone.Transform, new Color(0.05f, 0.07f, 0.12f, 0.5f), SpriteFactory.Ring(192, 0.16f));
         background.SceneObject.AddComponent<CanvasGroup>();
         var backgroundRect = background.GetComponent<RectTransform>()!;
         backgroundRect.AnchorMin = Vector2.UnitY;
@@ -126,9 +127,16 @@ public static class UiBuilder
         backgroundRect.SizeDelta = new Vector2(diameter);
         background.RaycastTarget = false;
 
-        var handle = builder.Image("Handle", background.Transform, new Color(1f, 1f, 1f, 0.9f), SpriteFactory.Circle());
-        handle.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), new Vector2(diameter * 0.42f));
+        var rim = builder.Image("Rim", background.Transform, new Color(1f, 1f, 1f, 0.75f), SpriteFactory.Ring(192, 0.05f));
+        rim.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), new Vector2(diameter * 0.9f));
+        rim.RaycastTarget = false;
+
+        var handle = builder.Image("Handle", background.Transform, new Color(0.05f, 0.07f, 0.12f, 0.55f), SpriteFactory.Circle());
+        handle.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), new Vector2(diameter * 0.46f));
         handle.RaycastTarget = false;
+        var knob = builder.Image("Knob", handle.Transform, new Color(1f, 1f, 1f, 0.9f), SpriteFactory.Circle());
+        knob.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), new Vector2(diameter * 0.38f));
+        knob.RaycastTarget = false;
 
         return zone.SceneObject.AddComponent<FloatingJoystick>(j =>
         {

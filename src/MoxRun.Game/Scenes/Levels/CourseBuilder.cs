@@ -78,7 +78,8 @@ internal sealed class CourseBuilder
         _builder.Shape("PostRight", PrimitiveMesh.Cylinder, new Vector3(width / 2, 1.5f, 0), new Vector3(0.15f, 3f, 0.15f), Color.White, volume.Transform);
         _builder.Shape("Banner", PrimitiveMesh.Box, new Vector3(0, 2.9f, 0), new Vector3(width, 0.35f, 0.08f), CheckPointPad, volume.Transform);
 
-        var arrow = _builder.Object("Arrow", new Vector3(0, 4.5f, 0), volume.Transform);
+        // Low enough over the gate that, seen from the follow camera, it stays under the HUD's progress line.
+        var arrow = _builder.Object("Arrow", new Vector3(0, 3.7f, 0), volume.Transform);
         arrow.AddComponent<Bobbing>();
         _builder.Shape("Head", PrimitiveMesh.Box, new Vector3(0, -0.35f, 0), new Vector3(0.5f, 0.5f, 0.5f), ArrowColor, arrow.Transform)
             .Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
