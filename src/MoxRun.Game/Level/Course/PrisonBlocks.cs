@@ -108,6 +108,31 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
         return top;
     }
 
+    /// <summary>The outer wall round the whole prison, with a watchtower at each corner and lamps along its top.</summary>
+    public void OuterWall(float margin = 24f, float height = 9f)
+    {
+        var (min, max) = track.Bounds;
+        var builder = track.Builder;
+        var low = min.Y - 3f;
+        var size = max - min + new Vector3(margin * 2f, 0, margin * 2f);
+        var centre = (min + max) / 2f;
+        foreach (var (dx, dz, across) in (ReadOnlySpan<(float, float, bool)>)[(-1f, 0f, false), (1f, 0f, false), (0f, -1f, true), (0f, 1f, true)])
+        {
+            var at = new Vector3(centre.X + (dx * size.X / 2f), low + (height / 2f), centre.Z + (dz * size.Z / 2f));
+            var extent = across ? new Vector3(size.X, height, 1.2f) : new Vector3(1.2f, height, size.Z);
+            builder.Shape("OuterWall", PrimitiveMesh.Box, at, extent, look.Wall);
+            builder.Shape("WallLamps", PrimitiveMesh.Box, at + new Vector3(0, height / 2f + 0.1f, 0), extent with { Y = 0.2f } * new Vector3(0.98f, 1f, 0.98f), look.Lamp);
+        }
+
+        foreach (var (dx, dz) in (ReadOnlySpan<(float, float)>)[(-1f, -1f), (-1f, 1f), (1f, -1f), (1f, 1f)])
+        {
+            var corner = new Vector3(centre.X + (dx * size.X / 2f), low, centre.Z + (dz * size.Z / 2f));
+            builder.Shape("CornerTower", PrimitiveMesh.Box, corner + new Vector3(0, (height + 4f) / 2f, 0), new Vector3(4f, height + 4f, 4f), look.Wall);
+            builder.Shape("CornerCabin", PrimitiveMesh.Box, corner + new Vector3(0, height + 5f, 0), new Vector3(5f, 2.4f, 5f), look.Metal);
+            builder.Shape("CornerLight", PrimitiveMesh.Cylinder, corner + new Vector3(0, height + 6.6f, 0), new Vector3(1f, 0.6f, 1f), look.Lamp);
+        }
+    }
+
     /// <summary>Sewer water under the course, from the lowest piece's height down.</summary>
     public void Sewer(float depth = 2.5f)
     {

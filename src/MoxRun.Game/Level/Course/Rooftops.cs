@@ -60,6 +60,39 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
     /// <summary>An ad board standing on the roof's edge, its face turned to the runners going by.</summary>
     public void Billboard(TrackPiece roof, float along, int side, int group) => Props.AdBoard(track.Builder, roof, along, side, group);
 
+    /// <summary>
+    /// Towers all round the course, out of reach, so the run reads as a city and not a path in the sky:
+    /// <paramref name="count"/> on each side, of heights from the street to above the roofs.
+    /// </summary>
+    public void Skyline(int count = 8)
+    {
+        var (min, max) = track.Bounds;
+        var builder = track.Builder;
+        for (var i = 0; i < count * 4; i++)
+        {
+            // A fixed scatter: each side gets its towers at even steps, pushed out and raised by a cheap hash.
+            var side = i % 4;
+            var step = (i / 4 + 0.5f) / count;
+            var hash = ((i * 73) + 19) % 17 / 17f;
+            var offset = 28f + (hash * 30f);
+            var position = side switch
+            {
+                0 => new Vector3(min.X - offset, 0, min.Z + (step * (max.Z - min.Z))),
+                1 => new Vector3(max.X + offset, 0, min.Z + (step * (max.Z - min.Z))),
+                2 => new Vector3(min.X + (step * (max.X - min.X)), 0, min.Z - offset),
+                _ => new Vector3(min.X + (step * (max.X - min.X)), 0, max.Z + offset),
+            };
+            var height = (max.Y - street) + 4f + (hash * 26f);
+            var size = new Vector3(9f + (hash * 8f), height, 9f + (((i * 31) % 7) * 1.5f));
+            var centre = position with { Y = street + (height / 2f) };
+            builder.Shape("Tower", PrimitiveMesh.Box, centre, size, i % 3 == 0 ? look.Roof : look.Wall);
+            for (var floor = 1; floor * FloorHeight * 2f < height - 2f; floor++)
+            {
+                builder.Shape("TowerWindows", PrimitiveMesh.Box, new Vector3(centre.X, street + (floor * FloorHeight * 2f), centre.Z), new Vector3(size.X + 0.1f, 1.4f, size.Z + 0.1f), look.Glass);
+            }
+        }
+    }
+
     /// <summary>The streets at the foot of the buildings, under the whole course.</summary>
     public void Streets()
     {

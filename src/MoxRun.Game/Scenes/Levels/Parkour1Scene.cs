@@ -108,5 +108,6 @@ public sealed class Parkour1Scene : LevelScene
 
         track.KillFloor();
         city.Streets();
+        city.Skyline();
     }
 }

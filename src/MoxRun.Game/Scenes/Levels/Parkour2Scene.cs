@@ -123,5 +123,6 @@ public sealed class Parkour2Scene : LevelScene
 
         track.KillFloor();
         city.Streets();
+        city.Skyline();
     }
 }

@@ -141,5 +141,6 @@ public sealed class Parkour3Scene : LevelScene
 
         track.KillFloor();
         city.Streets();
+        city.Skyline();
     }
 }

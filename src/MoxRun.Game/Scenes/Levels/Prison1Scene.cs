@@ -103,6 +103,7 @@ public sealed class Prison1Scene : LevelScene
         track.CheckPoint(back: 3f);
 
         prison.Sewer();
+        prison.OuterWall();
         track.KillFloor(4f);
     }
 }

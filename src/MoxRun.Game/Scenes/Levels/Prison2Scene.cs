@@ -127,6 +127,7 @@ public sealed class Prison2Scene : LevelScene
         track.CheckPoint();
 
         prison.Sewer();
+        prison.OuterWall();
         track.KillFloor(4f);
     }
 }

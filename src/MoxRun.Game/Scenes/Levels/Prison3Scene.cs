@@ -152,6 +152,7 @@ public sealed class Prison3Scene : LevelScene
         track.CheckPoint();
 
         prison.Sewer();
+        prison.OuterWall();
         track.KillFloor(4f);
     }
 }
