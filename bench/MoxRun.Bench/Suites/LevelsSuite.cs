@@ -19,22 +19,18 @@ internal sealed class LevelsSuite : IBenchSuite
 
     public string Name => "levels";
 
-    // Frames of the first level played unmeasured first, so the first figures are not the JIT's.
-    private const int WarmUpFrames = 60 * 20;
-
     public void Run(BenchReport report)
     {
-        var levels = Levels(GameMode.Parkour);
-        if (levels.Count > 0)
+        // Every level is played once unmeasured first: the first few runs of a process are slow while
+        // the JIT and the collector settle, whichever level comes first.
+        foreach (var measured in (ReadOnlySpan<bool>)[false, true])
         {
-            Play(null, levels[0], WarmUpFrames);
-        }
-
-        foreach (var mode in (ReadOnlySpan<GameMode>)[GameMode.Parkour, GameMode.Prison])
-        {
-            foreach (var level in Levels(mode))
+            foreach (var mode in (ReadOnlySpan<GameMode>)[GameMode.Parkour, GameMode.Prison])
             {
-                Play(report, level, FrameLimit);
+                foreach (var level in Levels(mode))
+                {
+                    Play(measured ? report : null, level, FrameLimit);
+                }
             }
         }
     }
