@@ -69,12 +69,16 @@ public sealed class HazardsScene : LevelScene
         signs.Place(new Vector3(-3.6f, 0, 117f), "Rocket launcher: stand on the orange pad and aim at the drones", Danger);
         RocketBuilder.Switch(builder, new Vector3(0, 0, 121f), switchOn: true, width: 8f);
         course.KillZone(new Vector3(0.6f, -4.5f, 133f), new Vector3(6.8f, 1f, 16f), new SurfaceMaterial(new Color(0.2f, 0.45f, 0.9f, 0.8f), Surface.Water));
-        // A swarm in rows across the line through the screen centre of a player on the pad (the camera looks down about 20°).
-        foreach (var (y, z) in (ReadOnlySpan<(float, float)>)[(0.2f, 129f), (-1f, 132f), (-2.2f, 135f)])
+        // A swarm filling the pit, so the line through the screen centre of a player on the pad meets one
+        // whatever the camera's tilt and a few degrees of turn.
+        for (var row = 0; row < 3; row++)
         {
-            for (var i = 0; i < 5; i++)
+            for (var level = 0; level < 4; level++)
             {
-                RocketBuilder.Target(builder, new Vector3(-2.4f + (i * 1.2f) + (z == 132f ? 0.6f : 0f), y, z));
+                for (var column = -1; column <= 1; column++)
+                {
+                    RocketBuilder.Target(builder, new Vector3(column * 1.8f, -3f + (level * 1.2f), 128f + (row * 3f)));
+                }
             }
         }
 
