@@ -58,15 +58,6 @@ internal sealed unsafe class InstanceBatches
         return calls;
     }
 
-    /// <summary>Draws one primitive alone (blended ones go back to front, one by one).</summary>
-    public static void DrawSingle(MeshLibrary meshes, WorldShader lit, in MeshInstance instance)
-    {
-        lit.SelectMesh(instance.Mesh);
-        var material = lit.LitMaterial;
-        var packed = Pack(instance);
-        Raylib.DrawMeshInstanced(meshes[instance.Mesh], material, &packed, 1);
-    }
-
     /// <summary>Steps of the surface scale packed into the red channel: sixteen to the metre.</summary>
     public const float ScaleSteps = 16f;
 

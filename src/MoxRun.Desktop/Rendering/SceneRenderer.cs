@@ -19,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Mesh _skyBox = Raylib.GenMeshCube(2f, 2f, 2f);
     private readonly InstanceBatches _opaque = new();
     private readonly InstanceBatches _casters = new();
+    private readonly InstanceRun _blendedRun = new();
     private ShadowMap? _shadowMap;
     private bool _shadowMapFailed;
 
@@ -93,13 +94,23 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        // Blended surfaces test depth but do not write it, so those behind still show through.
+        // Blended surfaces test depth but do not write it, so those behind still show through. They go back
+        // to front; a run of neighbours with the same mesh (a particle burst, say) is one instanced call,
+        // which keeps their order.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (ref readonly var instance in list.Transparent)
+        var transparent = list.Transparent;
+        var start = 0;
+        for (var i = 1; i <= transparent.Length; i++)
         {
-            InstanceBatches.DrawSingle(_meshes, _shader, instance);
+            if (i < transparent.Length && transparent[i].Mesh == transparent[start].Mesh)
+            {
+                continue;
+            }
+
+            _blendedRun.DrawRun(_meshes, _shader, transparent[start..i]);
             stats.DrawCalls++;
+            start = i;
         }
 
         Rlgl.DrawRenderBatchActive();
