@@ -72,6 +72,7 @@ internal static class WindowRunner
         var list = new RenderList();
         var stats = new DrawStats();
         var pacer = new FramePacer(accumulator, window);
+        var quality = new RenderScaleGovernor();
         using var signals = new QuitSignals();
         var uiWorld = UiWorld.Of(host);
         var frames = 0;
@@ -109,6 +110,8 @@ internal static class WindowRunner
             Raylib.BeginDrawing();
             if (scene.IsReady)
             {
+                quality.Record(host.Time.UnscaledTime, pacer.LastWorkSeconds, screen.TargetFrameRate);
+                scene.RenderScale = quality.Scale;
                 scene.Draw(list, screen.Width, screen.Height, stats);
             }
 
@@ -120,6 +123,7 @@ internal static class WindowRunner
                 overlay.Toggle();
             }
 
+            overlay.RenderScale = quality.Scale;
             overlay.Record(host, stats, pacer.LastFrameSeconds, pacer.LastWorkSeconds, host.Time.UnscaledTime);
             overlay.Draw(ui.Text, screen.Width, screen.Height);
             if (keys.WasPressed((int)Key.F12) && host.DataFolder is { } folder)

@@ -22,6 +22,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly InstanceRun _blendedRun = new();
     private ShadowMap? _shadowMap;
     private bool _shadowMapFailed;
+    private RenderTexture2D _scaledTarget;
+    private bool _hasScaledTarget;
 
     public SceneRenderer()
     {
@@ -30,11 +32,12 @@ internal sealed class SceneRenderer : IDisposable
 
     public bool IsReady => _shader.IsValid;
 
+    /// <summary>The share of the window's resolution the world is drawn at (1 = full); the picture is stretched to fit.</summary>
+    public float RenderScale { get; set; } = 1f;
+
     public void Draw(RenderList list, int width, int height, DrawStats stats)
     {
         var settings = list.Settings;
-        Raylib.ClearBackground(settings.SkyHorizon.ToRaylib());
-
         _opaque.Clear();
         _casters.Clear();
         foreach (ref readonly var instance in list.Opaque)
@@ -57,6 +60,8 @@ internal sealed class SceneRenderer : IDisposable
             shadowTexture = shadowMap.Texture;
         }
 
+        var scaled = RenderScale < 0.99f && BeginScaled(width, height);
+        Raylib.ClearBackground(settings.SkyHorizon.ToRaylib());
         var view = list.View;
         var camera = new Camera3D(view.Position, view.Position + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(Math.Max(0.01f, view.NearClip), Math.Max(view.NearClip + 1f, view.FarClip));
@@ -67,15 +72,59 @@ internal sealed class SceneRenderer : IDisposable
         DrawTransparent(list, stats);
         DrawLines(list, stats);
         Raylib.EndMode3D();
+        if (scaled)
+        {
+            EndScaled(width, height);
+            stats.DrawCalls++;
+        }
     }
 
     public void Dispose()
     {
+        if (_hasScaledTarget)
+        {
+            Raylib.UnloadRenderTexture(_scaledTarget);
+        }
+
         _shadowMap?.Dispose();
         _shader.Dispose();
         Raylib.UnloadMesh(_skyBox);
         _atlas.Dispose();
         _meshes.Dispose();
+    }
+
+    // The world goes into a smaller picture first (made again when the window or the scale changes).
+    private bool BeginScaled(int width, int height)
+    {
+        var w = Math.Max(1, (int)(width * RenderScale));
+        var h = Math.Max(1, (int)(height * RenderScale));
+        if (!_hasScaledTarget || _scaledTarget.Texture.Width != w || _scaledTarget.Texture.Height != h)
+        {
+            if (_hasScaledTarget)
+            {
+                Raylib.UnloadRenderTexture(_scaledTarget);
+            }
+
+            _scaledTarget = Raylib.LoadRenderTexture(w, h);
+            _hasScaledTarget = Raylib.IsRenderTextureValid(_scaledTarget);
+            if (!_hasScaledTarget)
+            {
+                return false;
+            }
+
+            Raylib.SetTextureFilter(_scaledTarget.Texture, TextureFilter.Bilinear);
+        }
+
+        Raylib.BeginTextureMode(_scaledTarget);
+        return true;
+    }
+
+    private void EndScaled(int width, int height)
+    {
+        Raylib.EndTextureMode();
+        var texture = _scaledTarget.Texture;
+        // Render textures come out upside down: the source rectangle's negative height flips them back.
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
     private void DrawSky(Vector3 eye, DrawStats stats)

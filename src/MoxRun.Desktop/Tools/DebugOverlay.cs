@@ -37,6 +37,9 @@ internal sealed class DebugOverlay : IDisposable
 
     public void Toggle() => Visible = !Visible;
 
+    /// <summary>The world's resolution share the automatic quality switch chose (1 = full).</summary>
+    public float RenderScale { get; set; } = 1f;
+
     /// <summary>Counts a frame; refreshes the figures when due.</summary>
     public void Record(GameHost host, DrawStats draws, double frameSeconds, double workSeconds, double now)
     {
@@ -56,7 +59,7 @@ internal sealed class DebugOverlay : IDisposable
 
         var stats = string.Create(CultureInfo.InvariantCulture,
             $"<b>{fps:0} fps</b>   frame {_frameSeconds * 1000 / Math.Max(1, _frames):0.0} ms (work {workSeconds * 1000:0.0} ms)\n" +
-            $"draw calls {draws.DrawCalls}   primitives {draws.Instances}   UI items {draws.UiItems}\n" +
+            $"draw calls {draws.DrawCalls}   primitives {draws.Instances}   UI items {draws.UiItems}   world at {RenderScale * 100:0}% (automatic)\n" +
             $"objects {objects}   scene '{host.Scenes.ActiveSceneName}'   frame #{host.Time.FrameCount}");
         _stats = RichTextParser.Parse(stats, _statsRuns);
         _frames = 0;
