@@ -3,6 +3,7 @@ using MoxRun.Engine.Core;
 using MoxRun.Engine.Rendering;
 using MoxRun.Engine.Scenes;
 using MoxRun.Engine.UI;
+using MoxRun.Game.UI;
 
 namespace MoxRun.Game.Scenes.Building;
 
@@ -22,6 +23,13 @@ internal static class MenuLook
     {
         var canvas = builder.Object<Canvas>(name, parent: parent, configure: c => c.SortOrder = sortOrder);
         canvas.SceneObject.AddComponent<RectTransform>();
+        return canvas;
+    }
+
+    /// <summary>A canvas whose content keeps above a showing banner, so no button sits under the ad.</summary>
+    public static Canvas ClearOfBanner(Canvas canvas)
+    {
+        canvas.SceneObject.AddComponent<BannerClearance>(b => b.canvas = canvas);
         return canvas;
     }
 

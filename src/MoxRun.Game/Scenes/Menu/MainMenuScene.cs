@@ -22,6 +22,7 @@ public sealed class MainMenuScene : SceneDefinition
     public const string MoreGamesUrl = "https://moxrun.example/more-games";
     public const string StoreUrlPrefix = "https://play.google.com/store/apps/details?id=";
 
+    private const int BackdropSortOrder = -1;
     private const int ExitSortOrder = 30;
     private const int LoadingSortOrder = 40;
 
@@ -29,8 +30,9 @@ public sealed class MainMenuScene : SceneDefinition
 
     public override void Build(SceneBuilder builder)
     {
-        var canvas = builder.Canvas("MenuCanvas").Transform;
-        Backdrop(builder, canvas);
+        // The backdrop fills the window; the menu's controls keep above a showing banner.
+        Backdrop(builder, MenuLook.Canvas(builder, "BackdropCanvas", BackdropSortOrder).Transform);
+        var canvas = MenuLook.ClearOfBanner(builder.Canvas("MenuCanvas")).Transform;
         var settings = SettingsScreen.Build(builder, canvas, null, BuildSettings.Current.privacyPolicyUrl);
         var menu = builder.Object<MainMenu>("MainMenu", configure: m =>
         {
@@ -53,7 +55,7 @@ public sealed class MainMenuScene : SceneDefinition
             h.popup = rateUs;
             h.whileUp = menu.selectionScreen.selectionBG!.SceneObject;
         });
-        var top = MenuLook.Canvas(builder, "ExitCanvas", ExitSortOrder).Transform;
+        var top = MenuLook.ClearOfBanner(MenuLook.Canvas(builder, "ExitCanvas", ExitSortOrder)).Transform;
         menu.pnlExit = ExitPanel(builder, top, menu);
         var loadingCanvas = MenuLook.Canvas(builder, "LoadingCanvas", LoadingSortOrder).Transform;
         menu.loading = Loading(builder, loadingCanvas);
