@@ -7,6 +7,7 @@ using MoxRun.Game.Level.Autoplay;
 using MoxRun.Game.Level.Course;
 using MoxRun.Game.Scenes.Levels;
 using MoxRun.Game.UI;
+using MoxRun.Sdk.SystemScreens;
 using Xunit;
 
 namespace MoxRun.Game.Tests.Level;
@@ -59,6 +60,38 @@ public sealed class AutoplayBotTests
         Assert.True(won, bot.Report.ToString());
         Assert.Equal(0, bot.Report.Deaths);
         Assert.Equal(2, bot.Report.CheckPointsReached);
+    }
+
+    [Fact]
+    public void A_full_screen_ad_in_front_stops_the_bot_until_it_presses_close_then_it_plays_on_to_the_win()
+    {
+        using var host = new GameHost();
+        host.Scenes.LoadDefinition(new FixtureCourse { Open = true });
+        var bot = new AutoplayBot();
+        host.Input.Source = bot;
+        var player = SceneObject.Find("Player")!.Transform;
+        host.RunFor(3f, FrameStep);
+        var stack = SystemScreenStack.For(host);
+        var ad = new SystemScreen(SystemScreenKind.Interstitial, "Interstitial ad") { IsModal = true, IsFullScreen = true };
+        var closed = false;
+        ad.AddButton("Learn more", () => { });
+        ad.AddButton("Close", () =>
+        {
+            closed = true;
+            stack.Close(ad);
+        });
+        stack.Show(ad);
+
+        host.RunFor(0.3f, FrameStep);
+        var halted = player.Position;
+        host.RunFor(0.1f, FrameStep);
+        var stillHalted = player.Position;
+        var pressed = host.RunUntil(() => closed, 2f, FrameStep);
+        var won = host.RunUntil(() => bot.Won, 20f, FrameStep);
+
+        Assert.True(Vector3.Distance(halted, stillHalted) < 0.05f, $"moved from {halted} to {stillHalted} behind the ad");
+        Assert.True(pressed, "the ad's close button was never pressed");
+        Assert.True(won, bot.Report.ToString());
     }
 
     /// <summary>Start, a checkpoint, a wait, a gap and the finish.</summary>

@@ -11,7 +11,8 @@ namespace MoxRun.Game.Level.Autoplay;
 /// <summary>
 /// Plays the current level by itself, as an input device: it reads the level's route and the
 /// player's state and writes the gamepad's left stick (steering), its south button (jump), its right
-/// stick (camera) and pointer taps on the panels. It never touches the player; a missed jump ends
+/// stick (camera) and pointer taps on the panels; a system screen in front (an ad, a dialog) it
+/// answers with its play-on button. It never touches the player; a missed jump ends
 /// in a death and a restart like anyone's. Another device (the window's keyboard and mouse) can be
 /// polled first, so the person watching keeps their keys.
 /// </summary>
@@ -19,6 +20,7 @@ public sealed partial class AutoplayBot : IInputSource
 {
     private readonly IInputSource? _device;
     private readonly PanelTaps _panels = new();
+    private readonly ScreenAnswers _screens = new();
     private LevelManager? _level;
     private CharacterActor? _actor;
     private LevelRoute? _route;
@@ -73,9 +75,14 @@ public sealed partial class AutoplayBot : IInputSource
         {
             CountDeaths();
             CheckWin();
-            _panels.Poll(snapshot);
-            // Like a person, the bot lets go of the controls while play is stopped behind a panel.
-            if (!_panels.Busy && Time.TimeScale > 0f && !_level!.isGameFailed && !Won)
+            var screenUp = _screens.Poll();
+            if (!screenUp)
+            {
+                _panels.Poll(snapshot);
+            }
+
+            // Like a person, the bot lets go of the controls while play is stopped behind a panel or a screen.
+            if (!screenUp && !_panels.Busy && Time.TimeScale > 0f && !_level!.isGameFailed && !Won)
             {
                 Drive(ref steer, ref turn, ref jump);
             }
