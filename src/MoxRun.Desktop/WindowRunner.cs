@@ -36,6 +36,7 @@ internal static class WindowRunner
             return scriptError;
         }
 
+        SurfaceAtlas.StartPainting();
         var clock = new WindowClock();
         using var host = GameSetup.CreateHost(options, headless: false, clock);
         using var window = GameWindow.Open(ProductName, options.Width, options.Height);

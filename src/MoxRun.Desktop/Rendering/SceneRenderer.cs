@@ -20,6 +20,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly InstanceBatches _opaque = new();
     private readonly InstanceBatches _casters = new();
     private readonly InstanceRun _blendedRun = new();
+    private bool _atlasBound;
     private ShadowMap? _shadowMap;
     private bool _shadowMapFailed;
     private RenderTexture2D _scaledTarget;
@@ -27,7 +28,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        _shader = new WorldShader(_atlas.Texture);
+        _shader = new WorldShader();
     }
 
     public bool IsReady => _shader.IsValid;
@@ -38,6 +39,12 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(RenderList list, int width, int height, DrawStats stats)
     {
         var settings = list.Settings;
+        if (!_atlasBound && _atlas.TryUpload())
+        {
+            _shader.UseSurfaceAtlas(_atlas.Texture);
+            _atlasBound = true;
+        }
+
         _opaque.Clear();
         _casters.Clear();
         foreach (ref readonly var instance in list.Opaque)

@@ -2,12 +2,37 @@ using Raylib_cs;
 
 namespace MoxRun.Desktop.Rendering;
 
-/// <summary>The surface patterns on the GPU: painted once when the window opens, mipmapped, shared by every draw.</summary>
+/// <summary>
+/// The surface patterns on the GPU, mipmapped, shared by every draw. Painting them takes a good part of
+/// a start-up, so it runs on a worker from <see cref="StartPainting"/> (called as the game starts) and the
+/// texture is uploaded by the first frame that finds it done; until then surfaces draw plain.
+/// </summary>
 internal sealed unsafe class SurfaceAtlas : IDisposable
 {
-    public SurfaceAtlas()
+    private static Task<byte[]>? _painting;
+
+    private bool _uploaded;
+
+    public Texture2D Texture { get; private set; }
+
+    /// <summary>Starts painting the patterns in the background (once per process).</summary>
+    public static void StartPainting() => _painting ??= Task.Run(SurfacePatterns.PaintAtlas);
+
+    /// <summary>Uploads the patterns once they are painted; true from then on.</summary>
+    public bool TryUpload()
     {
-        var pixels = SurfacePatterns.PaintAtlas();
+        if (_uploaded)
+        {
+            return true;
+        }
+
+        StartPainting();
+        if (_painting is not { IsCompleted: true } painting)
+        {
+            return false;
+        }
+
+        var pixels = painting.IsCompletedSuccessfully ? painting.Result : SurfacePatterns.PaintAtlas();
         fixed (byte* data = pixels)
         {
             var image = new Image { Data = data, Width = SurfacePatterns.Width, Height = SurfacePatterns.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -20,9 +45,15 @@ internal sealed unsafe class SurfaceAtlas : IDisposable
         Raylib.SetTextureFilter(Texture, TextureFilter.Trilinear);
         // The shader repeats inside each tile itself; clamping keeps the atlas edges from wrapping around.
         Raylib.SetTextureWrap(Texture, TextureWrap.Clamp);
+        _uploaded = true;
+        return true;
     }
 
-    public Texture2D Texture { get; }
-
-    public void Dispose() => Raylib.UnloadTexture(Texture);
+    public void Dispose()
+    {
+        if (_uploaded)
+        {
+            Raylib.UnloadTexture(Texture);
+        }
+    }
 }

@@ -24,7 +24,7 @@ internal sealed unsafe class WorldShader : IDisposable
     private readonly int _skyHorizon;
     private int _selectedBoxEdges = -1;
 
-    public WorldShader(Texture2D surfaceAtlas)
+    public WorldShader()
     {
         Lit = LoadInstanced(ShaderSources.LitVertex, ShaderSources.LitFragment);
         Depth = LoadInstanced(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
@@ -55,7 +55,6 @@ internal sealed unsafe class WorldShader : IDisposable
 
         LitMaterial = Raylib.LoadMaterialDefault();
         LitMaterial.Shader = Lit;
-        LitMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = surfaceAtlas;
         LitMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         DepthMaterial = Raylib.LoadMaterialDefault();
         DepthMaterial.Shader = Depth;
@@ -99,6 +98,9 @@ internal sealed unsafe class WorldShader : IDisposable
         Raylib.SetShaderValue(Sky, _skyTop, settings.SkyTop.ToVector3(), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Sky, _skyHorizon, settings.SkyHorizon.ToVector3(), ShaderUniformDataType.Vec3);
     }
+
+    /// <summary>Binds the painted surface patterns; until then the material's default white texture makes every surface plain.</summary>
+    public void UseSurfaceAtlas(Texture2D atlas) => LitMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = atlas;
 
     /// <summary>Edge shading is for boxes only; the uniform changes only when the mesh kind does.</summary>
     public void SelectMesh(PrimitiveMesh mesh)
