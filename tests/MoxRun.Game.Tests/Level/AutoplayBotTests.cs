@@ -5,6 +5,7 @@ using MoxRun.Engine.Rendering;
 using MoxRun.Game.Level;
 using MoxRun.Game.Level.Autoplay;
 using MoxRun.Game.Level.Course;
+using MoxRun.Game.Scenes;
 using MoxRun.Game.Scenes.Levels;
 using MoxRun.Game.UI;
 using MoxRun.Sdk.SystemScreens;
@@ -92,6 +93,26 @@ public sealed class AutoplayBotTests
         Assert.True(Vector3.Distance(halted, stillHalted) < 0.05f, $"moved from {halted} to {stillHalted} behind the ad");
         Assert.True(pressed, "the ad's close button was never pressed");
         Assert.True(won, bot.Report.ToString());
+    }
+
+    [Fact]
+    public void A_level_resumed_on_a_stored_checkpoint_is_played_on_from_there_to_the_win()
+    {
+        using var host = new GameHost();
+        GameScenes.Register(host.Scenes.BuildList);
+        host.Prefs.SetInt("currentCheckPointIndex", 6);
+        host.Scenes.LoadScene("Prison_3");
+        var bot = new AutoplayBot();
+        host.Input.Source = bot;
+        host.RunFor(0.5f, FrameStep);
+        var restoredAt = SceneObject.Find("Player")!.Transform.Position;
+
+        var won = host.RunUntil(() => bot.Won, 120f, FrameStep);
+
+        Assert.True(Vector3.Distance(restoredAt, SceneObject.Find("CheckPoint_6")!.Transform.Position) < 1f, $"player at {restoredAt}");
+        Assert.True(won, bot.Report.ToString());
+        Assert.Equal(12, bot.Report.CheckPointsReached);
+        Assert.Equal(0, bot.Report.Deaths);
     }
 
     /// <summary>Start, a checkpoint, a wait, a gap and the finish.</summary>
