@@ -95,17 +95,7 @@ internal sealed class RenderSuite : IBenchSuite
             light.Shadows = LightShadows.Hard;
         }
 
-        var uiWorld = UiWorld.Of(host);
-        void Frame()
-        {
-            host.Step(1f / 60f);
-            stats.Reset();
-            RenderListBuilder.Build(host, list);
-            Raylib.BeginDrawing();
-            scene.Draw(list, FullWidth, FullHeight, stats);
-            ui.Draw(uiWorld, stats);
-            Raylib.EndDrawing();
-        }
+        void Frame() => WholeFrame(host, scene, ui, list, stats, FullWidth, FullHeight, step: true);
 
         for (var i = 0; i < WarmupFrames; i++)
         {
@@ -135,18 +125,8 @@ internal sealed class RenderSuite : IBenchSuite
     /// </summary>
     private static void Compare(BenchReport report, string name, GameHost host, SceneRenderer scene, UiRenderer ui, BareRaylibLoop bare, RenderList list, DrawStats stats)
     {
-        var uiWorld = UiWorld.Of(host);
         var bareList = new RenderList();
-        void EngineFrame()
-        {
-            host.Step(1f / 60f);
-            stats.Reset();
-            RenderListBuilder.Build(host, list);
-            Raylib.BeginDrawing();
-            scene.Draw(list, Width, Height, stats);
-            ui.Draw(uiWorld, stats);
-            Raylib.EndDrawing();
-        }
+        void EngineFrame() => WholeFrame(host, scene, ui, list, stats, Width, Height, step: true);
 
         void BareFrame()
         {
@@ -189,21 +169,23 @@ internal sealed class RenderSuite : IBenchSuite
         return samples[samples.Length / 2];
     }
 
-    private static double BytesPerFrame(GameHost host, SceneRenderer scene, UiRenderer ui, RenderList list, DrawStats stats)
+    private static double BytesPerFrame(GameHost host, SceneRenderer scene, UiRenderer ui, RenderList list, DrawStats stats) =>
+        Harness.Measure.BytesPerCall(() => WholeFrame(host, scene, ui, list, stats, Width, Height, step: false), calls: 60, warmupCalls: 20);
+
+    /// <summary>One frame as the window runs it: (the host's step,) extraction, the world, the UI, the swap.</summary>
+    private static void WholeFrame(GameHost host, SceneRenderer scene, UiRenderer ui, RenderList list, DrawStats stats, int width, int height, bool step)
     {
-        var uiWorld = UiWorld.Of(host);
-        return Harness.Measure.BytesPerCall(
-            () =>
-            {
-                stats.Reset();
-                RenderListBuilder.Build(host, list);
-                Raylib.BeginDrawing();
-                scene.Draw(list, Width, Height, stats);
-                ui.Draw(uiWorld, stats);
-                Raylib.EndDrawing();
-            },
-            calls: 60,
-            warmupCalls: 20);
+        if (step)
+        {
+            host.Step(1f / 60f);
+        }
+
+        stats.Reset();
+        RenderListBuilder.Build(host, list);
+        Raylib.BeginDrawing();
+        scene.Draw(list, width, height, stats);
+        ui.Draw(UiWorld.Of(host), stats);
+        Raylib.EndDrawing();
     }
 
     private static GameHost SandboxHost()

@@ -10,14 +10,21 @@ namespace MoxRun.Engine.Tests.Character;
 
 public class FollowCameraTests
 {
-    [Fact]
-    public void Sits_behind_and_above_the_player_looking_at_it()
+    /// <summary>The player on a floor with the follow camera behind it, settled.</summary>
+    private static (CharacterActor Actor, FollowCamera Follow) Rig(GameHost host)
     {
-        using var host = new GameHost();
         Floor();
         var actor = Player(host, Vector3.Zero);
         var follow = PlayerCharacterBuilder.AddFollowCamera(host, actor);
         Settle(host, actor);
+        return (actor, follow);
+    }
+
+    [Fact]
+    public void Sits_behind_and_above_the_player_looking_at_it()
+    {
+        using var host = new GameHost();
+        var (actor, follow) = Rig(host);
 
         var pivot = actor.Position + new Vector3(0, follow.LookHeight, 0);
         Assert.True(Vector3.Distance(pivot + new Vector3(0, follow.Height, -follow.Distance), follow.Transform.Position) < 0.01f);
@@ -34,10 +41,7 @@ public class FollowCameraTests
     public void Dragging_far_up_or_down_stops_at_the_pitch_limits(float drag)
     {
         using var host = new GameHost();
-        Floor();
-        var actor = Player(host, Vector3.Zero);
-        var follow = PlayerCharacterBuilder.AddFollowCamera(host, actor);
-        host.Step(Step);
+        var (actor, follow) = Rig(host);
 
         host.Input.Virtual.MouseButtons.SetHeld((int)MouseButton.Right, true);
         for (var i = 0; i < 10; i++)
@@ -56,10 +60,7 @@ public class FollowCameraTests
     public void A_moment_after_the_last_orbit_it_eases_back_behind_a_standing_runner()
     {
         using var host = new GameHost();
-        Floor();
-        var actor = Player(host, Vector3.Zero);
-        var follow = PlayerCharacterBuilder.AddFollowCamera(host, actor);
-        Settle(host, actor);
+        var (actor, follow) = Rig(host);
 
         host.Input.Virtual.MouseButtons.SetHeld((int)MouseButton.Right, true);
         host.Input.Virtual.MouseDelta = new Vector2(300, 60);
@@ -77,10 +78,7 @@ public class FollowCameraTests
     public void A_drawn_shape_between_the_camera_and_the_runner_fades_and_comes_back_when_out_of_the_way()
     {
         using var host = new GameHost();
-        Floor();
-        var actor = Player(host, Vector3.Zero);
-        var follow = PlayerCharacterBuilder.AddFollowCamera(host, actor);
-        Settle(host, actor);
+        var (actor, follow) = Rig(host);
         // A post with no collider, right between the camera and the runner; another off to the side.
         var post = new SceneObject("Post").AddComponent<MeshRenderer>(r => r.Mesh = PrimitiveMesh.Cylinder);
         post.Transform.Position = new Vector3(0, 1.5f, -2f);
@@ -113,10 +111,7 @@ public class FollowCameraTests
     public void Height_and_field_of_view_are_the_presets_knobs()
     {
         using var host = new GameHost();
-        Floor();
-        var actor = Player(host, Vector3.Zero);
-        var follow = PlayerCharacterBuilder.AddFollowCamera(host, actor);
-        host.Step(Step);
+        var (actor, follow) = Rig(host);
 
         follow.Height = 4f;
         follow.FieldOfView = 75f;
@@ -145,10 +140,7 @@ public class FollowCameraTests
     public void Dragging_with_the_right_mouse_button_orbits_and_teleports_are_followed_at_once()
     {
         using var host = new GameHost();
-        Floor();
-        var actor = Player(host, Vector3.Zero);
-        var follow = PlayerCharacterBuilder.AddFollowCamera(host, actor);
-        host.Step(Step);
+        var (actor, follow) = Rig(host);
 
         host.Input.Virtual.MouseButtons.SetHeld((int)MouseButton.Right, true);
         for (var i = 0; i < 3; i++)
