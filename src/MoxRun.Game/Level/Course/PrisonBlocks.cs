@@ -15,6 +15,8 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
     private const float CellDepth = 2.8f;
     private const float CellWidth = 3f;
 
+    private static readonly Color HoopRed = new(0.9f, 0.35f, 0.15f);
+
     /// <summary>A corridor with barred cells on both sides.</summary>
     public TrackPiece CellBlock(float length, float width = 4f)
     {
@@ -72,6 +74,7 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
         }
 
         Watchtower(piece, (length / 2f) - 3f, (width / 2f) - 2.5f);
+        YardFurniture(piece);
         Props.Drawn(builder, piece, "CourtLine", PrimitiveMesh.Box, 0f, 0f, 0.01f, new Vector3(0.15f, 0.02f, length * 0.7f), look.Lamp);
         return piece;
     }
@@ -149,6 +152,22 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
         Props.Row(builder, piece, "FencePost", PrimitiveMesh.Box, side, 0f, new Vector3(0.12f, height + 0.3f, 0.12f), 3f, look.Metal);
         Props.Drawn(builder, piece, "RazorWire", PrimitiveMesh.Cylinder, along, side, height + 0.2f, new Vector3(0.3f, length, 0.3f), look.Bars).Transform.LocalRotation =
             piece.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+    }
+
+    // Benches along one fence and a basketball hoop against the other, clear of the middle line.
+    private void YardFurniture(TrackPiece piece)
+    {
+        var builder = track.Builder;
+        var bench = -(piece.Width / 2f) + 1.2f;
+        for (var along = -piece.Length / 2f + 4f; along < piece.Length / 2f - 6f; along += 7f)
+        {
+            Props.Solid(builder, piece, "Bench", along, bench, 0f, new Vector3(0.5f, 0.45f, 2.2f), look.Metal);
+        }
+
+        var hoop = (piece.Width / 2f) - 0.6f;
+        Props.Drawn(builder, piece, "HoopPole", PrimitiveMesh.Cylinder, -piece.Length / 4f, hoop, 0f, new Vector3(0.15f, 3.2f, 0.15f), look.Metal);
+        Props.Drawn(builder, piece, "Backboard", PrimitiveMesh.Box, -piece.Length / 4f, hoop - 0.2f, 2.6f, new Vector3(0.08f, 1f, 1.6f), look.Lamp);
+        Props.Drawn(builder, piece, "Hoop", PrimitiveMesh.Cylinder, -piece.Length / 4f, hoop - 0.5f, 2.9f, new Vector3(0.5f, 0.04f, 0.5f), HoopRed);
     }
 
     private void Watchtower(TrackPiece piece, float along, float side)

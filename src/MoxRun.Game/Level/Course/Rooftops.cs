@@ -13,6 +13,11 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
 {
     private const float FloorHeight = 3.2f;
 
+    private static readonly SurfaceMaterial Lawn = new(new Color(0.45f, 0.75f, 0.35f), Surface.Grass, 1.5f);
+    private static readonly SurfaceMaterial Leaves = new(new Color(0.3f, 0.6f, 0.3f), Surface.Grass, 0.6f);
+    private static readonly SurfaceMaterial TubWater = new(new Color(0.35f, 0.75f, 0.95f, 0.85f), Surface.Water, 1.5f);
+    private static readonly Color[] SignFaces = [new(1f, 0.35f, 0.3f), new(0.25f, 0.7f, 1f), new(1f, 0.85f, 0.2f), new(0.5f, 0.9f, 0.45f)];
+
     private int _clutter;
 
     /// <summary>A roof: the top of a building reaching down to the street.</summary>
@@ -86,6 +91,16 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
             var size = new Vector3(9f + (hash * 8f), height, 9f + (((i * 31) % 7) * 1.5f));
             var centre = position with { Y = street + (height / 2f) };
             builder.Shape("Tower", PrimitiveMesh.Box, centre, size, i % 3 == 0 ? look.Roof : look.Wall);
+            if (i % 3 == 1)
+            {
+                // A sign on the roof, turned toward the course.
+                var top = street + height;
+                var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(((min.X + max.X) / 2f) - position.X, ((min.Z + max.Z) / 2f) - position.Z));
+                var sign = builder.Shape("RoofSign", PrimitiveMesh.Box, new Vector3(position.X, top + 3.2f, position.Z), new Vector3(7f, 3.2f, 0.3f), SignFaces[i % SignFaces.Length]);
+                sign.Transform.LocalRotation = facing;
+                builder.Shape("SignFrame", PrimitiveMesh.Box, new Vector3(position.X, top + 0.8f, position.Z), new Vector3(5f, 1.6f, 0.4f), look.Steel).Transform.LocalRotation = facing;
+            }
+
             for (var floor = 1; floor * FloorHeight * 2f < height - 2f; floor++)
             {
                 builder.Shape("TowerWindows", PrimitiveMesh.Box, new Vector3(centre.X, street + (floor * FloorHeight * 2f), centre.Z), new Vector3(size.X + 0.1f, 1.4f, size.Z + 0.1f), look.Glass);
@@ -128,12 +143,51 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
             return;
         }
 
+        // Roofs take turns: plant on one, a garden on the next, a hot tub on the third.
+        var variant = _clutter++;
+        var side = (variant % 2 == 0 ? 1f : -1f) * ((piece.Width / 2f) - 1.1f);
+        switch (variant % 3)
+        {
+            case 0:
+                Plant(piece, side);
+                break;
+            case 1:
+                Garden(piece, side);
+                break;
+            default:
+                HotTub(piece, side);
+                break;
+        }
+
+        Props.Drawn(track.Builder, piece, "Antenna", PrimitiveMesh.Cylinder, 0f, -side, 0f, new Vector3(0.08f, 3.5f, 0.08f), look.Steel);
+    }
+
+    private void Plant(TrackPiece piece, float side)
+    {
         var builder = track.Builder;
-        var side = (_clutter++ % 2 == 0 ? 1f : -1f) * ((piece.Width / 2f) - 1.1f);
         Props.Solid(builder, piece, "AirCon", -piece.Length / 4f, side, 0f, new Vector3(1.4f, 1f, 1.8f), look.Steel);
         Props.Drawn(builder, piece, "Fan", PrimitiveMesh.Cylinder, -piece.Length / 4f, side, 1f, new Vector3(1f, 0.08f, 1f), look.Trim);
-        Props.Drawn(builder, piece, "TankLegs", PrimitiveMesh.Box, piece.Length / 4f, -side, 0f, new Vector3(1.2f, 1.2f, 1.2f), look.Steel);
-        Props.Solid(builder, piece, "WaterTank", piece.Length / 4f, -side, 1.2f, new Vector3(1.8f, 2f, 1.8f), look.Trim);
-        Props.Drawn(builder, piece, "Antenna", PrimitiveMesh.Cylinder, 0f, side, 0f, new Vector3(0.08f, 3.5f, 0.08f), look.Steel);
+        Props.Drawn(builder, piece, "TankLegs", PrimitiveMesh.Box, piece.Length / 4f, side, 0f, new Vector3(1.2f, 1.2f, 1.2f), look.Steel);
+        Props.Solid(builder, piece, "WaterTank", piece.Length / 4f, side, 1.2f, new Vector3(1.8f, 2f, 1.8f), look.Trim);
+    }
+
+    private void Garden(TrackPiece piece, float side)
+    {
+        var builder = track.Builder;
+        Props.Drawn(builder, piece, "Lawn", PrimitiveMesh.Box, 0f, side, 0f, new Vector3(1.6f, 0.06f, piece.Length * 0.6f), Lawn);
+        for (var i = -1; i <= 1; i++)
+        {
+            var along = i * piece.Length * 0.2f;
+            Props.Solid(builder, piece, "Planter", along, side, 0f, new Vector3(0.9f, 0.5f, 0.9f), look.Wall);
+            Props.Drawn(builder, piece, "Shrub", PrimitiveMesh.Sphere, along, side, 0.45f, new Vector3(1f, 0.9f, 1f), Leaves);
+        }
+    }
+
+    private void HotTub(TrackPiece piece, float side)
+    {
+        var builder = track.Builder;
+        Props.Solid(builder, piece, "HotTub", piece.Length / 5f, side, 0f, new Vector3(1.8f, 0.5f, 2.6f), look.Trim);
+        Props.Drawn(builder, piece, "TubWater", PrimitiveMesh.Box, piece.Length / 5f, side, 0.5f, new Vector3(1.5f, 0.03f, 2.3f), TubWater);
+        Props.Solid(builder, piece, "Lounger", -piece.Length / 5f, side, 0f, new Vector3(0.7f, 0.35f, 1.8f), look.Steel);
     }
 }
