@@ -37,7 +37,11 @@ internal static class FullScreenAdScreen
                 close.Enabled = false;
                 screen.SetBody("A simulated interstitial.", details, "The close button appears when the countdown ends.");
                 screen.Countdown = settings.InterstitialCloseDelaySeconds;
-                screen.CountdownFinished = () => close.Enabled = true;
+                screen.CountdownFinished = () =>
+                {
+                    close.Enabled = true;
+                    screen.SetBody("A simulated interstitial.", details, "Close the ad to go back to the game.");
+                };
                 break;
             case AdFormat.Rewarded:
                 screen.SetBody("A simulated rewarded ad.", details, "Watch to the end to earn the reward; closing early grants nothing.");

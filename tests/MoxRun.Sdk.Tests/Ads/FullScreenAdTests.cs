@@ -229,8 +229,11 @@ public class FullScreenAdTests
         var screen = world.Sim.Screens.TopModal!;
         Assert.True(screen.IsTestAd && screen.IsFullScreen);
         Assert.False(world.Sim.Screens.Press("Close"));
+        Assert.Contains(screen.BodyLines, l => l.Contains("countdown", StringComparison.Ordinal));
 
         world.Run(1.1f);
+        // Once the close button is there, the ad no longer says it is coming.
+        Assert.DoesNotContain(screen.BodyLines, l => l.Contains("countdown", StringComparison.Ordinal));
         Assert.True(world.Sim.Screens.Press("Learn more"));
         Assert.True(world.Sim.Screens.Press("Close"));
         world.Run(0.1f);
