@@ -12,6 +12,7 @@ namespace MoxRun.Game.Level.Course;
 internal sealed class Rooftops(CourseTrack track, CityLook look, float street = -26f)
 {
     private const float FloorHeight = 3.2f;
+    private const float WindowDepth = 22f;
 
     private static readonly SurfaceMaterial Lawn = new(new Color(0.45f, 0.75f, 0.35f), Surface.Grass, 1.5f);
     private static readonly SurfaceMaterial Leaves = new(new Color(0.3f, 0.6f, 0.3f), Surface.Grass, 0.6f);
@@ -129,7 +130,8 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
                 Props.Drawn(builder, piece, "Parapet", PrimitiveMesh.Box, 0f, side * ((piece.Width / 2f) - 0.1f), 0f, new Vector3(0.3f, 0.45f, piece.Length), look.Trim);
             }
 
-            for (var floor = 1; floor * FloorHeight < height - 1f; floor++)
+            // Window bands down to the depth a runner looks into; the haze hides the floors below.
+            for (var floor = 1; floor * FloorHeight < MathF.Min(height - 1f, WindowDepth); floor++)
             {
                 Props.Drawn(builder, piece, "Windows", PrimitiveMesh.Box, 0f, side * ((piece.Width / 2f) + 0.12f), -floor * FloorHeight, new Vector3(0.05f, 1.5f, piece.Length - 1.2f), look.Glass);
             }
