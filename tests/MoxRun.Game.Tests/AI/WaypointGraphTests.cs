@@ -71,4 +71,25 @@ public class WaypointGraphTests
         Assert.Same(bare.GetComponent<WaypointNode>(), path.waypointNodes[1]);
         Assert.False(path.waypointNodes[1]!.die);
     }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 2)]
+    public void The_debug_view_draws_a_yellow_line_between_present_neighbours_only(bool on, int lines)
+    {
+        using var host = new GameHost();
+        WaypointManager.showPathLines = on;
+        var path = AgentRig.Path(Vector3.Zero, (new Vector3(0, 0, 1), MovementType.Walk), (new Vector3(0, 0, 2), MovementType.Walk));
+        path.waypointNodes.Add(null);
+        path.waypointNodes.Add(AgentRig.Node(path.Transform, new Vector3(0, 0, 3)));
+        path.waypointNodes.Add(AgentRig.Node(path.Transform, new Vector3(0, 0, 4)));
+
+        host.Step(0.02f);
+
+        var drawn = new List<MoxRun.Engine.Rendering.LineRenderer>();
+        path.SceneObject.GetComponentsInChildren(drawn);
+        Assert.Equal(lines, drawn.Count);
+        Assert.All(drawn, l => Assert.Equal(WaypointManager.PathColor, l.Color));
+        Assert.All(drawn, l => Assert.Equal(1f, l.GetPosition(1).Z - l.GetPosition(0).Z, 3));
+    }
 }
