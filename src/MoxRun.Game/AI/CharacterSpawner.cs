@@ -35,9 +35,13 @@ public sealed class CharacterSpawner : Behaviour
         maxActiveAgents = Math.Clamp(waypointVariants.Count / 2, 3, 8);
         _spawnWait = new WaitForSeconds(spawnFrequency);
         playerTransform ??= SceneObject.FindWithTag("Player")?.Transform;
-        if (characterTemplates.Length == 0 || waypointVariants.Count == 0 || playerTransform is null)
+        var missing = characterTemplates.Length == 0 ? "character templates"
+            : waypointVariants.Count == 0 ? "paths"
+            : playerTransform is null ? "player"
+            : null;
+        if (missing is not null)
         {
-            Log.Error($"Spawner '{SceneObject.Name}' has {characterTemplates.Length} templates, {waypointVariants.Count} paths and {(playerTransform is null ? "no" : "a")} player: it places nobody.");
+            Log.Error($"Spawner '{SceneObject.Name}' has no {missing}: it places nobody.");
         }
 
         StartRoutine(SpawnCharacters());

@@ -142,7 +142,28 @@ public class CharacterSpawnerTests
         host.RunFor(12f, Frame);
 
         Assert.Empty(spawner.AgentPool);
-        Assert.Single(lines, l => l.Contains("Spawner 'Spawner'", StringComparison.Ordinal) && l.Contains("no player", StringComparison.Ordinal));
+        Assert.Single(lines, l => l == "Spawner 'Spawner' has no player: it places nobody.");
+    }
+
+    [Theory]
+    [InlineData(false, true, "Spawner 'Spawner' has no character templates: it places nobody.")]
+    [InlineData(true, false, "Spawner 'Spawner' has no paths: it places nobody.")]
+    public void A_spawner_without_templates_or_paths_says_so_once_and_places_nobody(bool templates, bool paths, string words)
+    {
+        using var host = new GameHost();
+        var lines = new List<string>();
+        host.Logger.Received += m => lines.Add(m.Text);
+        NewPlayer(Vector3.Zero);
+        var spawner = NewSpawner(paths ? 1 : 0);
+        if (!templates)
+        {
+            spawner.characterTemplates = [];
+        }
+
+        host.RunFor(12f, Frame);
+
+        Assert.Empty(spawner.AgentPool);
+        Assert.Single(lines, l => l == words);
     }
 
     [Fact]
