@@ -114,6 +114,9 @@ internal static class ShaderSources
 
         vec4 SurfaceColor()
         {
+            // The surface is flat per primitive, so every pixel of a 2×2 quad takes the same branch and the
+            // derivatives below stay defined.
+            if (fragSurface == 0) return vec4(1.0);
             vec3 an = abs(fragLocalNormal);
             // The pattern is projected along the face's main axis; on side faces v runs downwards.
             vec2 uv = an.x > an.y && an.x > an.z ? vec2(fragLocal.z, -fragLocal.y) : (an.y > an.z ? fragLocal.xz : vec2(fragLocal.x, -fragLocal.y));
@@ -123,7 +126,6 @@ internal static class ShaderSources
             // One level of detail per pixel from the pattern's screen footprint: cheaper than a gradient lookup.
             vec2 footprint = max(abs(dFdx(uv)), abs(dFdy(uv))) * 256.0;
             float lod = log2(max(max(footprint.x, footprint.y), 1e-4));
-            if (fragSurface == 0) return vec4(1.0);
             int index = fragSurface - 1;
             int columns = int(atlasTiles.x + 0.5);
             vec2 tile = vec2(float(index % columns), float(index / columns));
