@@ -1,0 +1,107 @@
+using System.Numerics;
+using MoxRun.Engine;
+using MoxRun.Engine.Core;
+using MoxRun.Game.Hazards;
+using MoxRun.Game.Level;
+using MoxRun.Game.Level.Route;
+using MoxRun.Game.Scenes;
+using Xunit;
+
+namespace MoxRun.Game.Tests.Level;
+
+/// <summary>The rules every course keeps so that a player (and the bot) meets fair hazards: checked on each level as built.</summary>
+public sealed class LevelRulesTests
+{
+    // A checkpoint's panel opens half a second after the touch; at a run that is three metres.
+    private const float RunUpAfterCheckPoint = 3.5f;
+
+    public static TheoryData<string> Levels => new() { "Parkour_1", "Parkour_2", "Parkour_3", "Prison_1", "Prison_2", "Prison_3" };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void No_laser_sees_a_checkpoint_or_a_take_off_point(string level)
+    {
+        using var host = Load(level);
+        var lasers = new List<LaserAttackBehaviour>();
+        SceneObject.FindAllOfType(lasers, includeInactive: true);
+        var route = SceneObject.FindFirstOfType<LevelRoute>()!;
+        var standing = route.moves.Where(m => m.Kind is RouteMoveKind.Reach or RouteMoveKind.JumpAt or RouteMoveKind.WaitFor or RouteMoveKind.Shoot && m.Point != Vector3.Zero).Select(m => (m.Point, m.ToString())).ToList();
+
+        Assert.NotEmpty(lasers);
+        foreach (var laser in lasers)
+        {
+            foreach (var (point, move) in standing)
+            {
+                Assert.False(Sees(laser, point), $"{level}: the laser at {laser.Transform.Position} sees '{move}'");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void No_two_lasers_cover_the_same_stretch(string level)
+    {
+        // A runner frozen by one beam is a sitting target for the next.
+        using var host = Load(level);
+        var lasers = new List<LaserAttackBehaviour>();
+        SceneObject.FindAllOfType(lasers, includeInactive: true);
+        for (var i = 0; i < lasers.Count; i++)
+        {
+            for (var j = i + 1; j < lasers.Count; j++)
+            {
+                var apart = Vector3.Distance(lasers[i].Transform.Position, lasers[j].Transform.Position);
+                Assert.True(apart > lasers[i].range + lasers[j].range, $"{level}: two lasers {apart:0.0} m apart");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_checkpoint_leaves_a_run_up_before_the_next_jump(string level)
+    {
+        using var host = Load(level);
+        var moves = SceneObject.FindFirstOfType<LevelRoute>()!.moves;
+        var reaches = 0;
+        for (var i = 0; i < moves.Count; i++)
+        {
+            if (moves[i].Kind != RouteMoveKind.Reach)
+            {
+                continue;
+            }
+
+            reaches++;
+            var jump = moves.Skip(i + 1).TakeWhile(m => m.Kind != RouteMoveKind.Reach).FirstOrDefault(m => m.Kind == RouteMoveKind.JumpAt);
+            if (jump is not null)
+            {
+                var gap = Vector3.Distance(Flat(moves[i].Point), Flat(jump.Point));
+                Assert.True(gap >= RunUpAfterCheckPoint, $"{level}: checkpoint {moves[i].CheckPointIndex} is {gap:0.0} m before a jump");
+            }
+        }
+
+        Assert.Equal(CheckPointManager.instance!.checkPoints.Count, reaches);
+    }
+
+    private static GameHost Load(string level)
+    {
+        var host = new GameHost();
+        GameScenes.Register(host.Scenes.BuildList);
+        host.Scenes.LoadScene(level);
+        host.Step();
+        return host;
+    }
+
+    private static bool Sees(LaserAttackBehaviour laser, Vector3 point)
+    {
+        var from = laser.Transform.Position;
+        var to = point - from;
+        if (to.Length() > laser.range)
+        {
+            return false;
+        }
+
+        var angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(laser.Transform.Forward), Vector3.Normalize(to)), -1f, 1f)) * 180f / MathF.PI;
+        return angle <= laser.viewAngle;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+}
