@@ -48,7 +48,9 @@ internal sealed class GameWindow : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: on software GL it nearly halved the frame rate; the world shader softens box edges instead.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Always run: a minimised window would otherwise block in the library's event wait, where neither
+        // a quit signal nor the game's own timers reach it; the frame pacer sleeps while minimised instead.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(Math.Max(MinimumWidth, width), Math.Max(MinimumHeight, height), title);
         if (!Raylib.IsWindowReady())
         {
