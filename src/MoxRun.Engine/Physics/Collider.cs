@@ -34,6 +34,9 @@ public abstract class Collider : Component
 
     internal ColliderRuntime? Runtime { get; set; }
 
+    /// <summary>The static body kept while the collider is switched off, reused when it comes back.</summary>
+    internal ColliderRuntime? Parked { get; set; }
+
     /// <summary>A new Jitter shape of this collider's size under <paramref name="scale"/>, centred on its own origin.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 
@@ -41,10 +44,27 @@ public abstract class Collider : Component
 
     protected internal override void OnDisable() => Runtime?.World.Unregister(this);
 
-    protected internal override void OnCloned(Component template) => Runtime = null;
+    protected internal override void OnDestroy() => PhysicsWorld.Release(this);
+
+    protected internal override void OnCloned(Component template)
+    {
+        Runtime = null;
+        Parked = null;
+    }
 
     /// <summary>Size values changed: the world rebuilds the shape.</summary>
-    protected void OnGeometryChanged() => Runtime?.World.Rebuild(this);
+    protected void OnGeometryChanged()
+    {
+        if (Runtime is { } runtime)
+        {
+            runtime.World.Rebuild(this);
+        }
+        else
+        {
+            // A parked body has the old shape: it is dropped and built anew when the collider comes back.
+            PhysicsWorld.Release(this);
+        }
+    }
 
     /// <summary>Stores a changed shape setting and rebuilds the shape once; an unchanged value costs nothing.</summary>
     private protected void SetGeometry<T>(ref T field, T value) where T : IEquatable<T>

@@ -21,6 +21,11 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        if (collider.Parked is not null && TryUnpark(collider))
+        {
+            return;
+        }
+
         var runtime = new ColliderRuntime(this);
         collider.Runtime = runtime;
         runtime.AttachedRigidbody = FindRigidbody(collider);
@@ -52,6 +57,14 @@ public sealed partial class PhysicsWorld
         {
             // It stays listed until the next pass has sent the exits of whoever was inside.
             volume.Retired = true;
+            runtime.Scale = volume.Scale;
+            collider.Parked = runtime;
+            return;
+        }
+
+        if (runtime.Body is { IsStatic: true })
+        {
+            Park(collider, runtime);
             return;
         }
 
@@ -71,6 +84,7 @@ public sealed partial class PhysicsWorld
         }
 
         Unregister(collider);
+        Release(collider);
         Register(collider);
     }
 
