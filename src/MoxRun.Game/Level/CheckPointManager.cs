@@ -18,6 +18,11 @@ namespace MoxRun.Game.Level;
 public sealed class CheckPointManager : Behaviour
 {
     private const string IndexKey = "currentCheckPointIndex";
+
+    // The index key is shared by every level; this one says which level wrote it, so opening a
+    // different level from the menu starts it from the beginning instead of on someone else's
+    // checkpoint (at worst its own finish, which could then never be touched as new).
+    private const string OwnerKey = "currentCheckPointLevel";
     private const int LevelFrameRate = 30;
 
     public static CheckPointManager? instance;
@@ -31,7 +36,11 @@ public sealed class CheckPointManager : Behaviour
     public int currentCheckPointIndex
     {
         get => Prefs.GetInt(IndexKey, 0);
-        set => Prefs.SetInt(IndexKey, value);
+        set
+        {
+            Prefs.SetInt(IndexKey, value);
+            Prefs.SetString(OwnerKey, SceneObject.Scene.Name);
+        }
     }
 
     public CheckPoint? CurrentCheckPoint => currentCheckPoint;
@@ -60,6 +69,14 @@ public sealed class CheckPointManager : Behaviour
         var stored = currentCheckPointIndex;
         if (checkPoints.Count == 0 || stored < 1)
         {
+            return;
+        }
+
+        var owner = Prefs.GetString(OwnerKey);
+        if (owner.Length > 0 && owner != SceneObject.Scene.Name)
+        {
+            Log.Info($"Checkpoint {stored} was stored by {LogText.Outside(owner)}; {SceneObject.Scene.Name} starts from its beginning.");
+            currentCheckPointIndex = 0;
             return;
         }
 

@@ -41,6 +41,33 @@ public class CheckPointTests
         Assert.True(System.Numerics.Vector3.Distance(target, FlatLevel.Player.Position) < 0.2f);
     }
 
+    [Theory]
+    [InlineData("Parkour_3", 0, false)]
+    [InlineData("FlatLevel", 3, true)]
+    [InlineData("", 3, true)]
+    public void A_stored_index_is_restored_only_in_the_level_that_stored_it(string owner, int expected, bool restored)
+    {
+        using var host = new GameHost();
+        Prefs.SetInt("currentCheckPointIndex", 3);
+        Prefs.SetString("currentCheckPointLevel", owner);
+        FlatLevel.Load(host);
+
+        Assert.Equal(expected, Prefs.GetInt("currentCheckPointIndex"));
+        Assert.Equal(restored, FlatLevel.CheckPoints.CurrentCheckPoint is not null);
+        Assert.Equal(!restored, FlatLevel.Arrow(0).ActiveSelf);
+    }
+
+    [Fact]
+    public void Reaching_a_checkpoint_records_the_level_it_belongs_to()
+    {
+        using var host = new GameHost();
+        FlatLevel.Load(host);
+
+        FlatLevel.Touch(host, 2);
+
+        Assert.Equal("FlatLevel", Prefs.GetString("currentCheckPointLevel"));
+    }
+
     [Fact]
     public void Reaching_a_checkpoint_stores_it_plays_feedback_and_queues_the_panel_half_a_second_later()
     {
