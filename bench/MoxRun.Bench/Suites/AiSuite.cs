@@ -41,8 +41,9 @@ internal sealed class AiSuite : IBenchSuite
         using var host = new GameHost();
         var spawners = new List<CharacterSpawner>();
         host.Scenes.LoadDefinition(new DelegateScene("Walkers", b => Build(b, agents, spawners)));
-        // Long enough for every spawner to hold a free copy of each kind whenever one is drawn.
-        host.RunFor(agents > 100 ? 150f : 60f, Frame);
+        // Long enough for nearly every spawner to hold a free copy of each kind whenever one is drawn
+        // (kinds are drawn at random, so the pools fill slowly; 800 walkers take about 90 s to warm).
+        host.RunFor(agents > 100 ? 400f : 60f, Frame);
         var active = spawners.Sum(s => s.CurrentActiveCount);
         report.Note($"{agents} wanted, {active} walking, {spawners.Sum(s => s.AgentPool.Count)} pooled copies");
 
