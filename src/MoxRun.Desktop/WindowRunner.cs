@@ -118,6 +118,7 @@ internal static class WindowRunner
 
             ui.Draw(uiWorld, stats);
             systemScreens.Draw(host, ui.Text);
+            ui.DrawAbovePlatformViews(uiWorld, stats);
             var keys = host.Input.Current.Keys;
             if (keys.WasPressed((int)Key.F1))
             {

@@ -21,13 +21,27 @@ internal sealed class UiRenderer : IDisposable
 
     public TextDrawer Text { get; } = new();
 
+    /// <summary>Lays the UI out and draws the canvases that go under the platform's views.</summary>
     public void Draw(UiWorld ui, DrawStats stats)
     {
         ui.Layout();
+        DrawItems(ui.DrawItems[..ui.AbovePlatformViewsIndex], stats);
+    }
+
+    /// <summary>Draws the canvases that go above the platform's views, as laid out by <see cref="Draw"/>.</summary>
+    public void DrawAbovePlatformViews(UiWorld ui, DrawStats stats) => DrawItems(ui.DrawItems[ui.AbovePlatformViewsIndex..], stats);
+
+    private void DrawItems(ReadOnlySpan<UiDrawItem> items, DrawStats stats)
+    {
+        if (items.IsEmpty)
+        {
+            return;
+        }
+
         // Radial fills and mirrored elements may face either way; the UI has no back faces.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        foreach (ref readonly var item in ui.DrawItems)
+        foreach (ref readonly var item in items)
         {
             var graphic = item.Graphic;
             var color = graphic.Color.Multiply(graphic.StateTint);

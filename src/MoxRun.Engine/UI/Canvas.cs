@@ -1,5 +1,6 @@
 using System.Numerics;
 using MoxRun.Engine.Core;
+using MoxRun.Engine.Rendering;
 
 namespace MoxRun.Engine.UI;
 
@@ -10,6 +11,11 @@ namespace MoxRun.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
+    public const int MaxKeepClear = FreeArea.MaxAreas;
+
+    private readonly Rect[] _keepClear = new Rect[MaxKeepClear];
+    private int _keepClearCount;
+
     public Vector2 ReferenceResolution { get; set; } = new(1920f, 1080f);
 
     /// <summary>0 follows the screen width, 1 its height, in between a blend of both.</summary>
@@ -22,8 +28,18 @@ public sealed class Canvas : Component
 
     public int SortOrder { get; set; }
 
-    /// <summary>Window pixels at the bottom the canvas keeps clear of (a banner ad): its elements lay out above them.</summary>
-    public float BottomInset { get; set; }
+    /// <summary>Draws after the views the platform puts above the game (ads, dialogs): for developer pages that must stay readable.</summary>
+    public bool AbovePlatformViews { get; set; }
+
+    /// <summary>Window-pixel areas the canvas's <see cref="ClearArea"/> elements keep out of (ad views above the game).</summary>
+    public ReadOnlySpan<Rect> KeepClear => _keepClear.AsSpan(0, _keepClearCount);
+
+    /// <summary>Replaces <see cref="KeepClear"/>; areas past <see cref="MaxKeepClear"/> are dropped.</summary>
+    public void SetKeepClear(ReadOnlySpan<Rect> pixels)
+    {
+        _keepClearCount = Math.Min(pixels.Length, MaxKeepClear);
+        pixels[.._keepClearCount].CopyTo(_keepClear);
+    }
 
     /// <summary>Pixels per canvas unit on a screen of the given size.</summary>
     public float ScaleFor(int screenWidth, int screenHeight)

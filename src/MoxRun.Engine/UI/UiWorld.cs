@@ -15,6 +15,7 @@ public sealed partial class UiWorld : IEngineSystem
     private readonly List<Canvas> _canvases = [];
     private Canvas[] _sorted = new Canvas[8];
     private UiDrawItem[] _items = new UiDrawItem[128];
+    private Canvas? _canvas;
 
     private UiWorld(GameHost host)
     {
@@ -24,6 +25,9 @@ public sealed partial class UiWorld : IEngineSystem
     public ReadOnlySpan<UiDrawItem> DrawItems => _items.AsSpan(0, DrawItemCount);
 
     public int DrawItemCount { get; private set; }
+
+    /// <summary>The first draw item of the canvases drawn above the platform's views (<see cref="Canvas.AbovePlatformViews"/>).</summary>
+    public int AbovePlatformViewsIndex { get; private set; }
 
     public InputField? FocusedField { get; private set; }
 
@@ -57,15 +61,27 @@ public sealed partial class UiWorld : IEngineSystem
         DrawItemCount = 0;
         var screen = ScreenState.Of(_host);
         var count = SortCanvases();
+        AbovePlatformViewsIndex = -1;
         for (var i = 0; i < count; i++)
         {
             var canvas = _sorted[i];
+            if (canvas.AbovePlatformViews && AbovePlatformViewsIndex < 0)
+            {
+                AbovePlatformViewsIndex = DrawItemCount;
+            }
+
             var scale = canvas.ScaleFor(screen.Width, screen.Height);
-            var inset = Math.Clamp(canvas.BottomInset, 0f, screen.Height * 0.5f);
-            var bounds = new Rect(0, 0, screen.Width / scale, (screen.Height - inset) / scale);
+            var bounds = new Rect(0, 0, screen.Width / scale, screen.Height / scale);
+            _canvas = canvas;
             VisitCanvasRoot(canvas.SceneObject, bounds, new UiSpace(new Vector2(scale), Vector2.Zero));
         }
 
+        if (AbovePlatformViewsIndex < 0)
+        {
+            AbovePlatformViewsIndex = DrawItemCount;
+        }
+
+        _canvas = null;
         Array.Clear(_sorted, 0, count);
     }
 
@@ -135,7 +151,7 @@ public sealed partial class UiWorld : IEngineSystem
         foreach (var canvas in _canvases)
         {
             var at = count;
-            while (at > 0 && _sorted[at - 1].SortOrder > canvas.SortOrder)
+            while (at > 0 && DrawsAfter(_sorted[at - 1], canvas))
             {
                 _sorted[at] = _sorted[at - 1];
                 at--;
@@ -147,6 +163,9 @@ public sealed partial class UiWorld : IEngineSystem
 
         return count;
     }
+
+    private static bool DrawsAfter(Canvas a, Canvas b) =>
+        a.AbovePlatformViews != b.AbovePlatformViews ? a.AbovePlatformViews : a.SortOrder > b.SortOrder;
 
     private void VisitCanvasRoot(SceneObject root, Rect bounds, UiSpace space)
     {
@@ -173,7 +192,17 @@ public sealed partial class UiWorld : IEngineSystem
         }
 
         var rectTransform = obj.GetComponent<RectTransform>();
-        var rect = rectTransform?.Compute(parentRect) ?? parentRect;
+        var clear = rectTransform is null ? null : obj.GetComponent<ClearArea>();
+        Rect rect;
+        if (clear is not null && clear.Enabled)
+        {
+            rect = LayOutClear(rectTransform!, clear, parentRect, ref parentSpace);
+        }
+        else
+        {
+            rect = rectTransform?.Compute(parentRect) ?? parentRect;
+        }
+
         var pivot = rectTransform?.Pivot ?? new Vector2(0.5f);
         var pivotPoint = new Vector2(rect.X + (rect.Width * pivot.X), rect.Y + (rect.Height * pivot.Y));
         var localScale = obj.Transform.LocalScale;
@@ -236,11 +265,54 @@ public sealed partial class UiWorld : IEngineSystem
         }
     }
 
+    /// <summary>
+    /// Places a <see cref="ClearArea"/> element in the best part of its parent free of the canvas's
+    /// keep-clear areas, and shrinks <paramref name="space"/> about that part's centre when the element
+    /// does not fit it.
+    /// </summary>
+    private Rect LayOutClear(RectTransform rectTransform, ClearArea clear, Rect parentRect, ref UiSpace space)
+    {
+        var pixels = _canvas is null ? default : _canvas.KeepClear;
+        Span<Rect> keepOut = stackalloc Rect[FreeArea.MaxAreas];
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            keepOut[i] = space.Unapply(pixels[i]);
+        }
+
+        var margin = new Vector2(clear.Margin * 2f);
+        var own = rectTransform.Compute(parentRect).Size;
+        var need = (clear.MinimumSize == Vector2.Zero ? own : clear.MinimumSize) + margin;
+        var found = FreeArea.Best(parentRect, keepOut[..pixels.Length], need);
+        var free = Rect.FromEdges(found.Left + clear.Margin, found.Top + clear.Margin, found.Right - clear.Margin, found.Bottom - clear.Margin);
+        var centre = free.Center;
+        var roomSize = Vector2.Max(free.Size, clear.MinimumSize);
+        var room = new Rect(centre.X - (roomSize.X * 0.5f), centre.Y - (roomSize.Y * 0.5f), roomSize.X, roomSize.Y);
+        var rect = rectTransform.Compute(room);
+
+        // Shrunk about the free part's centre, the element must reach no farther than that part's edges.
+        var halfWidth = MathF.Max(centre.X - rect.Left, rect.Right - centre.X);
+        var halfHeight = MathF.Max(centre.Y - rect.Top, rect.Bottom - centre.Y);
+        var fit = FreeArea.Fit(free.Size * 0.5f, new Vector2(halfWidth, halfHeight));
+        if (fit < 1f)
+        {
+            space = space.ScaledAbout(centre, new Vector2(MathF.Max(fit, 0.01f)));
+        }
+
+        return rect;
+    }
+
     /// <summary>A mapping from canvas units to window pixels: pixel = offset + scale × point.</summary>
     private readonly record struct UiSpace(Vector2 Scale, Vector2 Offset)
     {
         public UiSpace ScaledAbout(Vector2 pivot, Vector2 scale) =>
             new(Scale * scale, Offset + (Scale * pivot * (Vector2.One - scale)));
+
+        public Rect Unapply(Rect pixels)
+        {
+            var a = (new Vector2(pixels.X, pixels.Y) - Offset) / Scale;
+            var b = (new Vector2(pixels.Right, pixels.Bottom) - Offset) / Scale;
+            return Rect.FromEdges(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+        }
 
         public Rect Apply(Rect rect)
         {

@@ -2,6 +2,7 @@ using MoxRun.Engine.Core;
 using MoxRun.Engine.Rendering;
 using MoxRun.Engine.Scenes;
 using MoxRun.Engine.UI;
+using MoxRun.Game.UI;
 
 namespace MoxRun.Game.Bootstrap;
 
@@ -16,10 +17,15 @@ public static class AdLoadingOverlay
     {
         var canvas = builder.Object<Canvas>("AdLoadingCanvas", parent: parent, configure: c => c.SortOrder = SortOrder);
         canvas.SceneObject.AddComponent<RectTransform>();
+        canvas.SceneObject.AddComponent<AdViewClearance>(c => c.canvas = canvas);
         var screen = builder.Image(Name, canvas.Transform, new Color(0.03f, 0.04f, 0.1f, 0.9f));
-        var label = builder.Text("Label", screen.Transform, "Loading ad…", 72f, new Color(1f, 0.85f, 0.3f));
+        // The ad views stay above the overlay, as a phone's native views do; its words keep beside them.
+        var words = builder.Element("Words", screen.Transform);
+        words.Place(new System.Numerics.Vector2(0.5f), new System.Numerics.Vector2(1200f, 300f));
+        words.SceneObject.AddComponent<ClearArea>();
+        var label = builder.Text("Label", words.Transform, "Loading ad…", 72f, new Color(1f, 0.85f, 0.3f));
         label.Bold = true;
-        builder.Text("Hint", screen.Transform, "the game goes on right after it", 36f, new Color(0.8f, 0.82f, 0.9f))
+        builder.Text("Hint", words.Transform, "the game goes on right after it", 36f, new Color(0.8f, 0.82f, 0.9f))
             .GetComponent<RectTransform>()!.Place(new System.Numerics.Vector2(0.5f), new System.Numerics.Vector2(1200f, 80f), new System.Numerics.Vector2(0f, 90f));
         screen.SceneObject.SetActive(false);
         return screen.SceneObject;

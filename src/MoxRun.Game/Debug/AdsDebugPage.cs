@@ -44,7 +44,12 @@ public sealed class AdsDebugPage : Behaviour
         ArgumentNullException.ThrowIfNull(host);
         var root = new SceneObject(host, ObjectName);
         SceneObject.KeepAcrossLoads(root);
-        root.AddComponent<Canvas>(c => c.SortOrder = SortOrder);
+        // Drawn above the ad views too: the page is for reading, and covers the whole screen.
+        root.AddComponent<Canvas>(c =>
+        {
+            c.SortOrder = SortOrder;
+            c.AbovePlatformViews = true;
+        });
         root.AddComponent<RectTransform>();
 
         var page = Element(host, "Page", root.Transform, r => r.Stretch());

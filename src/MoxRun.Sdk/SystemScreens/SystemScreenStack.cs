@@ -69,21 +69,26 @@ public sealed class SystemScreenStack : IEngineSystem
         return false;
     }
 
-    /// <summary>Window pixels a showing banner takes from the bottom of the screen (0 when none is there).</summary>
-    public float BottomBannerPixels()
+    /// <summary>
+    /// Writes the window-pixel rectangles of the showing banner and MREC views into <paramref name="into"/>
+    /// (as many as fit) and returns how many it wrote: the part of the screen the game's controls keep out of.
+    /// </summary>
+    public int AdViewPixels(Span<Engine.Rendering.Rect> into)
     {
-        var screen = Engine.Rendering.ScreenState.Of(_host);
-        var heightDp = screen.Height / screen.Density;
-        var taken = 0f;
+        var density = Engine.Rendering.ScreenState.Of(_host).Density;
+        var count = 0;
         foreach (var view in _screens)
         {
-            if (view.Kind == SystemScreenKind.Banner && view.Rect.Height > 0f && view.Rect.Y > heightDp * 0.5f)
+            var r = view.Rect;
+            if (count == into.Length || view.IsModal || view.Kind is not (SystemScreenKind.Banner or SystemScreenKind.Mrec) || r.Width <= 0f || r.Height <= 0f)
             {
-                taken = MathF.Max(taken, (heightDp - view.Rect.Y) * screen.Density);
+                continue;
             }
+
+            into[count++] = new Engine.Rendering.Rect(r.X * density, r.Y * density, r.Width * density, r.Height * density);
         }
 
-        return taken;
+        return count;
     }
 
     /// <summary>Raised when a screen is shown or closed.</summary>

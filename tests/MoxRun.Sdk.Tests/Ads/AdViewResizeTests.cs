@@ -45,7 +45,9 @@ public class AdViewResizeTests
         Assert.Equal(before.Height / height, after.Height / newHeight, 3);
         Assert.Equal(newHeight, after.Y + after.Height, 1);
         Assert.Equal(newWidth / 2f, after.X + (after.Width / 2f), 1);
-        Assert.Equal(after.Height, world.Sim.Screens.BottomBannerPixels(), 1);
+        Span<Rect> views = stackalloc Rect[2];
+        Assert.Equal(1, world.Sim.Screens.AdViewPixels(views));
+        Assert.Equal(after, views[0]);
     }
 
     [Fact]

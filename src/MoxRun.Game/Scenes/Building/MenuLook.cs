@@ -19,6 +19,8 @@ internal static class MenuLook
     public static readonly Color Slate = new(0.35f, 0.38f, 0.48f);
     public static readonly Color Purple = new(0.55f, 0.3f, 0.85f);
 
+    private const float CardMargin = 12f;
+
     public static Canvas Canvas(SceneBuilder builder, string name, int sortOrder, Transform? parent = null)
     {
         var canvas = builder.Object<Canvas>(name, parent: parent, configure: c => c.SortOrder = sortOrder);
@@ -26,21 +28,30 @@ internal static class MenuLook
         return canvas;
     }
 
-    /// <summary>A canvas whose content keeps above a showing banner, so no button sits under the ad.</summary>
-    public static Canvas ClearOfBanner(Canvas canvas)
+    /// <summary>A canvas whose clear-area content (cards, <see cref="ClearContent"/>) keeps beside showing ads, so no button sits under one.</summary>
+    public static Canvas ClearOfAds(Canvas canvas)
     {
-        canvas.SceneObject.AddComponent<BannerClearance>(b => b.canvas = canvas);
+        canvas.SceneObject.AddComponent<AdViewClearance>(b => b.canvas = canvas);
         return canvas;
+    }
+
+    /// <summary>An element that fills the part of <paramref name="parent"/> free of ads, shown smaller when that part is under <paramref name="minimum"/>.</summary>
+    public static RectTransform ClearContent(SceneBuilder builder, string name, Transform parent, Vector2 minimum)
+    {
+        var content = builder.Element(name, parent);
+        content.SceneObject.AddComponent<ClearArea>(c => c.MinimumSize = minimum);
+        return content;
     }
 
     public static Image Dim(SceneBuilder builder, string name, Transform parent, float alpha = 0.62f) =>
         builder.Image(name, parent, PanelScreen.DimColor.WithAlpha(alpha));
 
-    /// <summary>A centred card with a coloured title band of its own width.</summary>
+    /// <summary>A centred card with a coloured title band of its own width; it keeps beside showing ads and shrinks to fit.</summary>
     public static RectTransform TitledCard(SceneBuilder builder, string name, Transform parent, Vector2 size, string title, Color accent)
     {
         var card = builder.Image(name, parent, Card, SpriteFactory.RoundedRect(36), ImageType.Sliced).GetComponent<RectTransform>()!;
         card.Place(new Vector2(0.5f), size);
+        card.SceneObject.AddComponent<ClearArea>(c => c.Margin = CardMargin);
         var band = builder.Image("TitleBand", card.Transform, accent, SpriteFactory.RoundedRect(36), ImageType.Sliced);
         band.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(size.X, 130f));
         builder.Text("Title", band.Transform, title, 62f, Color.White).Bold = true;

@@ -9,7 +9,7 @@ namespace MoxRun.Game.Scenes.Building;
 
 /// <summary>
 /// The look shared by the modal panels: a dimmed screen, a rounded card with a coloured title, and a
-/// column of buttons. The panel object is named after its class; its visuals live in "{name}Ui".
+/// column of buttons. The dimming covers the whole screen; the card keeps beside showing ads. The panel object is named after its class; its visuals live in "{name}Ui".
 /// </summary>
 internal sealed class PanelScreen
 {
@@ -18,6 +18,7 @@ internal sealed class PanelScreen
     private const float CardWidth = 860f;
     private const float ButtonHeight = 104f;
     private const float ButtonGap = 18f;
+    private const float CardMargin = 12f;
 
     private readonly SceneBuilder _builder;
     private float _nextButtonY;
@@ -47,6 +48,7 @@ internal sealed class PanelScreen
         var card = cardImage.GetComponent<RectTransform>()!;
         card.Place(new Vector2(0.5f), new Vector2(CardWidth, cardHeight));
         card.Pivot = new Vector2(0.5f);
+        card.SceneObject.AddComponent<ClearArea>(c => c.Margin = CardMargin);
 
         var banner = builder.Image("TitleBand", card.Transform, accent, SpriteFactory.RoundedRect(36), ImageType.Sliced);
         banner.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(CardWidth, 150f));

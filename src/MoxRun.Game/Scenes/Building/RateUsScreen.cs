@@ -15,7 +15,7 @@ internal static class RateUsScreen
 
     public static RateUsPopup Build(SceneBuilder builder)
     {
-        var canvas = MenuLook.ClearOfBanner(MenuLook.Canvas(builder, "RateUsCanvas", SortOrder));
+        var canvas = MenuLook.ClearOfAds(MenuLook.Canvas(builder, "RateUsCanvas", SortOrder));
         var popup = canvas.SceneObject.AddComponent<RateUsPopup>();
         var backdrop = MenuLook.Dim(builder, "RateUsBG", canvas.Transform);
 

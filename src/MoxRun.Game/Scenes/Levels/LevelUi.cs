@@ -47,7 +47,7 @@ internal sealed class LevelUi
     public static LevelUi Build(SceneBuilder builder, string levelName, int nextSceneIndex, Light sun, string privacyPolicy)
     {
         var levelCanvas = builder.Canvas("LevelCanvas");
-        levelCanvas.SceneObject.AddComponent<BannerClearance>(b => b.canvas = levelCanvas);
+        levelCanvas.SceneObject.AddComponent<AdViewClearance>(b => b.canvas = levelCanvas);
         var canvas = levelCanvas.Transform;
         var joystick = builder.Joystick(canvas);
         var progress = BuildProgress(builder, canvas, levelName);

@@ -26,13 +26,18 @@ public sealed class MainMenuScene : SceneDefinition
     private const int ExitSortOrder = 30;
     private const int LoadingSortOrder = 40;
 
+    // The menu is laid out for this many canvas units; a smaller part free of ads shows it smaller.
+    private static readonly Vector2 ContentSize = new(1920f, 1080f);
+
     public override string Name => GameScenes.MainMenu;
 
     public override void Build(SceneBuilder builder)
     {
-        // The backdrop fills the window; the menu's controls keep above a showing banner.
+        // The backdrop fills the window; the menu's title and controls keep beside showing ads, smaller where they must.
         Backdrop(builder, MenuLook.Canvas(builder, "BackdropCanvas", BackdropSortOrder).Transform);
-        var canvas = MenuLook.ClearOfBanner(builder.Canvas("MenuCanvas")).Transform;
+        var canvas = MenuLook.ClearOfAds(builder.Canvas("MenuCanvas")).Transform;
+        var content = MenuLook.ClearContent(builder, "MenuContent", canvas, ContentSize).Transform;
+        Title(builder, content);
         var settings = SettingsScreen.Build(builder, canvas, null, BuildSettings.Current.privacyPolicyUrl);
         var menu = builder.Object<MainMenu>("MainMenu", configure: m =>
         {
@@ -42,8 +47,8 @@ public sealed class MainMenuScene : SceneDefinition
             m.moreGamesURL = MoreGamesUrl;
             m.pnlSettings = settings.panelUi;
         });
-        ProfileCard(builder, canvas, menu);
-        MenuButtons(builder, canvas, menu);
+        ProfileCard(builder, content, menu);
+        MenuButtons(builder, content, menu);
         menu.modeSelection = ModeChooserScreen.Build(builder, canvas, menu).SceneObject;
         // Settings draw above the chooser, as they are opened from the menu itself.
         settings.Transform.SetAsLastSibling();
@@ -55,9 +60,9 @@ public sealed class MainMenuScene : SceneDefinition
             h.popup = rateUs;
             h.whileUp = menu.selectionScreen.selectionBG!.SceneObject;
         });
-        var top = MenuLook.ClearOfBanner(MenuLook.Canvas(builder, "ExitCanvas", ExitSortOrder)).Transform;
+        var top = MenuLook.ClearOfAds(MenuLook.Canvas(builder, "ExitCanvas", ExitSortOrder)).Transform;
         menu.pnlExit = ExitPanel(builder, top, menu);
-        var loadingCanvas = MenuLook.Canvas(builder, "LoadingCanvas", LoadingSortOrder).Transform;
+        var loadingCanvas = MenuLook.ClearOfAds(MenuLook.Canvas(builder, "LoadingCanvas", LoadingSortOrder)).Transform;
         menu.loading = Loading(builder, loadingCanvas);
 
         SoundRig.Build(builder);
@@ -86,6 +91,10 @@ public sealed class MainMenuScene : SceneDefinition
         var ground = builder.Image("Ground", canvas, new Color(0.08f, 0.13f, 0.27f));
         ground.GetComponent<RectTransform>()!.Stretch(top: 800f);
         ground.RaycastTarget = false;
+    }
+
+    private static void Title(SceneBuilder builder, Transform canvas)
+    {
         var title = builder.Text("Title", canvas, "MoxRun", 170f, new Color(1f, 0.8f, 0.2f));
         title.Bold = true;
         title.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(1100f, 220f), new Vector2(0, 150f));
@@ -129,9 +138,10 @@ public sealed class MainMenuScene : SceneDefinition
     private static SceneObject Loading(SceneBuilder builder, Transform canvas)
     {
         var loading = builder.Image("LoadingPanel", canvas, new Color(0.05f, 0.07f, 0.14f, 0.96f));
+        var content = MenuLook.ClearContent(builder, "LoadingContent", loading.Transform, new Vector2(1200f, 600f)).Transform;
         // Low on the screen: the centre is where an interstitial's own announcement appears.
-        MenuLook.Line(builder, "Label", loading.Transform, "Loading…", 80f, new Vector2(0.5f, 1f), new Vector2(1200f, 110f), new Vector2(0, -260f), Color.White).Bold = true;
-        MenuLook.Line(builder, "Hint", loading.Transform, "Get ready to run!", 44f, new Vector2(0.5f, 1f), new Vector2(1200f, 70f), new Vector2(0, -190f), new Color(0.8f, 0.85f, 1f));
+        MenuLook.Line(builder, "Label", content, "Loading…", 80f, new Vector2(0.5f, 1f), new Vector2(1200f, 110f), new Vector2(0, -260f), Color.White).Bold = true;
+        MenuLook.Line(builder, "Hint", content, "Get ready to run!", 44f, new Vector2(0.5f, 1f), new Vector2(1200f, 70f), new Vector2(0, -190f), new Color(0.8f, 0.85f, 1f));
         return MenuLook.Hidden(loading.SceneObject);
     }
 }

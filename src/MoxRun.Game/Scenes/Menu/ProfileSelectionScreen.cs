@@ -19,7 +19,7 @@ internal static class ProfileSelectionScreen
 
     public static SelectionScreen Build(SceneBuilder builder, MainMenu menu)
     {
-        var canvas = MenuLook.ClearOfBanner(MenuLook.Canvas(builder, "SelectionCanvas", SortOrder));
+        var canvas = MenuLook.ClearOfAds(MenuLook.Canvas(builder, "SelectionCanvas", SortOrder));
         var screen = canvas.SceneObject.AddComponent<SelectionScreen>(s =>
         {
             s.mainMenu = menu;
