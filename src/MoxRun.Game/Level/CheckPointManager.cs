@@ -75,8 +75,8 @@ public sealed class CheckPointManager : Behaviour
         var owner = Prefs.GetString(OwnerKey);
         if (owner.Length > 0 && owner != SceneObject.Scene.Name)
         {
+            // Left as stored: that level's progress stays until this one saves a checkpoint of its own.
             Log.Info($"Checkpoint {stored} was stored by {LogText.Outside(owner)}; {SceneObject.Scene.Name} starts from its beginning.");
-            currentCheckPointIndex = 0;
             return;
         }
 

@@ -42,17 +42,18 @@ public class CheckPointTests
     }
 
     [Theory]
-    [InlineData("Parkour_3", 0, false)]
-    [InlineData("FlatLevel", 3, true)]
-    [InlineData("", 3, true)]
-    public void A_stored_index_is_restored_only_in_the_level_that_stored_it(string owner, int expected, bool restored)
+    [InlineData("Parkour_3", false)]
+    [InlineData("FlatLevel", true)]
+    [InlineData("", true)]
+    public void A_stored_index_is_restored_only_in_the_level_that_stored_it_and_kept_for_it(string owner, bool restored)
     {
         using var host = new GameHost();
         Prefs.SetInt("currentCheckPointIndex", 3);
         Prefs.SetString("currentCheckPointLevel", owner);
         FlatLevel.Load(host);
 
-        Assert.Equal(expected, Prefs.GetInt("currentCheckPointIndex"));
+        Assert.Equal(3, Prefs.GetInt("currentCheckPointIndex"));
+        Assert.Equal(restored ? "FlatLevel" : owner, Prefs.GetString("currentCheckPointLevel"));
         Assert.Equal(restored, FlatLevel.CheckPoints.CurrentCheckPoint is not null);
         Assert.Equal(!restored, FlatLevel.Arrow(0).ActiveSelf);
     }
