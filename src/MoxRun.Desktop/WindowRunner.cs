@@ -38,8 +38,10 @@ internal static class WindowRunner
 
         SurfaceAtlas.StartPainting();
         var clock = new WindowClock();
-        using var host = GameSetup.CreateHost(options, headless: false, clock);
+        // Building the host touches no window, so it runs while the window library sets up its context.
+        var building = Task.Run(() => GameSetup.CreateHost(options, headless: false, clock));
         using var window = GameWindow.Open(ProductName, options.Width, options.Height);
+        using var host = building.GetAwaiter().GetResult();
         if (!window.IsOpen)
         {
             return 3;

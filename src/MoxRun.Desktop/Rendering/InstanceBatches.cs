@@ -5,12 +5,13 @@ using Raylib_cs;
 namespace MoxRun.Desktop.Rendering;
 
 /// <summary>
-/// Sorts the frame's primitives into one instance array per mesh and draws each array in one call.
-/// The arrays grow to the largest frame seen and are reused after that.
+/// Sorts the frame's primitives into one instance array per mesh and draws each array in one call,
+/// optionally in the order of a key per primitive. The arrays grow to the largest frame seen and are reused after that.
 /// </summary>
 internal sealed unsafe class InstanceBatches
 {
     private readonly Matrix4x4[][] _instances = new Matrix4x4[MeshLibrary.Count][];
+    private readonly float[][] _orders = new float[MeshLibrary.Count][];
     private readonly int[] _counts = new int[MeshLibrary.Count];
 
     public InstanceBatches()
@@ -18,21 +19,42 @@ internal sealed unsafe class InstanceBatches
         for (var i = 0; i < _instances.Length; i++)
         {
             _instances[i] = new Matrix4x4[64];
+            _orders[i] = new float[64];
         }
     }
 
-    public void Clear() => Array.Clear(_counts);
+    /// <summary>Primitives added since the last <see cref="Clear"/>.</summary>
+    public int Count { get; private set; }
 
-    public void Add(in MeshInstance instance)
+    public void Clear()
+    {
+        Array.Clear(_counts);
+        Count = 0;
+    }
+
+    public void Add(in MeshInstance instance, float order = 0f)
     {
         var mesh = (int)instance.Mesh;
         ref var array = ref _instances[mesh];
+        ref var orders = ref _orders[mesh];
         if (_counts[mesh] == array.Length)
         {
             Array.Resize(ref array, array.Length * 2);
+            Array.Resize(ref orders, array.Length);
         }
 
+        orders[_counts[mesh]] = order;
         array[_counts[mesh]++] = Pack(instance);
+        Count++;
+    }
+
+    /// <summary>Puts each mesh's primitives in ascending order of the key they were added with.</summary>
+    public void SortByOrder()
+    {
+        for (var mesh = 0; mesh < _counts.Length; mesh++)
+        {
+            _orders[mesh].AsSpan(0, _counts[mesh]).Sort(_instances[mesh].AsSpan(0, _counts[mesh]));
+        }
     }
 
     /// <summary>Draws every non-empty batch; returns the number of draw calls. <paramref name="lit"/> is told each mesh before it is drawn.</summary>

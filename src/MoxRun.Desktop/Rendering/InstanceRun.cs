@@ -9,11 +9,12 @@ internal sealed unsafe class InstanceRun
 {
     private Matrix4x4[] _packed = new Matrix4x4[64];
 
-    public void DrawRun(MeshLibrary meshes, WorldShader lit, ReadOnlySpan<MeshInstance> run)
+    /// <summary>Draws the run's primitives that may show in <paramref name="sight"/>; returns how many.</summary>
+    public int DrawRun(MeshLibrary meshes, WorldShader lit, ReadOnlySpan<MeshInstance> run, in CullVolume sight)
     {
         if (run.Length == 0)
         {
-            return;
+            return 0;
         }
 
         if (_packed.Length < run.Length)
@@ -21,15 +22,26 @@ internal sealed unsafe class InstanceRun
             Array.Resize(ref _packed, Math.Max(run.Length, _packed.Length * 2));
         }
 
-        for (var i = 0; i < run.Length; i++)
+        var count = 0;
+        foreach (ref readonly var instance in run)
         {
-            _packed[i] = InstanceBatches.Pack(run[i]);
+            if (sight.MayShow(instance.World))
+            {
+                _packed[count++] = InstanceBatches.Pack(instance);
+            }
+        }
+
+        if (count == 0)
+        {
+            return 0;
         }
 
         lit.SelectMesh(run[0].Mesh);
         fixed (Matrix4x4* transforms = _packed)
         {
-            Raylib.DrawMeshInstanced(meshes[run[0].Mesh], lit.LitMaterial, transforms, run.Length);
+            Raylib.DrawMeshInstanced(meshes[run[0].Mesh], lit.LitMaterial, transforms, count);
         }
+
+        return count;
     }
 }

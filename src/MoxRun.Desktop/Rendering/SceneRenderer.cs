@@ -6,8 +6,9 @@ using Color = MoxRun.Engine.Rendering.Color;
 namespace MoxRun.Desktop.Rendering;
 
 /// <summary>
-/// Draws a <see cref="RenderList"/>: (with shadows, the shadow map) the opaque primitives batched per
-/// mesh, the sky where they left the screen empty, the blended ones back to front, and the beams.
+/// Draws a <see cref="RenderList"/>: (with shadows, the shadow map of the casters near the view) the
+/// opaque primitives in sight batched per mesh, near first, the sky where they left the screen empty,
+/// the blended ones in sight back to front, and the beams.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -39,44 +40,57 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(RenderList list, int width, int height, DrawStats stats)
     {
         var settings = list.Settings;
-        if (!_atlasBound && _atlas.TryUpload())
+        // A frame with nothing to pattern (the splash) does not pay for the upload and its mipmaps.
+        if (!_atlasBound && list.Opaque.Length + list.Transparent.Length > 0 && _atlas.TryUpload())
         {
             _shader.UseSurfaceAtlas(_atlas.Texture);
             _atlasBound = true;
         }
 
+        var view = list.View;
+        var near = Math.Max(0.01f, view.NearClip);
+        var far = Math.Max(view.NearClip + 1f, view.FarClip);
+        var sight = CullVolume.Perspective(view.Position, view.Forward, view.Up, view.FieldOfView, height > 0 ? (float)width / height : 1f, near, far);
+        var shadowMap = list.Light.Shadows == LightShadows.Hard ? ShadowMapOrNull() : null;
+        var casterVolume = shadowMap is null ? default : ShadowMap.CasterVolume(view, list.Light);
         _opaque.Clear();
         _casters.Clear();
         foreach (ref readonly var instance in list.Opaque)
         {
-            _opaque.Add(instance);
-            if (instance.CastShadows)
+            var center = instance.World.Translation;
+            var radius = CullVolume.BoundingRadius(instance.World);
+            if (sight.MayShow(center, radius))
+            {
+                _opaque.Add(instance, sight.DepthOf(center));
+            }
+
+            if (shadowMap is not null && instance.CastShadows && casterVolume.MayShow(center, radius))
             {
                 _casters.Add(instance);
             }
         }
 
-        stats.Instances += list.Opaque.Length + list.Transparent.Length;
+        // Near first, so the depth test rejects hidden pixels before they are shaded.
+        _opaque.SortByOrder();
+        stats.Instances += _opaque.Count;
         var lightViewProjection = Matrix4x4.Identity;
         Texture2D? shadowTexture = null;
-        var shadowMap = list.Light.Shadows == LightShadows.Hard ? ShadowMapOrNull() : null;
         if (shadowMap is not null)
         {
-            lightViewProjection = shadowMap.Render(list.View, list.Light, _casters, _meshes, _shader.DepthMaterial, out var shadowCalls);
+            lightViewProjection = shadowMap.Render(view, list.Light, _casters, _meshes, _shader.DepthMaterial, out var shadowCalls);
             stats.DrawCalls += shadowCalls;
             shadowTexture = shadowMap.Texture;
         }
 
         var scaled = RenderScale < 0.99f && BeginScaled(width, height);
         Raylib.ClearBackground(settings.SkyHorizon.ToRaylib());
-        var view = list.View;
         var camera = new Camera3D(view.Position, view.Position + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
-        Rlgl.SetClipPlanes(Math.Max(0.01f, view.NearClip), Math.Max(view.NearClip + 1f, view.FarClip));
+        Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(camera);
         _shader.Apply(list, lightViewProjection, shadowTexture, list.Time);
         stats.DrawCalls += _opaque.Draw(_meshes, _shader.LitMaterial, _shader);
         DrawSky(view.Position, stats);
-        DrawTransparent(list, stats);
+        DrawTransparent(list, sight, stats);
         DrawLines(list, stats);
         Raylib.EndMode3D();
         if (scaled)
@@ -143,7 +157,7 @@ internal sealed class SceneRenderer : IDisposable
         stats.DrawCalls++;
     }
 
-    private void DrawTransparent(RenderList list, DrawStats stats)
+    private void DrawTransparent(RenderList list, in CullVolume sight, DrawStats stats)
     {
         if (list.Transparent.Length == 0)
         {
@@ -164,8 +178,9 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            _blendedRun.DrawRun(_meshes, _shader, transparent[start..i]);
-            stats.DrawCalls++;
+            var drawn = _blendedRun.DrawRun(_meshes, _shader, transparent[start..i], sight);
+            stats.Instances += drawn;
+            stats.DrawCalls += drawn > 0 ? 1 : 0;
             start = i;
         }
 
