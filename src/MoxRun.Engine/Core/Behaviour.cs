@@ -23,11 +23,17 @@ public abstract partial class Behaviour : Component
     public void StopAllRoutines() => SceneObject.Host.Routines.StopAll(this);
 
     /// <summary>Calls the parameterless method <paramref name="methodName"/> after <paramref name="delay"/> game seconds.</summary>
-    public void Invoke(string methodName, float delay) => SceneObject.Host.DelayedCalls.Schedule(this, methodName, delay, 0f);
+    public void Invoke(string methodName, float delay) => SceneObject.Host.DelayedCalls.Schedule(this, methodName, delay, 0f, realTime: false);
+
+    /// <summary>
+    /// Calls the parameterless method <paramref name="methodName"/> after <paramref name="delay"/> real
+    /// seconds: it keeps running while the game-speed scale is 0. Cancelled by name like <see cref="Invoke"/>.
+    /// </summary>
+    public void InvokeRealtime(string methodName, float delay) => SceneObject.Host.DelayedCalls.Schedule(this, methodName, delay, 0f, realTime: true);
 
     /// <summary>Calls <paramref name="methodName"/> after <paramref name="delay"/>, then every <paramref name="interval"/> game seconds.</summary>
     public void InvokeRepeating(string methodName, float delay, float interval) =>
-        SceneObject.Host.DelayedCalls.Schedule(this, methodName, delay, interval);
+        SceneObject.Host.DelayedCalls.Schedule(this, methodName, delay, interval, realTime: false);
 
     public void CancelInvoke(string methodName) => SceneObject.Host.DelayedCalls.Cancel(this, methodName);
 

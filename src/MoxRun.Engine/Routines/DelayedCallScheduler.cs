@@ -7,9 +7,9 @@ using MoxRun.Engine.Logging;
 namespace MoxRun.Engine.Routines;
 
 /// <summary>
-/// Calls by name, in game time (stand still while the game-speed scale is 0), owned by a behaviour
-/// and cancelled when it is destroyed. The method is found once per type and name; an unknown name
-/// logs one error line and schedules nothing.
+/// Calls by name, owned by a behaviour and cancelled when it is destroyed; each keeps game time (stands
+/// still while the game-speed scale is 0) or real time. The method is found once per type and name; an
+/// unknown name logs one error line and schedules nothing.
 /// </summary>
 public sealed class DelayedCallScheduler
 {
@@ -23,7 +23,7 @@ public sealed class DelayedCallScheduler
         _host = host;
     }
 
-    internal void Schedule(Behaviour owner, string methodName, float delay, float interval)
+    internal void Schedule(Behaviour owner, string methodName, float delay, float interval, bool realTime)
     {
         var method = Methods.GetOrAdd((owner.GetType(), methodName), static key => Find(key.Item1, key.Item2));
         if (method is null)
@@ -33,7 +33,7 @@ public sealed class DelayedCallScheduler
         }
 
         var call = method.CreateDelegate<Action>(owner);
-        _entries.Add(new Entry(owner, methodName, call, _host.Time.GameTime + Math.Max(0f, delay), interval));
+        _entries.Add(new Entry(owner, methodName, call, Now(realTime) + Math.Max(0f, delay), interval, realTime));
     }
 
     internal void Cancel(Behaviour owner, string? methodName)
@@ -64,12 +64,13 @@ public sealed class DelayedCallScheduler
     /// <summary>Runs the calls that came due; called once per frame.</summary>
     internal void RunDue()
     {
-        var now = _host.Time.GameTime;
+        var gameNow = Now(realTime: false);
+        var realNow = Now(realTime: true);
         var count = _entries.Count;
         for (var i = 0; i < count; i++)
         {
             var entry = _entries[i]!;
-            if (entry.Cancelled || entry.DueTime > now)
+            if (entry.Cancelled || entry.DueTime > (entry.RealTime ? realNow : gameNow))
             {
                 continue;
             }
@@ -104,6 +105,8 @@ public sealed class DelayedCallScheduler
         _entries.Compact();
     }
 
+    private double Now(bool realTime) => realTime ? _host.Time.UnscaledTime : _host.Time.GameTime;
+
     private static MethodInfo? Find(Type type, string name)
     {
         for (var t = type; t is not null; t = t.BaseType)
@@ -120,13 +123,14 @@ public sealed class DelayedCallScheduler
 
     private sealed class Entry
     {
-        public Entry(Behaviour owner, string name, Action call, double dueTime, float interval)
+        public Entry(Behaviour owner, string name, Action call, double dueTime, float interval, bool realTime)
         {
             Owner = owner;
             Name = name;
             Call = call;
             DueTime = dueTime;
             Interval = interval;
+            RealTime = realTime;
         }
 
         public Behaviour Owner { get; }
@@ -138,6 +142,8 @@ public sealed class DelayedCallScheduler
         public double DueTime { get; set; }
 
         public float Interval { get; }
+
+        public bool RealTime { get; }
 
         public bool Cancelled { get; set; }
     }

@@ -131,7 +131,7 @@ public sealed partial class AdController
 
         // Never reset: a success does not shorten later delays.
         appOpenRetryAttempt++;
-        Invoke(nameof(reloadAppOpen), RetryDelay(appOpenRetryAttempt));
+        RetryLater(nameof(reloadAppOpen), appOpenRetryAttempt);
     }
 
     private void OnAppOpenFailedToDisplayEvent(string adUnitId, ErrorInfo errorInfo, AdInfo adInfo)

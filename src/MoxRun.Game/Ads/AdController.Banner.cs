@@ -159,7 +159,7 @@ public sealed partial class AdController
         isBannerAdisbeingLoaded = false;
         isBannerAdShowing = false;
         bannerRetryAttempt++;
-        Invoke(nameof(LoadBanner), RetryDelay(bannerRetryAttempt));
+        RetryLater(nameof(LoadBanner), bannerRetryAttempt);
         showBannerOnIntialization = false;
     }
 
@@ -182,4 +182,11 @@ public sealed partial class AdController
 
     /// <summary>2, 4, 8, 16, 32, then 64 seconds for every further failure.</summary>
     internal static float RetryDelay(int attempt) => MathF.Pow(2f, Math.Min(6, attempt));
+
+    /// <summary>
+    /// Calls <paramref name="methodName"/> after the back-off of <paramref name="attempt"/>, in real time
+    /// like the SDK's own loads: the panels that offer ads stop the game's speed while they are up, and a
+    /// retry in game time would wait for them to close.
+    /// </summary>
+    private void RetryLater(string methodName, int attempt) => InvokeRealtime(methodName, RetryDelay(attempt));
 }

@@ -96,7 +96,7 @@ public sealed partial class AdController
         interstitialRetryAttempt++;
         Log.Info("-------- Interstitial failed to load with error code: " + errorInfo.CodeName + " --------");
         isInterstitialAdisbeingLoaded = false;
-        Invoke(nameof(LoadInterstitial), RetryDelay(interstitialRetryAttempt));
+        RetryLater(nameof(LoadInterstitial), interstitialRetryAttempt);
     }
 
     private void OnInterstitialFailedToDisplayEvent(string adUnitId, ErrorInfo errorInfo, AdInfo adInfo)

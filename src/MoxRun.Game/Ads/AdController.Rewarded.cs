@@ -6,7 +6,7 @@ namespace MoxRun.Game.Ads;
 
 public sealed partial class AdController
 {
-    /// <summary>A rewarded load the SDK never answers stops blocking new loads after this many game seconds.</summary>
+    /// <summary>A rewarded load the SDK never answers stops blocking new loads after this many real seconds.</summary>
     private const float StuckRewardedLoadSeconds = 60f;
 
     public bool IsRewardedAdAvailable()
@@ -126,7 +126,7 @@ public sealed partial class AdController
 
         isRewardedAdisbeingLoaded = true;
         CancelInvoke(nameof(resetRewardedAdisbeingLoaded));
-        Invoke(nameof(resetRewardedAdisbeingLoaded), StuckRewardedLoadSeconds);
+        InvokeRealtime(nameof(resetRewardedAdisbeingLoaded), StuckRewardedLoadSeconds);
         _sdk!.LoadRewardedAd(AdsIds.RewardedAdUnitId);
     }
 
@@ -144,7 +144,7 @@ public sealed partial class AdController
         Log.Info("-------- Rewarded ad failed to load with error code: " + errorInfo.CodeName + " --------");
         isRewardedAdisbeingLoaded = false;
         CancelInvoke(nameof(resetRewardedAdisbeingLoaded));
-        Invoke(nameof(LoadRewardedAd), RetryDelay(rewardedRetryAttempt));
+        RetryLater(nameof(LoadRewardedAd), rewardedRetryAttempt);
     }
 
     private void OnRewardedAdFailedToDisplayEvent(string adUnitId, ErrorInfo errorInfo, AdInfo adInfo)

@@ -34,6 +34,40 @@ public class DelayedCallTests
     }
 
     [Fact]
+    public void InvokeRealtime_keeps_real_time_while_the_game_speed_is_zero()
+    {
+        using var host = new GameHost();
+        var loader = new SceneObject("ads").AddComponent<Loader>();
+        Time.TimeScale = 0f;
+        loader.InvokeRealtime("LoadBanner", 4f);
+        Assert.True(loader.IsInvoking("LoadBanner"));
+
+        host.RunFor(3.9f);
+        Assert.Equal(0, loader.loads);
+        host.RunFor(0.2f);
+        Assert.Equal(1, loader.loads);
+        Assert.False(loader.IsInvoking("LoadBanner"));
+    }
+
+    [Fact]
+    public void Real_time_calls_are_cancelled_by_name_and_with_their_owner()
+    {
+        using var host = new GameHost();
+        var cancelled = new SceneObject("ads").AddComponent<Loader>();
+        var destroyed = new SceneObject("ads2").AddComponent<Loader>();
+        cancelled.InvokeRealtime("LoadBanner", 1f);
+        destroyed.InvokeRealtime("LoadBanner", 1f);
+
+        cancelled.CancelInvoke("LoadBanner");
+        SceneObject.Destroy(destroyed.SceneObject);
+        host.RunFor(2f);
+
+        Assert.Equal(0, cancelled.loads);
+        Assert.Equal(0, destroyed.loads);
+        Assert.False(cancelled.IsInvoking("LoadBanner"));
+    }
+
+    [Fact]
     public void Cancel_by_name_drops_the_pending_call()
     {
         using var host = new GameHost();

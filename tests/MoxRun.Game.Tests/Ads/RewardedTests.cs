@@ -1,4 +1,5 @@
 using MoxRun.Engine;
+using MoxRun.Engine.Timing;
 using MoxRun.Game.Ads;
 using MoxRun.Game.Tests.Ads.Fixtures;
 using MoxRun.Sdk.Ads;
@@ -115,12 +116,15 @@ public class RewardedTests
         Assert.Null(AdController.gaveRewardAction);
     }
 
-    [Fact]
-    public void A_load_that_is_never_answered_stops_blocking_loads_after_60_seconds()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void A_load_that_is_never_answered_stops_blocking_loads_after_60_seconds(float gameSpeed)
     {
         using var host = new GameHost();
         var rig = AdRig.Create(host, start: false);
         rig.Network.HoldNextLoad(AdFormat.Rewarded);
+        Time.TimeScale = gameSpeed;
         rig.Start();
 
         rig.Run(59f);
