@@ -8,7 +8,7 @@ using MoxRun.Game.UI.RateDialogs;
 
 namespace MoxRun.Game.Scenes.Building;
 
-/// <summary>The stand-alone rate dialogs, each a canvas of its own placed over any scene.</summary>
+/// <summary>The stand-alone rate dialogs, each a canvas of its own placed over any scene, its card beside showing ads.</summary>
 public static class RateDialogLayouts
 {
     public const int SortOrder = 90;
@@ -32,7 +32,7 @@ public static class RateDialogLayouts
 
     private static NativeAndroidRateDialogListener FiveStars(SceneBuilder builder, string name, bool portrait)
     {
-        var canvas = MenuLook.Canvas(builder, name, SortOrder);
+        var canvas = MenuLook.ClearOfAds(MenuLook.Canvas(builder, name, SortOrder));
         var dialog = canvas.SceneObject.AddComponent<NativeAndroidRateDialogListener>(d =>
         {
             d.activeStar = LitStar.Value;
@@ -71,7 +71,7 @@ public static class RateDialogLayouts
 
     private static IOSRateMenuSupportManager WaitingScreen(SceneBuilder builder)
     {
-        var canvas = MenuLook.Canvas(builder, RateDialogListener.IosLayout, SortOrder);
+        var canvas = MenuLook.ClearOfAds(MenuLook.Canvas(builder, RateDialogListener.IosLayout, SortOrder));
         var screen = canvas.SceneObject.AddComponent<IOSRateMenuSupportManager>();
         MenuLook.Dim(builder, "Dim", canvas.Transform, 0.7f);
         var card = MenuLook.TitledCard(builder, "Card", canvas.Transform, new Vector2(900f, 520f), "Rate the game", MenuLook.Blue);
