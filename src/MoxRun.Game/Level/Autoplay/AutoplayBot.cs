@@ -12,7 +12,8 @@ namespace MoxRun.Game.Level.Autoplay;
 /// Plays the current level by itself, as an input device: it reads the level's route and the
 /// player's state and writes the gamepad's left stick (steering), its south button (jump), its right
 /// stick (camera) and pointer taps on the panels; a system screen in front (an ad, a dialog) it
-/// answers with its play-on button. It never touches the player; a missed jump ends
+/// answers with its play-on button, in a level or not. Outside levels it waits for a level to be
+/// chosen. It never touches the player; a missed jump ends
 /// in a death and a restart like anyone's. Another device (the window's keyboard and mouse) can be
 /// polled first, so the person watching keeps their keys.
 /// </summary>
@@ -71,11 +72,12 @@ public sealed partial class AutoplayBot : IInputSource
         var steer = Vector2.Zero;
         var turn = Vector2.Zero;
         var jump = false;
+        // Screens come up outside levels too (the app-open ad on the splash and menu, a mode's interstitial), and only a press closes them in the window.
+        var screenUp = _screens.Poll();
         if (Attach())
         {
             CountDeaths();
             CheckWin();
-            var screenUp = _screens.Poll();
             if (!screenUp)
             {
                 _panels.Poll(snapshot);
