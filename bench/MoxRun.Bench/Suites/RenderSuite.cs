@@ -113,9 +113,37 @@ internal sealed class RenderSuite : IBenchSuite
         var seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         process.Refresh();
         var cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds;
-        report.Note($"Parkour_1 at 1920x1080, shadows on, uncapped: {stats.DrawCalls} draw calls a frame");
+        report.Note($"Parkour_1 at 1920x1080, shadows on, uncapped: {stats.DrawCalls} draw calls a frame, {stats.Instances} primitives drawn");
         report.Result("level-window-fps-1080", Frames / seconds, "fps");
         report.Result("level-window-cpu-ms-1080", cpu / Frames, "ms");
+
+        // The same with the automatic quality switch on, as the window runs it: the world's resolution drops while frames run late.
+        var quality = new RenderScaleGovernor();
+        var clock = Stopwatch.StartNew();
+        var lastWork = 0.0;
+        void GovernedFrame()
+        {
+            quality.Record(clock.Elapsed.TotalSeconds, lastWork, 0);
+            scene.RenderScale = quality.Scale;
+            var frameStart = Stopwatch.GetTimestamp();
+            Frame();
+            lastWork = Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+        }
+
+        for (var i = 0; i < Frames; i++)
+        {
+            GovernedFrame();
+        }
+
+        start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < Frames; i++)
+        {
+            GovernedFrame();
+        }
+
+        report.Result("level-window-fps-1080-auto", Frames / Stopwatch.GetElapsedTime(start).TotalSeconds, "fps");
+        report.Note($"level-window-fps-1080-auto: the world ended at {quality.Scale * 100:0}% of the window's resolution");
+        scene.RenderScale = 1f;
         Raylib.SetWindowSize(Width, Height);
     }
 
