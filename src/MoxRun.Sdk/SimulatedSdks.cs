@@ -34,7 +34,7 @@ public sealed class SimulatedSdks : IDisposable
         var folder = new DataFolder(host.DataFolder, log);
         Events = new AnalyticsEventLog(folder, host.WallClock, new SdkLog(host, "Analytics"), _scheduler);
         Ads = new SimulatedAdMediationSdk(host, settings, _scheduler, Screens);
-        NativeAds = new SimulatedNativeAdNetwork(settings, _scheduler, new SdkLog(host, "NativeAds"));
+        NativeAds = new SimulatedNativeAdNetwork(host, settings, _scheduler, new SdkLog(host, "NativeAds"));
         Analytics = new SimulatedAnalyticsSdk(Events, new SdkLog(host, "Analytics"));
         DependencyCheck = new SimulatedAppDependencyCheck(settings, _scheduler, new SdkLog(host, "App"));
         Crash = new SimulatedCrashReporting(folder, host.WallClock, new SdkLog(host, "Crash"));

@@ -1,4 +1,5 @@
 using MoxRun.Engine;
+using MoxRun.Engine.Platform;
 using MoxRun.Sdk.Internal;
 using MoxRun.Sdk.SystemScreens;
 
@@ -43,6 +44,12 @@ internal sealed class AdSimulationContext
     public event Action? StateChanged;
 
     public void NotifyStateChanged() => StateChanged?.Invoke();
+
+    /// <summary>How a load ends. Without a connection no request reaches a network, so it fails with NO_NETWORK.</summary>
+    public LoadOutcome DecideLoad(AdFormat format) =>
+        Engine.Platform.Network.ReachabilityOn(Host) == NetworkReachability.NotReachable
+            ? new LoadOutcome(LoadResult.Fail, Network.SettingsFor(format).MinLatencySeconds, AdErrorCodes.NoNetwork)
+            : Network.DecideLoad(format);
 
     /// <summary>Runs a callback later on the main thread, as the SDK does for everything it reports.</summary>
     public void Deliver(Action callback) => Scheduler.After(0, callback);

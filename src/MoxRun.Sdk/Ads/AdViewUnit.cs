@@ -143,7 +143,7 @@ internal sealed class AdViewUnit
 
     private void Begin()
     {
-        var outcome = _context.Network.DecideLoad(Format);
+        var outcome = _context.DecideLoad(Format);
         _context.NotifyStateChanged();
         if (outcome.Result == LoadResult.Hold)
         {
@@ -176,6 +176,12 @@ internal sealed class AdViewUnit
         {
             var error = AdErrorCodes.Create(outcome.ErrorCode ?? AdErrorCodes.NoFill, $"{name} failed to load.");
             _context.Log.Info($"{name} failed to load: {error.CodeName}.");
+            if (_creative is null)
+            {
+                // An empty view says why it stays empty rather than looking as if it were still loading.
+                _screen.SetBody($"No ad: {error.CodeName}");
+            }
+
             Callbacks.RaiseLoadFailed(AdUnitId, error);
         }
 

@@ -165,7 +165,7 @@ internal sealed class FullScreenAdUnit
     {
         State = AdUnitState.Loading;
         var token = ++_loadToken;
-        var outcome = _context.Network.DecideLoad(Format);
+        var outcome = _context.DecideLoad(Format);
         _context.NotifyStateChanged();
         if (outcome.Result == LoadResult.Hold)
         {

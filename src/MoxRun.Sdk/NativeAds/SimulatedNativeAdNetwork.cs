@@ -1,8 +1,13 @@
+using MoxRun.Engine;
+using MoxRun.Engine.Platform;
 using MoxRun.Sdk.Internal;
 
 namespace MoxRun.Sdk.NativeAds;
 
-/// <summary>Fills ad boards after a short real-time delay with the configured fill rate, from a small catalogue of test creatives.</summary>
+/// <summary>
+/// Fills ad boards after a short real-time delay with the configured fill rate, from a small catalogue
+/// of test creatives; while the device has no connection every fetch ends without an ad.
+/// </summary>
 public sealed class SimulatedNativeAdNetwork : INativeAdNetwork
 {
     private static readonly (string Title, string Advertiser, string Body, string Cta, bool LargeImage)[] Catalogue =
@@ -13,6 +18,7 @@ public sealed class SimulatedNativeAdNetwork : INativeAdNetwork
         ("City Bikes", "Test Mobility", "Ride the city, park anywhere.", "Ride", false),
     ];
 
+    private readonly GameHost _host;
     private readonly SimulationSettings _settings;
     private readonly SdkScheduler _scheduler;
     private readonly SdkLog _log;
@@ -20,8 +26,9 @@ public sealed class SimulatedNativeAdNetwork : INativeAdNetwork
     private readonly Queue<bool> _scripted = new();
     private int _count;
 
-    internal SimulatedNativeAdNetwork(SimulationSettings settings, SdkScheduler scheduler, SdkLog log)
+    internal SimulatedNativeAdNetwork(GameHost host, SimulationSettings settings, SdkScheduler scheduler, SdkLog log)
     {
+        _host = host;
         _settings = settings;
         _scheduler = scheduler;
         _log = log;
@@ -34,6 +41,16 @@ public sealed class SimulatedNativeAdNetwork : INativeAdNetwork
     public void Fetch(string boardName, Action<NativeAd?> done)
     {
         ArgumentNullException.ThrowIfNull(done);
+        if (Network.ReachabilityOn(_host) == NetworkReachability.NotReachable)
+        {
+            _scheduler.After(_settings.NativeAdLatencySeconds, () =>
+            {
+                _log.Info($"Board '{boardName}': no connection, no fill.");
+                done(null);
+            });
+            return;
+        }
+
         var fills = _scripted.Count > 0 ? _scripted.Dequeue() : _random.NextDouble() < _settings.NativeAdFillRate;
         var pick = Catalogue[_random.Next(Catalogue.Length)];
         var number = ++_count;
