@@ -16,7 +16,7 @@ namespace MoxRun.Bench.Suites;
 /// <summary>
 /// Walking characters and hazards, headless. Frame cost per agent with 8 and 800 guards and thugs
 /// (the real templates) on paths that walk, climb, walk and jump down, placed and pooled by spawners
-/// passing ten times a second; the growth between the two; bytes a frame once the pools are warm;
+/// passing ten times a second; the growth between the two; bytes a frame once every pool is full;
 /// and bytes a frame of 50 cycling lasers and a launcher firing, the typical frame between shots.
 /// </summary>
 internal sealed class AiSuite : IBenchSuite
@@ -41,22 +41,51 @@ internal sealed class AiSuite : IBenchSuite
         using var host = new GameHost();
         var spawners = new List<CharacterSpawner>();
         host.Scenes.LoadDefinition(new DelegateScene("Walkers", b => Build(b, agents, spawners)));
-        // Long enough for nearly every spawner to hold a free copy of each kind whenever one is drawn
-        // (kinds are drawn at random, so the pools fill slowly; 800 walkers take about 90 s to warm).
-        host.RunFor(agents > 100 ? 400f : 60f, Frame);
+        FillPools(host, spawners);
+        host.RunFor(60f, Frame);
         var active = spawners.Sum(s => s.CurrentActiveCount);
-        report.Note($"{agents} wanted, {active} walking, {spawners.Sum(s => s.AgentPool.Count)} pooled copies");
+        var full = spawners.Count(s => s.AgentPool.Count == s.characterTemplates.Length * s.maxActiveAgents);
+        report.Note($"{agents} wanted, {active} walking, {spawners.Sum(s => s.AgentPool.Count)} pooled copies, {full} of {spawners.Count} pools full");
 
         var micros = Measure.MedianMicroseconds(() => host.Step(Frame), samples: 31, callsPerSample: 20, warmupCalls: 60);
         var perAgent = micros / Math.Max(active, 1);
         report.Result($"ai-us-per-agent-{agents}", perAgent, "us");
         if (agents == 800)
         {
+            var copies = spawners.Sum(s => s.AgentPool.Count);
             report.Result("ai-bytes-per-frame", Measure.BytesPerCall(() => host.Step(Frame), calls: 600, warmupCalls: 120), "bytes/frame");
+            report.Note($"{spawners.Sum(s => s.AgentPool.Count) - copies} copies made while measuring");
         }
 
         return perAgent;
     }
+
+    /// <summary>
+    /// Warms every pool to its bound, a copy of each kind per slot. With kinds drawn at random the last
+    /// copies come only when every walker out is of one kind: after 900 s four pools in ten still grow.
+    /// Placing one kind at a time gets there as soon as each slot has cycled once.
+    /// </summary>
+    private static void FillPools(GameHost host, List<CharacterSpawner> spawners)
+    {
+        var kinds = spawners.ConvertAll(s => s.characterTemplates);
+        for (var k = 0; k < kinds[0].Length; k++)
+        {
+            for (var s = 0; s < spawners.Count; s++)
+            {
+                spawners[s].characterTemplates = [kinds[s][k]];
+            }
+
+            host.RunUntil(() => spawners.TrueForAll(s => CopiesOf(s, s.characterTemplates[0]!) >= s.maxActiveAgents), 120f, Frame);
+        }
+
+        for (var s = 0; s < spawners.Count; s++)
+        {
+            spawners[s].characterTemplates = kinds[s];
+        }
+    }
+
+    private static int CopiesOf(CharacterSpawner spawner, WaypointAgent template) =>
+        spawner.AgentPool.Count(a => a.SceneObject.Name.StartsWith(template.SceneObject.Name, StringComparison.Ordinal));
 
     private static void Build(SceneBuilder builder, int agents, List<CharacterSpawner> spawners)
     {

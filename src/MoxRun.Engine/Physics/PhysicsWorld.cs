@@ -47,8 +47,12 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     public static PhysicsWorld Of(SceneObject obj)
     {
         ArgumentNullException.ThrowIfNull(obj);
-        return obj.Scene.GetService(_ => new PhysicsWorld(PhysicsSettings.Of(obj.Host)));
+        // Every collider asks on each enable (pooled walkers, hidden pieces): the factory captures obj, so it
+        // lives in a method of its own, or its closure would be allocated on every call, found or not.
+        return Find(obj.Scene) ?? Create(obj);
     }
+
+    private static PhysicsWorld Create(SceneObject obj) => obj.Scene.GetService(_ => new PhysicsWorld(PhysicsSettings.Of(obj.Host)));
 
     /// <summary>The world of <paramref name="scene"/>, or null while nothing in it uses physics.</summary>
     public static PhysicsWorld? Find(Scene scene)

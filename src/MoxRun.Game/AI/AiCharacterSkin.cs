@@ -27,6 +27,10 @@ public sealed class AiCharacterSkin : Behaviour
         {
             _parts.Add(renderer);
         }
+
+        // Each part gets its override when the copy is made, not when the variant is first shown or faded in
+        // play: writing an override a part has never had grows its storage.
+        SetOpacity(new MaterialPropertyBlock(), 1f);
     }
 
     /// <summary>Writes "_Color" with <paramref name="alpha"/> through <paramref name="block"/> on every part.</summary>

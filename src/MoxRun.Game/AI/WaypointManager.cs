@@ -17,7 +17,8 @@ public sealed class WaypointManager : Behaviour
     public static bool showPathLines;
 
     public List<WaypointNode?> waypointNodes = [];
-    public List<WaypointAgent> agents = [];
+    // Room from the start for a spawner's largest cap (8), so a path's first walkers do not grow the list in play.
+    public List<WaypointAgent> agents = new(8);
 
     public int AgentQuantity => agents.Count;
 
