@@ -67,6 +67,65 @@ public class CharacterSpawnerTests
     }
 
     [Fact]
+    public void Over_many_passes_with_two_kinds_each_pool_stays_within_a_copy_per_slot_and_the_count_matches_the_walkers()
+    {
+        using var host = new GameHost();
+        NewPlayer(Vector3.Zero);
+        var kinds = new[] { "Guard", "Thug" };
+        var templates = Array.ConvertAll(kinds, kind =>
+        {
+            var template = AgentRig.Agent(Vector3.Zero, name: kind);
+            template.SceneObject.SetActive(false);
+            return template;
+        });
+        var paths = new List<WaypointManager?>();
+        for (var i = 0; i < 16; i++)
+        {
+            var start = new Vector3(5f, 0, i * 2f);
+            paths.Add(AgentRig.Path(start, (start, MovementType.Walk), (start + new Vector3(3f, 0, 0), MovementType.Walk)));
+        }
+
+        var spawner = new SceneObject("Spawner").AddComponent<CharacterSpawner>(s =>
+        {
+            s.characterTemplates = templates;
+            s.waypointVariants = paths;
+            s.spawnFrequency = 0.1f;
+        });
+
+        var wasActive = new HashSet<WaypointAgent>();
+        var placements = 0;
+        for (var frame = 1; frame <= 600 * 60; frame++)
+        {
+            host.Step(Frame);
+            foreach (var agent in spawner.AgentPool)
+            {
+                if (!agent.SceneObject.ActiveSelf)
+                {
+                    wasActive.Remove(agent);
+                }
+                else if (wasActive.Add(agent))
+                {
+                    placements++;
+                }
+            }
+
+            if (frame % 60 == 0)
+            {
+                Assert.Equal(wasActive.Count, spawner.CurrentActiveCount);
+                Assert.Equal(wasActive.Count, paths.Sum(p => p!.agents.Count));
+                Assert.InRange(wasActive.Count, 0, spawner.maxActiveAgents);
+                foreach (var kind in kinds)
+                {
+                    Assert.InRange(spawner.AgentPool.Count(a => a.SceneObject.Name.StartsWith(kind, StringComparison.Ordinal)), 1, spawner.maxActiveAgents);
+                }
+            }
+        }
+
+        // The walks are short: copies went back to the pool and came out again many times over.
+        Assert.True(placements > 100 * spawner.AgentPool.Count, $"only {placements} placements");
+    }
+
+    [Fact]
     public void A_placed_agent_starts_on_the_first_node_unturned_at_full_opacity()
     {
         using var host = new GameHost();
