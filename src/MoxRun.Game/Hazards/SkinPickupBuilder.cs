@@ -63,7 +63,9 @@ public static class SkinPickupBuilder
             r.skins = skins;
             r.collider = volume;
         });
-        pickup.AddComponent<TriggerVolumeEvents>().onTriggerEnter.AddListener(reward.SetUpPanel);
+        var events = pickup.AddComponent<TriggerVolumeEvents>();
+        events.onTriggerEnter.AddListener(reward.SetUpPanel);
+        events.onTriggerExit.AddListener(reward.PlayerLeft);
         return reward;
     }
 }

@@ -21,13 +21,22 @@ public class RewardedSkinTests
 
     private static CharacterSkinSwitcher Switcher => FlatLevel.Player.GetComponent<CharacterSkinSwitcher>()!;
 
+    private static readonly Vector3 OnPickup = new(0, 0.05f, 6f);
+
+    private static readonly Vector3 BesidePickup = new(0, 0.05f, 2f);
+
     /// <summary>Loads a flat level with a pickup offering <paramref name="skinIndex"/> 6 m ahead and runs the player into it.</summary>
     private static void EnterPickup(GameHost host, int skinIndex)
     {
         host.Scenes.LoadDefinition(new PickupLevel { SkinIndex = skinIndex });
         host.RunFor(0.5f, Frame);
-        FlatLevel.Player.Teleport(new Vector3(0, 0.05f, 6f));
-        host.RunFor(0.5f, Frame);
+        StandAt(host, OnPickup, 0.5f);
+    }
+
+    private static void StandAt(GameHost host, Vector3 feet, float seconds)
+    {
+        FlatLevel.Player.Teleport(feet);
+        host.RunFor(seconds, Frame);
     }
 
     [Fact]
@@ -49,6 +58,39 @@ public class RewardedSkinTests
         Assert.True(Pickup.SceneObject.ActiveSelf);
         Assert.True(Pickup.collider.Enabled);
         Assert.Equal(0, Switcher.currentSkinIndex);
+    }
+
+    [Fact]
+    public void Standing_still_in_the_pickup_when_it_comes_back_offers_nothing_and_stepping_out_and_in_offers_it_again()
+    {
+        using var host = new GameHost();
+        EnterPickup(host, 1);
+        Panel.ClosePanel();
+        host.RunFor(3.2f, Frame);
+        Assert.True(Pickup.SceneObject.ActiveSelf);
+        Assert.True(Pickup.collider!.Enabled);
+        host.RunFor(4f, Frame);
+        Assert.False(Panel.IsOpen);
+
+        StandAt(host, BesidePickup, 0.5f);
+        Assert.False(Panel.IsOpen);
+        StandAt(host, OnPickup, 0.5f);
+
+        Assert.True(Panel.IsOpen);
+        Assert.Same(Pickup, Panel.Pickup);
+    }
+
+    [Fact]
+    public void A_player_who_left_while_the_pickup_was_away_is_offered_the_skin_on_running_in_again()
+    {
+        using var host = new GameHost();
+        EnterPickup(host, 1);
+        Panel.ClosePanel();
+        StandAt(host, BesidePickup, 4f);
+        Assert.False(Panel.IsOpen);
+        StandAt(host, OnPickup, 0.5f);
+
+        Assert.True(Panel.IsOpen);
     }
 
     [Theory]

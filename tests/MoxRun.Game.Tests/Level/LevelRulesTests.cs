@@ -1,6 +1,8 @@
 using System.Numerics;
 using MoxRun.Engine;
+using MoxRun.Engine.Character;
 using MoxRun.Engine.Core;
+using MoxRun.Engine.Physics;
 using MoxRun.Game.Hazards;
 using MoxRun.Game.Level;
 using MoxRun.Game.Level.Route;
@@ -79,6 +81,51 @@ public sealed class LevelRulesTests
         }
 
         Assert.Equal(CheckPointManager.instance!.checkPoints.Count, reaches);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void No_skin_pickup_stands_on_the_route(string level)
+    {
+        // The route is the line a player runs from the start and, after a restart, from each checkpoint:
+        // a pickup on it would offer its skin on every run past.
+        using var host = Load(level);
+        var pickups = new List<RewardedSkin>();
+        SceneObject.FindAllOfType(pickups, includeInactive: true);
+        var radius = SceneObject.Find("Player")!.GetComponent<CharacterActor>()!.BodySize.X / 2f;
+        var line = RouteLine(SceneObject.Find("StartPoint")!.Transform.Position, SceneObject.FindFirstOfType<LevelRoute>()!.moves);
+
+        Assert.NotEmpty(pickups);
+        foreach (var pickup in pickups)
+        {
+            var volume = (BoxCollider)pickup.collider!;
+            var half = volume.Size / 2f;
+            for (var i = 1; i < line.Count; i++)
+            {
+                for (var t = 0f; t <= 1f; t += 0.02f)
+                {
+                    // Flat: a jump over the volume's top is no way past it either.
+                    var local = pickup.Transform.InverseTransformPoint(Vector3.Lerp(line[i - 1], line[i], t)) - volume.Center;
+                    var outside = new Vector2(MathF.Max(MathF.Abs(local.X) - half.X, 0f), MathF.Max(MathF.Abs(local.Z) - half.Z, 0f)).Length();
+                    Assert.True(outside > radius, $"{level}: the route from {line[i - 1]} to {line[i]} runs through the skin pickup at {pickup.Transform.Position}");
+                }
+            }
+        }
+    }
+
+    private static List<Vector3> RouteLine(Vector3 start, List<RouteMove> moves)
+    {
+        var line = new List<Vector3> { start };
+        foreach (var move in moves.Where(m => m.Point != Vector3.Zero))
+        {
+            line.Add(move.Point);
+            if (move.Kind == RouteMoveKind.JumpAt)
+            {
+                line.Add(move.Landing);
+            }
+        }
+
+        return line;
     }
 
     private static GameHost Load(string level)

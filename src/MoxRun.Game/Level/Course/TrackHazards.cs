@@ -108,7 +108,11 @@ internal sealed class TrackHazards(CourseTrack track, CourseBuilder course)
         RocketBuilder.Switch(builder, track.Last.On(0f), switchOn: false, width: piece.Width).Transform.Rotation = piece.Rotation;
     }
 
-    /// <summary>A rewarded skin pickup on <paramref name="piece"/>, just off its middle line, offering skin <paramref name="skinIndex"/> of the player's.</summary>
+    /// <summary>
+    /// A rewarded skin pickup on <paramref name="piece"/>, two metres left of its middle line, offering skin
+    /// <paramref name="skinIndex"/> of the player's. Beside the running line, it is taken by a step aside, not
+    /// run into on every run from the start or a checkpoint.
+    /// </summary>
     public RewardedSkin SkinPickup(TrackPiece piece, float along, int skinIndex)
     {
         var looks = new CharacterLook[PlayerRig.Skins.Length];
@@ -117,7 +121,7 @@ internal sealed class TrackHazards(CourseTrack track, CourseBuilder course)
             looks[i] = PlayerRig.Skins[i].Look;
         }
 
-        return SkinPickupBuilder.Place(track.Builder, piece.On(along, 0.5f), skinIndex, looks, course.Player?.GetComponent<CharacterSkinSwitcher>());
+        return SkinPickupBuilder.Place(track.Builder, piece.On(along, -2f), skinIndex, looks, course.Player?.GetComponent<CharacterSkinSwitcher>());
     }
 
     private void Gate(Vector3 foot, Vector3 size)
