@@ -1,6 +1,7 @@
 using System.Numerics;
 using MoxRun.Engine.Core;
 using MoxRun.Engine.Rendering;
+using MoxRun.Engine.Tests.Fixtures;
 using Xunit;
 
 namespace MoxRun.Engine.Tests.Rendering;
@@ -149,15 +150,8 @@ public class RenderListTests
         effect.Play();
         new SceneObject("beam").AddComponent<LineRenderer>();
         var list = new RenderList();
-        RenderListBuilder.Build(host, list);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 20; frame++)
-        {
-            RenderListBuilder.Build(host, list);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => RenderListBuilder.Build(host, list)));
         Assert.Equal(500 + 50, list.OpaqueCount + list.TransparentCount);
         Assert.Equal(1, list.LineCount);
     }

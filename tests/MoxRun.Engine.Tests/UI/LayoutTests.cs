@@ -1,6 +1,7 @@
 using System.Numerics;
 using MoxRun.Engine.Core;
 using MoxRun.Engine.Rendering;
+using MoxRun.Engine.Tests.Fixtures;
 using MoxRun.Engine.UI;
 using Xunit;
 
@@ -104,13 +105,7 @@ public class LayoutTests
             b.Joystick(canvas);
         });
         var world = UiWorld.Of(host);
-        world.Layout();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++)
-        {
-            world.Layout();
-        }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(world.Layout));
     }
 }
