@@ -19,8 +19,10 @@ public sealed class GameHostOptions
 
     public bool Headless { get; init; } = true;
 
-    /// <summary>Seed of the host's random numbers, so runs repeat.</summary>
-    public int Seed { get; init; } = 1;
+    public const int DefaultSeed = 1;
+
+    /// <summary>Seed of the host's random numbers (and of the simulated SDKs the game installs), so runs repeat.</summary>
+    public int Seed { get; init; } = DefaultSeed;
 
     public bool LogToConsole { get; init; }
 

@@ -37,6 +37,8 @@ public sealed class GameServices : IDisposable
         var build = BuildSettingsLoader.Load(options.BuildSettingsPath, options.BuildSettingOverrides);
         BuildSettings.Install(host, build);
         var simulation = options.Simulation ?? SimulationSettingsFile.Load(options.BuildSettingsPath);
+        // The game's seed moves the simulations' seed, so each seed gives its own ad answers; the default seed leaves a configured one as it is.
+        simulation.Seed = unchecked(simulation.Seed + host.Options.Seed - GameHostOptions.DefaultSeed);
         if (options.Offline || simulation.Offline)
         {
             host.SetService<INetworkStatus>(new FixedNetworkStatus { Reachability = NetworkReachability.NotReachable });

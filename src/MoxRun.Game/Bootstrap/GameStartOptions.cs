@@ -12,7 +12,7 @@ public sealed record GameStartOptions
     /// <summary>Build settings by field name, over the file's.</summary>
     public IReadOnlyDictionary<string, string>? BuildSettingOverrides { get; init; }
 
-    /// <summary>The simulated SDKs' knobs; null reads them from the build settings file.</summary>
+    /// <summary>The simulated SDKs' knobs; null reads them from the build settings file. Their seed is moved by the host's seed.</summary>
     public SimulationSettings? Simulation { get; init; }
 
     /// <summary>This machine's platform services (device, network, quit, addresses, HTTP); false keeps the host's stand-ins.</summary>
