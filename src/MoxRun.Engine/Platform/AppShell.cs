@@ -13,8 +13,11 @@ public static class AppShell
 
     public static void Quit() => Quitter.Quit();
 
-    /// <summary>Opens an absolute http or https address; anything else is refused with a warning line.</summary>
-    public static bool OpenUrl(string? address)
+    /// <summary>
+    /// Opens an absolute http or https address; anything else is refused with a warning line (false).
+    /// <paramref name="onFailed"/> runs on the main thread if the system could not open an accepted address.
+    /// </summary>
+    public static bool OpenUrl(string? address, Action? onFailed = null)
     {
         if (!TryParseWebAddress(address, out var uri))
         {
@@ -22,7 +25,8 @@ public static class AppShell
             return false;
         }
 
-        return Opener.Open(uri);
+        Opener.Open(uri, onFailed ?? (static () => { }));
+        return true;
     }
 
     public static bool KeepScreenAwake

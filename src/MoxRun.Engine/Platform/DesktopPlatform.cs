@@ -9,7 +9,7 @@ public static class DesktopPlatform
         host.SetService<IDeviceInfo>(new DesktopDeviceInfo(host.DataFolder));
         host.SetService<INetworkStatus>(new DesktopNetworkStatus());
         host.SetService<IApplicationQuit>(new HostQuit(host));
-        host.SetService<IAddressOpener>(new DesktopAddressOpener());
+        host.SetService<IAddressOpener>(new DesktopAddressOpener(host.MainThread));
         host.SetService<IScreenKeepAwake>(new DesktopScreenKeepAwake());
         host.SetService<IMemoryCollector>(new DotNetMemoryCollector());
         host.SetService<IHttpGet>(new DesktopHttpGet());

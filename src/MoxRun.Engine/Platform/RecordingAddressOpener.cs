@@ -7,10 +7,17 @@ public sealed class RecordingAddressOpener : IAddressOpener
 
     public IReadOnlyList<Uri> Opened => _opened;
 
-    public bool Open(Uri address)
+    /// <summary>Every address fails to open, as on a machine without a browser.</summary>
+    public bool Fails { get; set; }
+
+    public void Open(Uri address, Action onFailed)
     {
         ArgumentNullException.ThrowIfNull(address);
+        ArgumentNullException.ThrowIfNull(onFailed);
         _opened.Add(address);
-        return true;
+        if (Fails)
+        {
+            onFailed();
+        }
     }
 }

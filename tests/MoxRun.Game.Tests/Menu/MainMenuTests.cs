@@ -217,6 +217,43 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal(opened ? 0 : 1, log.Texts.Count(l => l.Contains("only absolute http and https", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void A_page_that_cannot_be_opened_says_so_in_the_menu_for_a_while_and_a_refused_address_says_nothing()
+    {
+        using (var first = GameRig.Launch(_data))
+        {
+            first.Host.Prefs.SetFloat("SplashSelectionCompleted", 1);
+            first.Host.Prefs.Save();
+        }
+
+        using var rig = GameRig.Launch(_data);
+        var addresses = new RecordingAddressOpener { Fails = true };
+        rig.Host.SetService<IAddressOpener>(addresses);
+        Assert.True(rig.RunUntil(() => rig.ActiveScene == GameScenes.MainMenu, 4f));
+        rig.Run(0.6f);
+        var menu = GameRig.Find<MainMenu>();
+        var notice = menu.notice!;
+        Assert.False(notice.ActiveInHierarchy);
+
+        GameRig.Click("RateButton");
+        Assert.True(notice.ActiveInHierarchy);
+        Assert.Equal(MainMenu.StorePageNotice, menu.noticeText!.Value);
+
+        rig.Run(2f);
+        GameRig.Click("MoreGamesButton");
+        Assert.Equal(MainMenu.GamesPageNotice, menu.noticeText.Value);
+        rig.Run(2f);
+        Assert.True(notice.ActiveInHierarchy);
+        rig.Run(1.5f);
+        Assert.False(notice.ActiveInHierarchy);
+
+        menu.rateURL = "market://details?id=com.moxrun.game";
+        GameRig.Click("RateButton");
+        rig.Run(0.1f);
+        Assert.False(notice.ActiveInHierarchy);
+        Assert.Equal(2, addresses.Opened.Count);
+    }
+
     private static MainMenu MenuWithoutAds(GameHost host)
     {
         MainMenu? menu = null;

@@ -49,6 +49,7 @@ public sealed class MainMenuScene : SceneDefinition
         });
         ProfileCard(builder, content, menu);
         MenuButtons(builder, content, menu);
+        Notice(builder, content, menu);
         menu.modeSelection = ModeChooserScreen.Build(builder, canvas, menu).SceneObject;
         // Settings draw above the chooser, as they are opened from the menu itself.
         settings.Transform.SetAsLastSibling();
@@ -125,6 +126,16 @@ public sealed class MainMenuScene : SceneDefinition
         MenuLook.Button(builder, "ExitButton", canvas, string.Empty, MenuLook.Red, menu.OpenExitPanel, new Vector2(1f, 0f), side, new Vector2(-190f, 40f), IconShape.Cross);
         MenuLook.Button(builder, "RateButton", canvas, "Rate us", MenuLook.Gold, () => { menu.ButtonClickSound(); menu.OnBtnRate(); }, new Vector2(1f, 0.5f), new Vector2(340f, 110f), new Vector2(-40f, 110f), IconShape.Heart, 40f);
         MenuLook.Button(builder, "MoreGamesButton", canvas, "More games", MenuLook.Purple, () => { menu.ButtonClickSound(); menu.OnBtnMoreGames(); }, new Vector2(1f, 0.5f), new Vector2(340f, 110f), new Vector2(-40f, 240f), IconShape.ArrowRight, 40f);
+    }
+
+    /// <summary>A strip at the bottom that tells the player what did not work; it lets taps through.</summary>
+    private static void Notice(SceneBuilder builder, Transform canvas, MainMenu menu)
+    {
+        var strip = builder.Image("Notice", canvas, new Color(0.05f, 0.07f, 0.14f, 0.9f), SpriteFactory.RoundedRect(30), ImageType.Sliced);
+        strip.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(1000f, 100f), new Vector2(0, -60f));
+        strip.RaycastTarget = false;
+        menu.noticeText = MenuLook.Line(builder, "NoticeText", strip.Transform, string.Empty, 44f, new Vector2(0.5f), new Vector2(960f, 90f), Vector2.Zero, Color.White);
+        menu.notice = MenuLook.Hidden(strip.SceneObject);
     }
 
     private static SceneObject ExitPanel(SceneBuilder builder, Transform canvas, MainMenu menu)

@@ -19,6 +19,10 @@ public sealed class MainMenu : Behaviour
 {
     private const float LoadDelaySeconds = 5f;
     private const int MenuFrameRate = 30;
+    private const float NoticeSeconds = 3f;
+
+    public const string StorePageNotice = "Could not open the store page.";
+    public const string GamesPageNotice = "Could not open the games page.";
 
     public SelectionScreen? selectionScreen;
     public Image? profileAvatar;
@@ -32,6 +36,10 @@ public sealed class MainMenu : Behaviour
     public SceneObject? pnlSettings;
     public SceneObject? pnlExit;
     public SceneObject? loading;
+    public SceneObject? notice;
+    public Text? noticeText;
+
+    private Tween? _noticeHide;
 
     /// <summary>A level is on its way (the loading overlay is up); the menu takes no further choices.</summary>
     public bool IsOpeningScene { get; private set; }
@@ -170,9 +178,23 @@ public sealed class MainMenu : Behaviour
 
     public void OnBtnQuit() => AppShell.Quit();
 
-    public void OnBtnRate() => AppShell.OpenUrl(rateURL);
+    public void OnBtnRate() => AppShell.OpenUrl(rateURL, () => ShowNotice(StorePageNotice));
 
-    public void OnBtnMoreGames() => AppShell.OpenUrl(moreGamesURL);
+    public void OnBtnMoreGames() => AppShell.OpenUrl(moreGamesURL, () => ShowNotice(GamesPageNotice));
+
+    /// <summary>Shows <paramref name="message"/> in the menu for a few seconds; a page that fails after the menu has gone says nothing.</summary>
+    public void ShowNotice(string message)
+    {
+        if (IsDestroyed || notice is null || noticeText is null)
+        {
+            return;
+        }
+
+        noticeText.Value = message;
+        notice.SetActive(true);
+        _noticeHide?.Kill();
+        _noticeHide = Tweens.DelayedCall(this, NoticeSeconds, () => notice.SetActive(false));
+    }
 
     public void ButtonClickSound() => SoundController.PlayButtonSound();
 }
