@@ -13,7 +13,9 @@ namespace MoxRun.Engine.Character;
 /// next landing can be judged past the runner. The right mouse button dragged, or the right stick, orbits
 /// it within a pitch range that never looks straight down or up; a moment after the last orbit it eases
 /// back behind the target. It follows smoothly, is pulled in at once when solid geometry would come between
-/// it and the target, and fades whatever drawn shape still stands in the way. Height and field of view are the presets' knobs.
+/// it and the target, and fades whatever drawn shape still stands in the way. A target that falls well below
+/// where it last stood is not followed down into the gap: the camera stays up and comes over it, looking down
+/// at the fall. Height and field of view are the presets' knobs.
 /// </summary>
 public sealed class FollowCamera : Behaviour
 {
@@ -25,6 +27,10 @@ public sealed class FollowCamera : Behaviour
     private float _shakeStrength;
     private float _shakeSeconds;
     private float _shakeLeft;
+    private float _groundHeight;
+
+    // Right over a deep fall the camera keeps this share of its distance behind, so the view still has a direction.
+    private const float OverheadDistanceShare = 0.2f;
 
     public Transform? Target { get; set; }
 
@@ -74,6 +80,12 @@ public sealed class FollowCamera : Behaviour
 
     public float CollisionRadius { get; set; } = 0.25f;
 
+    /// <summary>How far below the ground it last stood on the camera follows a falling target down.</summary>
+    public float FallFollowDepth { get; set; } = 1.5f;
+
+    /// <summary>How much further the target falls before the camera is right over it, looking down.</summary>
+    public float FallOverheadDepth { get; set; } = 3f;
+
     /// <summary>What may hide the target: everything but the player, trigger-like and UI layers.</summary>
     public int CollisionLayers { get; set; } = PhysicsQueries.DefaultRaycastLayers
         & ~LayerMask.FromLayer(LayerMask.Player) & ~LayerMask.FromLayer(LayerMask.UI) & ~LayerMask.FromLayer(LayerMask.TransparentFX);
@@ -108,6 +120,7 @@ public sealed class FollowCamera : Behaviour
         }
 
         _placed = false;
+        _groundHeight = Target.Position.Y;
         Place(0f);
     }
 
@@ -215,9 +228,20 @@ public sealed class FollowCamera : Behaviour
 
     private void Place(float delta)
     {
-        var pivot = Target!.Position + new Vector3(0, LookHeight, 0);
+        var target = Target!.Position;
+        if (_actor is null || _actor.IsGrounded)
+        {
+            _groundHeight = target.Y;
+        }
+
+        // Followed down a gap between buildings, the camera would end up against a wall with the runner out of sight.
+        var lowest = _groundHeight - FallFollowDepth;
+        var overhead = target.Y >= lowest ? 0f : FallOverheadDepth <= 0f ? 1f : MathF.Min(1f, (lowest - target.Y) / FallOverheadDepth);
+        var runner = target + new Vector3(0, LookHeight, 0);
+        var pivot = runner with { Y = MathF.Max(runner.Y, lowest + LookHeight) };
         var rotation = Orientation.FromEulerDegrees(_pitch, _yaw, 0f);
-        var desired = pivot + Vector3.Transform(new Vector3(0, Height, -Distance), rotation);
+        var behind = Distance * (1f - ((1f - OverheadDistanceShare) * overhead));
+        var desired = pivot + Vector3.Transform(new Vector3(0, Height, -behind), rotation);
 
         var position = desired;
         if (_placed && Smoothing > 0f && delta > 0f)
@@ -236,14 +260,14 @@ public sealed class FollowCamera : Behaviour
 
         Transform.Position = position + ShakeOffset();
         var ahead = Vector3.Transform(Vector3.UnitZ, Orientation.FromEulerDegrees(0f, _yaw, 0f));
-        var aim = pivot + (ahead * LookAhead) - new Vector3(0, LookDrop, 0);
+        var aim = Vector3.Lerp(pivot + (ahead * LookAhead) - new Vector3(0, LookDrop, 0), runner, overhead);
         var look = aim - position;
         if (look.LengthSquared() > 1e-8f)
         {
             Transform.Rotation = Orientation.LookRotation(look, Vector3.UnitY);
         }
 
-        ViewOcclusion.Update(SceneObject.Host, position, Target, pivot, delta);
+        ViewOcclusion.Update(SceneObject.Host, position, Target, runner, delta);
         _placed = true;
     }
 }

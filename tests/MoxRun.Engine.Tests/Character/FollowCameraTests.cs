@@ -5,6 +5,7 @@ using MoxRun.Engine.Input;
 using MoxRun.Engine.Rendering;
 using Xunit;
 using static MoxRun.Engine.Tests.Character.CharacterFixture;
+using PhysicsQueries = MoxRun.Engine.Physics.Physics;
 
 namespace MoxRun.Engine.Tests.Character;
 
@@ -134,6 +135,47 @@ public class FollowCameraTests
 
         Assert.True(follow.Transform.Position.Z > -2.3f, $"camera at {follow.Transform.Position}");
         Assert.True(follow.Transform.Position.Z < 0f);
+    }
+
+    [Fact]
+    public void Running_off_a_roof_into_the_gap_between_buildings_keeps_the_camera_up_out_of_the_walls_and_looking_down_at_the_runner()
+    {
+        using var host = new GameHost();
+        var behind = new Vector3(0, -10, 0);
+        var ahead = new Vector3(0, -10, 12.5f);
+        var size = new Vector3(8, 20, 10);
+        Block("Behind", behind, size);
+        Block("Ahead", ahead, size);
+        Block("Street", new Vector3(0, -25.5f, 6.5f), new Vector3(60, 1, 60));
+        var actor = Player(host, new Vector3(0, 0.015f, 2f));
+        var follow = PlayerCharacterBuilder.AddFollowCamera(host, actor);
+        var near = follow.GetComponent<Camera>()!.NearClip;
+        Settle(host, actor);
+
+        Hold(host, Key.W);
+        var fell = false;
+        for (var i = 0; i < 400 && !fell; i++)
+        {
+            host.Step(Step);
+            var camera = follow.Transform.Position;
+            Assert.True(OutsideBy(camera, behind, size) > near && OutsideBy(camera, ahead, size) > near, $"step {i}: camera at {camera} in a wall, runner at {actor.Position}");
+            Assert.True(camera.Y > 0f, $"step {i}: camera at {camera} followed the runner at {actor.Position} down into the gap");
+            fell = actor.Position.Y < -8f;
+        }
+
+        Assert.True(fell, $"the runner did not fall into the gap: at {actor.Position}");
+        Steps(host, 20);
+        var toRunner = actor.Position + new Vector3(0, 1f, 0) - follow.Transform.Position;
+        Assert.True(Vector3.Dot(follow.Transform.Forward, Vector3.Normalize(toRunner)) > MathF.Cos(follow.FieldOfView * 0.4f * MathF.PI / 180f), "the falling runner is out of the view");
+        Assert.False(PhysicsQueries.Raycast(follow.Transform.Position, toRunner, out _, toRunner.Length() - 0.5f, follow.CollisionLayers), "a wall hides the falling runner");
+    }
+
+    /// <summary>How far <paramref name="point"/> is outside the axis-aligned box; zero or less inside it.</summary>
+    private static float OutsideBy(Vector3 point, Vector3 centre, Vector3 size)
+    {
+        var gap = Vector3.Abs(point - centre) - (size / 2f);
+        var outside = Vector3.Max(gap, Vector3.Zero).Length();
+        return outside > 0f ? outside : MathF.Max(gap.X, MathF.Max(gap.Y, gap.Z));
     }
 
     [Fact]
