@@ -95,6 +95,20 @@ public sealed class ProfileSelectionTests : IDisposable
     }
 
     [Fact]
+    public void The_name_step_asks_for_characters_as_its_field_keeps_digits_and_symbols()
+    {
+        _screen.txtName!.Value = "R2-D2 & friends!!";
+        _screen.ProfileChosen();
+
+        Assert.Equal("R2-D2 & friends!", GlobalValues.ChosenPlayerName);
+        var texts = new List<Text>();
+        _screen.pnlPlayerProfile!.GetComponentsInChildren(texts, includeInactive: true);
+        var words = texts.Select(t => t.Value).Where(v => v.Contains("16", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, words.Count);
+        Assert.All(words, w => Assert.Contains("16 characters", w, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Tapping_flag_3_then_flag_1_then_an_avatar_keeps_one_marker_and_the_last_indexes()
     {
         // Both grids up at once, so a tap on each can be made in turn.

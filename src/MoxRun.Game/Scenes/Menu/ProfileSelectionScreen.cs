@@ -66,7 +66,7 @@ internal static class ProfileSelectionScreen
 
     private static SceneObject ProfileStep(SceneBuilder builder, Transform canvas, SelectionScreen screen)
     {
-        var (panel, box) = Step(builder, canvas, "PlayerProfile", "Step 2 of 3: who is playing?", $"Your name (up to {PlayerProfile.MaxNameLength} letters) and age. Left empty, the name stays \"{GlobalValues.DefaultName}\".");
+        var (panel, box) = Step(builder, canvas, "PlayerProfile", "Step 2 of 3: who is playing?", $"Your name (up to {PlayerProfile.MaxNameLength} characters) and age. Left empty, the name stays \"{GlobalValues.DefaultName}\".");
         MenuLook.Line(builder, "NameLabel", box.Transform, "Name", 44f, new Vector2(0f, 0f), new Vector2(260f, 100f), new Vector2(120f, 250f)).Alignment = TextAnchor.MiddleLeft;
         var name = builder.InputField("NameField", box.Transform, "Type your name", PlayerProfile.MaxNameLength, 44f);
         name.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0f), new Vector2(900f, 100f), new Vector2(400f, 250f));
@@ -76,7 +76,7 @@ internal static class ProfileSelectionScreen
         age.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0f), new Vector2(260f, 100f), new Vector2(400f, 390f));
         var limit = MenuLook.Line(builder, "LimitNote", box.Transform, string.Empty, 34f, new Vector2(0f, 0f), new Vector2(900f, 50f), new Vector2(400f, 200f), MenuLook.Red);
         limit.Alignment = TextAnchor.MiddleLeft;
-        name.ValueChanged += value => limit.Value = value.Length >= PlayerProfile.MaxNameLength ? $"{PlayerProfile.MaxNameLength} letters at most." : string.Empty;
+        name.ValueChanged += value => limit.Value = value.Length >= PlayerProfile.MaxNameLength ? $"{PlayerProfile.MaxNameLength} characters at most." : string.Empty;
 
         MenuLook.Line(builder, "GenderLabel", box.Transform, "I am a", 44f, new Vector2(0f, 0f), new Vector2(260f, 100f), new Vector2(120f, 530f)).Alignment = TextAnchor.MiddleLeft;
         Gender(builder, box.Transform, screen, "GenderBoyButton", "Boy", new Vector2(400f, 530f));
