@@ -4,11 +4,15 @@ using MoxRun.Engine.UI;
 
 namespace MoxRun.Game.UI;
 
-/// <summary>Escape or the gamepad's start button presses the pause button, or resumes when the pause panel is up.</summary>
+/// <summary>
+/// Escape or the gamepad's start button, as a phone's back button in a level: closes the settings when
+/// they are up, resumes when the pause panel is up, and otherwise presses the pause button.
+/// </summary>
 public sealed class PauseHotkey : Behaviour
 {
     public Button? pauseButton;
     public PausePanel? pausePanel;
+    public SettingsPanel? settingsPanel;
 
     protected override void Update()
     {
@@ -17,7 +21,11 @@ public sealed class PauseHotkey : Behaviour
             return;
         }
 
-        if (pausePanel is { IsOpen: true })
+        if (settingsPanel is { IsOpen: true })
+        {
+            settingsPanel.ClosePanel();
+        }
+        else if (pausePanel is { IsOpen: true })
         {
             pausePanel.Resume();
         }

@@ -81,6 +81,7 @@ internal sealed class LevelUi
         pauseOpener.panel = pause;
         pauseHotkey.pauseButton = pauseButton;
         pauseHotkey.pausePanel = pause;
+        pauseHotkey.settingsPanel = settings;
         var appears = new List<PanelAppear>();
         canvas.SceneObject.GetComponentsInChildren(appears, includeInactive: true);
         foreach (var appear in appears)
