@@ -29,6 +29,9 @@ public sealed class AdsManager : Behaviour
 
     private static AdController? Controller => AdController.instance;
 
+    /// <summary>Whether the loading overlay that announces a screen's interstitial is up.</summary>
+    public static bool IsAnnouncingInterstitial => instance is { IsDestroyed: false, adLoading.ActiveInHierarchy: true };
+
     [ResetOnNewHost]
     private static void ResetStatics() => instance = null;
 

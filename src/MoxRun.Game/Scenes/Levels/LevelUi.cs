@@ -134,7 +134,9 @@ internal sealed class LevelUi
     private static SceneObject BuildLoading(SceneBuilder builder, Transform canvas)
     {
         var loading = builder.Image("LoadingPanel", canvas, new Color(0.05f, 0.07f, 0.14f, 0.92f));
-        builder.Text("Label", loading.Transform, "Loading…", 72f).Bold = true;
+        var label = builder.Text("Label", loading.Transform, "Loading…", 72f);
+        label.Bold = true;
+        loading.SceneObject.AddComponent<GivesWayToAdLoading>(g => g.words = label.SceneObject);
         loading.SceneObject.SetActive(false);
         return loading.SceneObject;
     }
