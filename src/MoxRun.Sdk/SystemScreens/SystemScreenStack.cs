@@ -50,17 +50,12 @@ public sealed class SystemScreenStack : IEngineSystem
     public bool IsOverAdView(System.Numerics.Vector2 point)
     {
         var density = Engine.Rendering.ScreenState.Of(_host).Density;
+        var x = point.X / density;
+        var y = point.Y / density;
         foreach (var screen in _screens)
         {
-            if (screen.IsModal || screen.Kind is not (SystemScreenKind.Banner or SystemScreenKind.Mrec))
-            {
-                continue;
-            }
-
             var r = screen.Rect;
-            var x = point.X / density;
-            var y = point.Y / density;
-            if (r.Width > 0f && r.Height > 0f && x >= r.X && x < r.X + r.Width && y >= r.Y && y < r.Y + r.Height)
+            if (IsShowingAdView(screen) && x >= r.X && x < r.X + r.Width && y >= r.Y && y < r.Y + r.Height)
             {
                 return true;
             }
@@ -79,17 +74,24 @@ public sealed class SystemScreenStack : IEngineSystem
         var count = 0;
         foreach (var view in _screens)
         {
-            var r = view.Rect;
-            if (count == into.Length || view.IsModal || view.Kind is not (SystemScreenKind.Banner or SystemScreenKind.Mrec) || r.Width <= 0f || r.Height <= 0f)
+            if (count == into.Length)
             {
-                continue;
+                break;
             }
 
-            into[count++] = new Engine.Rendering.Rect(r.X * density, r.Y * density, r.Width * density, r.Height * density);
+            if (IsShowingAdView(view))
+            {
+                var r = view.Rect;
+                into[count++] = new Engine.Rendering.Rect(r.X * density, r.Y * density, r.Width * density, r.Height * density);
+            }
         }
 
         return count;
     }
+
+    // A banner or MREC laid out on the screen: the views the game keeps its controls and clicks off.
+    private static bool IsShowingAdView(SystemScreen screen) =>
+        !screen.IsModal && screen.Kind is (SystemScreenKind.Banner or SystemScreenKind.Mrec) && screen.Rect is { Width: > 0f, Height: > 0f };
 
     /// <summary>Raised when a screen is shown or closed.</summary>
     public event Action? Changed;
