@@ -46,20 +46,8 @@ public sealed class MoxSessionAnalyticsManager : Behaviour
 
     public delegate void on50minute();
 
-    private bool for1minutes;
-    private bool for2minutes;
-    private bool for3minutes;
-    private bool for4minutes;
-    private bool for5minutes;
-    private bool for10minutes;
-    private bool for15inutes;
-    private bool for20inutes;
-    private bool for25inutes;
-    private bool for30inutes;
-    private bool for35inutes;
-    private bool for40inutes;
-    private bool for45inutes;
-    private bool for50inutes;
+    // Whether each milestone is switched on, by its SessionThreshold.
+    private readonly bool[] _milestoneOn = new bool[Minutes.Length];
 
     public int currentMinutes;
 
@@ -115,50 +103,9 @@ public sealed class MoxSessionAnalyticsManager : Behaviour
     /// <summary>Switches a milestone on or off (a scene setting).</summary>
     public void SetMilestone(SessionThreshold threshold, bool on)
     {
-        switch (threshold)
+        if ((uint)threshold < (uint)_milestoneOn.Length)
         {
-            case SessionThreshold.Session_1_Minutes:
-                for1minutes = on;
-                break;
-            case SessionThreshold.Session_2_Minutes:
-                for2minutes = on;
-                break;
-            case SessionThreshold.Session_3_Minutes:
-                for3minutes = on;
-                break;
-            case SessionThreshold.Session_4_Minutes:
-                for4minutes = on;
-                break;
-            case SessionThreshold.Session_5_Minutes:
-                for5minutes = on;
-                break;
-            case SessionThreshold.Session_10_Minutes:
-                for10minutes = on;
-                break;
-            case SessionThreshold.Session_15_Minutes:
-                for15inutes = on;
-                break;
-            case SessionThreshold.Session_20_Minutes:
-                for20inutes = on;
-                break;
-            case SessionThreshold.Session_25_Minutes:
-                for25inutes = on;
-                break;
-            case SessionThreshold.Session_30_Minutes:
-                for30inutes = on;
-                break;
-            case SessionThreshold.Session_35_Minutes:
-                for35inutes = on;
-                break;
-            case SessionThreshold.Session_40_Minutes:
-                for40inutes = on;
-                break;
-            case SessionThreshold.Session_45_Minutes:
-                for45inutes = on;
-                break;
-            case SessionThreshold.Session_50_Minutes:
-                for50inutes = on;
-                break;
+            _milestoneOn[(int)threshold] = on;
         }
     }
 
@@ -191,24 +138,7 @@ public sealed class MoxSessionAnalyticsManager : Behaviour
         }
     }
 
-    private bool IsOn(SessionThreshold threshold) => threshold switch
-    {
-        SessionThreshold.Session_1_Minutes => for1minutes,
-        SessionThreshold.Session_2_Minutes => for2minutes,
-        SessionThreshold.Session_3_Minutes => for3minutes,
-        SessionThreshold.Session_4_Minutes => for4minutes,
-        SessionThreshold.Session_5_Minutes => for5minutes,
-        SessionThreshold.Session_10_Minutes => for10minutes,
-        SessionThreshold.Session_15_Minutes => for15inutes,
-        SessionThreshold.Session_20_Minutes => for20inutes,
-        SessionThreshold.Session_25_Minutes => for25inutes,
-        SessionThreshold.Session_30_Minutes => for30inutes,
-        SessionThreshold.Session_35_Minutes => for35inutes,
-        SessionThreshold.Session_40_Minutes => for40inutes,
-        SessionThreshold.Session_45_Minutes => for45inutes,
-        SessionThreshold.Session_50_Minutes => for50inutes,
-        _ => false,
-    };
+    private bool IsOn(SessionThreshold threshold) => _milestoneOn[(int)threshold];
 
     private void Reach(SessionThreshold threshold)
     {
