@@ -12,10 +12,10 @@ internal sealed class PlaytestScript
 
     public IReadOnlyList<PlaytestCommand> Commands { get; }
 
-    /// <summary>Reads the script at <paramref name="path"/>; a bad line is a <see cref="PlaytestFailure"/>, an unreadable file an IO error.</summary>
     /// <summary>Scripts are short; a larger file, or one that is not a regular file, is refused.</summary>
     public const int MaxBytes = 1024 * 1024;
 
+    /// <summary>Reads the script at <paramref name="path"/>; a bad line is a <see cref="PlaytestFailure"/>, an unreadable file an IO error.</summary>
     public static PlaytestScript Load(string path) => Parse(BoundedRead.File(path, MaxBytes));
 
     /// <summary>Every line is checked before anything runs, so a typo near the end fails at once.</summary>
