@@ -25,7 +25,7 @@ internal static class ViewOcclusion
         var step = delta <= 0f ? 1f : delta / FadeSeconds;
         foreach (var renderer in RenderWorld.Of(host).Renderers)
         {
-            var hides = !IsPartOf(renderer.Transform, target) && (Crosses(renderer.Transform, eye, chest) || Crosses(renderer.Transform, eye, feet));
+            var hides = !IsPartOf(renderer.Transform, target) && Hides(renderer.Transform, eye, chest, feet);
             var wanted = hides ? FadedAlpha : 1f;
             var fade = renderer.ViewFade;
             renderer.ViewFade = fade < wanted ? MathF.Min(wanted, fade + step) : MathF.Max(wanted, fade - step);
@@ -54,11 +54,21 @@ internal static class ViewOcclusion
         return false;
     }
 
-    private static bool Crosses(Transform transform, Vector3 from, Vector3 to)
+    private static bool Hides(Transform transform, Vector3 eye, Vector3 chest, Vector3 feet)
+    {
+        if (!Matrix4x4.Invert(transform.LocalToWorld, out var toLocal))
+        {
+            return false;
+        }
+
+        return Crosses(toLocal, eye, chest) || Crosses(toLocal, eye, feet);
+    }
+
+    private static bool Crosses(in Matrix4x4 toLocal, Vector3 from, Vector3 to)
     {
         var line = to - from;
         var length = line.Length();
-        if (length <= StopShort || !Matrix4x4.Invert(transform.LocalToWorld, out var toLocal))
+        if (length <= StopShort)
         {
             return false;
         }
