@@ -54,9 +54,6 @@ public abstract class Renderer : Component
     /// <summary>The colour drawn this frame: the "_Color" override if set, else <see cref="Color"/>.</summary>
     public Color DrawColor { get; private set; } = Color.White;
 
-    /// <summary>Drawn in the blended pass, after everything opaque.</summary>
-    public bool IsTransparent => DrawColor.A < 0.999f;
-
     public bool HasPropertyBlock => !_overrides.IsEmpty;
 
     /// <summary>1, or less while this renderer stands between the follow camera and the player it shows.</summary>
