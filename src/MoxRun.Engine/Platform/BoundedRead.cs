@@ -34,22 +34,26 @@ public static class BoundedRead
     }
 
     /// <summary>The whole stream as text; throws <see cref="IOException"/> past <paramref name="maxBytes"/>.</summary>
-    public static async Task<string> TextAsync(Stream stream, int maxBytes, CancellationToken cancellation)
+    public static async Task<string> TextAsync(Stream stream, int maxBytes, CancellationToken cancellation) =>
+        await TryTextAsync(stream, maxBytes, Utf8, cancellation).ConfigureAwait(false) ?? throw TooLarge(maxBytes);
+
+    /// <summary>The whole stream as text in <paramref name="encoding"/>, or null past <paramref name="maxBytes"/>.</summary>
+    internal static async Task<string?> TryTextAsync(Stream stream, int maxBytes, Encoding encoding, CancellationToken cancellation)
     {
-        var buffer = new MemoryStream();
+        using var buffer = new MemoryStream();
         var chunk = new byte[16 * 1024];
         int read;
         while ((read = await stream.ReadAsync(chunk, cancellation).ConfigureAwait(false)) > 0)
         {
             if (buffer.Length + read > maxBytes)
             {
-                throw TooLarge(maxBytes);
+                return null;
             }
 
             buffer.Write(chunk, 0, read);
         }
 
-        return Decode(buffer);
+        return encoding.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 
     private static IOException NotRegular() => new("it is not a regular file");

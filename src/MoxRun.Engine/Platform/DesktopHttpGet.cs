@@ -68,21 +68,8 @@ public sealed class DesktopHttpGet : IHttpGet, IDisposable
         var stream = await content.ReadAsStreamAsync(cancellation).ConfigureAwait(false);
         await using (stream.ConfigureAwait(false))
         {
-            using var buffer = new MemoryStream();
-            var chunk = new byte[16 * 1024];
-            int read;
-            while ((read = await stream.ReadAsync(chunk, cancellation).ConfigureAwait(false)) > 0)
-            {
-                if (buffer.Length + read > MaxBodyBytes)
-                {
-                    return null;
-                }
-
-                buffer.Write(chunk, 0, read);
-            }
-
             var encoding = content.Headers.ContentType?.CharSet is { Length: > 0 } charset ? EncodingOrUtf8(charset) : System.Text.Encoding.UTF8;
-            return encoding.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+            return await BoundedRead.TryTextAsync(stream, MaxBodyBytes, encoding, cancellation).ConfigureAwait(false);
         }
     }
 
