@@ -12,12 +12,8 @@ namespace MoxRun.Game.Scenes.Levels;
 /// <summary>The level's HUD (progress, pause button, joystick) and every in-level panel, wired to their operations.</summary>
 internal sealed class LevelUi
 {
-    private static readonly Color Blue = new(0.2f, 0.45f, 0.95f);
-    private static readonly Color Green = new(0.2f, 0.72f, 0.4f);
-    private static readonly Color Red = new(0.9f, 0.28f, 0.25f);
+    // The win title's gold, a shade deeper than the menu's; the other colours are the menu's own.
     private static readonly Color Gold = new(0.95f, 0.68f, 0.1f);
-    private static readonly Color Slate = new(0.35f, 0.38f, 0.48f);
-    private static readonly Color Purple = new(0.55f, 0.3f, 0.85f);
 
     public required PanelManager PanelManager { get; init; }
 
@@ -98,7 +94,7 @@ internal sealed class LevelUi
 
     private static ProgressBar BuildProgress(SceneBuilder builder, Transform canvas, string levelName)
     {
-        var fill = builder.FillBar("ProgressBar", canvas, Green, new Color(0f, 0f, 0f, 0.45f));
+        var fill = builder.FillBar("ProgressBar", canvas, MenuLook.Green, new Color(0f, 0f, 0f, 0.45f));
         fill.FillAmount = 0f;
         var back = fill.Transform.Parent!;
         back.SceneObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(760f, 44f), new Vector2(0, 40f));
@@ -143,24 +139,24 @@ internal sealed class LevelUi
 
     private static FailPanel BuildFail(SceneBuilder builder, Transform canvas)
     {
-        var screen = PanelScreen.Create(builder, canvas, nameof(FailPanel), "You fell!", Red, 640f, "Try again from your last checkpoint.");
+        var screen = PanelScreen.Create(builder, canvas, nameof(FailPanel), "You fell!", MenuLook.Red, 640f, "Try again from your last checkpoint.");
         var panel = screen.Attach<FailPanel>();
-        screen.AddButton(nameof(FailPanel.RestartButton), "Restart", Blue, panel.RestartButton, IconShape.Play);
-        screen.AddButton(nameof(FailPanel.SkipWithAdButton), "Skip (watch ad)", Purple, panel.SkipWithAdButton, IconShape.VideoAd);
-        screen.AddButton(nameof(FailPanel.SkipWithTicketsButton), "Skip with ticket", Slate, panel.SkipWithTicketsButton, IconShape.ArrowRight);
+        screen.AddButton(nameof(FailPanel.RestartButton), "Restart", MenuLook.Blue, panel.RestartButton, IconShape.Play);
+        screen.AddButton(nameof(FailPanel.SkipWithAdButton), "Skip (watch ad)", MenuLook.Purple, panel.SkipWithAdButton, IconShape.VideoAd);
+        screen.AddButton(nameof(FailPanel.SkipWithTicketsButton), "Skip with ticket", MenuLook.Slate, panel.SkipWithTicketsButton, IconShape.ArrowRight);
         return panel;
     }
 
     private static CharacterSkinPanel BuildCharacterSkin(SceneBuilder builder, Transform canvas)
     {
-        var screen = PanelScreen.Create(builder, canvas, nameof(CharacterSkinPanel), "New look!", Purple, 800f, "Watch an ad to wear this skin.");
+        var screen = PanelScreen.Create(builder, canvas, nameof(CharacterSkinPanel), "New look!", MenuLook.Purple, 800f, "Watch an ad to wear this skin.");
         var portraitArea = screen.AddSpace("Portrait", 250f);
         var portrait = builder.Image("CharacterImage", portraitArea.Transform, Color.White);
         portrait.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), new Vector2(240f));
         portrait.PreserveAspect = true;
         var panel = screen.Attach<CharacterSkinPanel>(p => p.characterImage = portrait);
-        screen.AddButton(nameof(CharacterSkinPanel.GetCharacterSkin), "Get it (watch ad)", Purple, panel.GetCharacterSkin, IconShape.VideoAd);
-        screen.AddButton("NoThanks", "No thanks", Slate, panel.ClosePanel, IconShape.Cross);
+        screen.AddButton(nameof(CharacterSkinPanel.GetCharacterSkin), "Get it (watch ad)", MenuLook.Purple, panel.GetCharacterSkin, IconShape.VideoAd);
+        screen.AddButton("NoThanks", "No thanks", MenuLook.Slate, panel.ClosePanel, IconShape.Cross);
         return panel;
     }
 
@@ -177,38 +173,38 @@ internal sealed class LevelUi
             p.loadingPanel = loading;
             p.charImage = portrait;
         });
-        screen.AddButton(nameof(WinPanel.Next), "Next level", Green, panel.Next, IconShape.ArrowRight);
-        screen.AddButton(nameof(WinPanel.Home), "Home", Slate, panel.Home, IconShape.Home);
+        screen.AddButton(nameof(WinPanel.Next), "Next level", MenuLook.Green, panel.Next, IconShape.ArrowRight);
+        screen.AddButton(nameof(WinPanel.Home), "Home", MenuLook.Slate, panel.Home, IconShape.Home);
         return panel;
     }
 
     private static CheckPointPanel BuildCheckPoint(SceneBuilder builder, Transform canvas)
     {
-        var screen = PanelScreen.Create(builder, canvas, nameof(CheckPointPanel), "Checkpoint!", Green, 470f, "Your progress is saved.");
+        var screen = PanelScreen.Create(builder, canvas, nameof(CheckPointPanel), "Checkpoint!", MenuLook.Green, 470f, "Your progress is saved.");
         var panel = screen.Attach<CheckPointPanel>();
-        screen.AddButton(nameof(CheckPointPanel.ContinueButton), "Continue", Blue, panel.ContinueButton, IconShape.Play);
+        screen.AddButton(nameof(CheckPointPanel.ContinueButton), "Continue", MenuLook.Blue, panel.ContinueButton, IconShape.Play);
         return panel;
     }
 
     private static PausePanel BuildPause(SceneBuilder builder, Transform canvas, SettingsPanel settings, SceneObject loading)
     {
-        var screen = PanelScreen.Create(builder, canvas, nameof(PausePanel), "Paused", Blue, 640f);
+        var screen = PanelScreen.Create(builder, canvas, nameof(PausePanel), "Paused", MenuLook.Blue, 640f);
         var panel = screen.Attach<PausePanel>(p =>
         {
             p.settingsPanel = settings;
             p.loadingPanel = loading;
         });
-        screen.AddButton(nameof(PausePanel.Resume), "Resume", Green, panel.Resume, IconShape.Play);
-        screen.AddButton(nameof(PausePanel.Settings), "Settings", Slate, panel.Settings, IconShape.Gear);
-        screen.AddButton(nameof(PausePanel.Home), "Home", Red, panel.Home, IconShape.Home);
+        screen.AddButton(nameof(PausePanel.Resume), "Resume", MenuLook.Green, panel.Resume, IconShape.Play);
+        screen.AddButton(nameof(PausePanel.Settings), "Settings", MenuLook.Slate, panel.Settings, IconShape.Gear);
+        screen.AddButton(nameof(PausePanel.Home), "Home", MenuLook.Red, panel.Home, IconShape.Home);
         return panel;
     }
 
     private static AdBreakPanel BuildAdBreak(SceneBuilder builder, Transform canvas)
     {
-        var screen = PanelScreen.Create(builder, canvas, nameof(AdBreakPanel), "Ad break", Purple, 470f, "A short ad is coming up.");
+        var screen = PanelScreen.Create(builder, canvas, nameof(AdBreakPanel), "Ad break", MenuLook.Purple, 470f, "A short ad is coming up.");
         var panel = screen.Attach<AdBreakPanel>();
-        screen.AddButton("AdBreakOkButton", "OK", Blue, () => Ads.AdsManager.instance?.AdBreakOkButton(), IconShape.Check);
+        screen.AddButton("AdBreakOkButton", "OK", MenuLook.Blue, () => Ads.AdsManager.instance?.AdBreakOkButton(), IconShape.Check);
         return panel;
     }
 
