@@ -49,19 +49,6 @@ public sealed class CharacterSpawner : Behaviour
 
     public void OnAgentDeactivated() => currentActiveCount = Math.Max(currentActiveCount - 1, 0);
 
-    /// <summary>Authoring: the paths are the children carrying a <see cref="WaypointManager"/>, in child order.</summary>
-    public void SetWayPointVariants()
-    {
-        waypointVariants.Clear();
-        foreach (var child in Transform.Children)
-        {
-            if (child.SceneObject.GetComponent<WaypointManager>() is { } path)
-            {
-                waypointVariants.Add(path);
-            }
-        }
-    }
-
     private IEnumerator SpawnCharacters()
     {
         while (true)

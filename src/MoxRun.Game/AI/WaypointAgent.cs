@@ -80,12 +80,6 @@ public sealed partial class WaypointAgent : Behaviour
         StartFollowing();
     }
 
-    public void SetWaypointManager(WaypointManager? waypointManager)
-    {
-        m_waypointManager = waypointManager;
-        StartFollowing();
-    }
-
     public void ReturnToPool()
     {
         m_waypointManager?.RemoveEntity(this);
