@@ -16,12 +16,7 @@ public class FullScreenAdTests
     private static void LoadReady(SdkWorld world, AdFormat format)
     {
         world.Sim.Ads.Network.FillNextLoad(format);
-        switch (format)
-        {
-            case AdFormat.Interstitial: world.Services.Ads.LoadInterstitial(Unit); break;
-            case AdFormat.Rewarded: world.Services.Ads.LoadRewardedAd(Unit); break;
-            default: world.Services.Ads.LoadAppOpenAd(Unit); break;
-        }
+        world.Services.Ads.Load(format, Unit);
 
         Assert.True(world.RunUntil(() => world.Sim.Ads.GetState(format, Unit) == AdUnitState.Ready));
     }
@@ -97,21 +92,10 @@ public class FullScreenAdTests
     public void Showing_with_nothing_loaded_fails_to_display_as_not_ready(AdFormat format)
     {
         using var world = World();
-        var callbacks = format switch
-        {
-            AdFormat.Interstitial => world.Services.Ads.InterstitialCallbacks,
-            AdFormat.Rewarded => world.Services.Ads.RewardedCallbacks,
-            _ => world.Services.Ads.AppOpenCallbacks,
-        };
-        var calls = new AdCallbackRecorder(callbacks);
+        var calls = new AdCallbackRecorder(world.Services.Ads.Callbacks(format));
         world.InitializeAds();
 
-        switch (format)
-        {
-            case AdFormat.Interstitial: world.Services.Ads.ShowInterstitial(Unit, "p"); break;
-            case AdFormat.Rewarded: world.Services.Ads.ShowRewardedAd(Unit, "p"); break;
-            default: world.Services.Ads.ShowAppOpenAd(Unit, "p"); break;
-        }
+        world.Services.Ads.Show(format, Unit, "p");
 
         world.Run(0.5f);
         Assert.Equal(["DisplayFailed"], calls.Names);

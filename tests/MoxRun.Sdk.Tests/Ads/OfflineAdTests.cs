@@ -59,24 +59,24 @@ public class OfflineAdTests
     public void An_offline_full_screen_load_fails_with_no_network_nothing_shows_and_the_next_load_online_fills(AdFormat format)
     {
         using var world = OfflineWorld();
-        var calls = new AdCallbackRecorder(Callbacks(world, format));
-        Load(world, format);
+        var calls = new AdCallbackRecorder(world.Services.Ads.Callbacks(format));
+        world.Services.Ads.Load(format, Unit);
         world.Run(3f);
 
         Assert.Equal(["LoadFailed"], calls.Names);
         Assert.Equal(AdErrorCodes.NoNetwork, calls.Errors[0].CodeName);
-        Assert.False(IsReady(world, format));
-        Show(world, format);
+        Assert.False(world.Services.Ads.IsReady(format, Unit));
+        world.Services.Ads.Show(format, Unit, "test");
         world.Run(1f);
         Assert.Equal(["LoadFailed", "DisplayFailed"], calls.Names);
         Assert.Null(world.Sim.Screens.Find(Kind(format)));
 
         _network.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
-        Load(world, format);
+        world.Services.Ads.Load(format, Unit);
         world.Run(3f);
         Assert.Equal("Loaded", calls.Names[^1]);
-        Assert.True(IsReady(world, format));
-        Show(world, format);
+        Assert.True(world.Services.Ads.IsReady(format, Unit));
+        world.Services.Ads.Show(format, Unit, "test");
         world.Run(0.5f);
         Assert.Equal(["Displayed", "RevenuePaid"], calls.Names.TakeLast(2));
     }
@@ -130,44 +130,10 @@ public class OfflineAdTests
         }
     }
 
-    private static FullScreenAdCallbacks Callbacks(SdkWorld world, AdFormat format) => format switch
-    {
-        AdFormat.Interstitial => world.Services.Ads.InterstitialCallbacks,
-        AdFormat.Rewarded => world.Services.Ads.RewardedCallbacks,
-        _ => world.Services.Ads.AppOpenCallbacks,
-    };
-
     private static SystemScreenKind Kind(AdFormat format) => format switch
     {
         AdFormat.Interstitial => SystemScreenKind.Interstitial,
         AdFormat.Rewarded => SystemScreenKind.Rewarded,
         _ => SystemScreenKind.AppOpen,
     };
-
-    private static void Load(SdkWorld world, AdFormat format)
-    {
-        switch (format)
-        {
-            case AdFormat.Interstitial: world.Services.Ads.LoadInterstitial(Unit); break;
-            case AdFormat.Rewarded: world.Services.Ads.LoadRewardedAd(Unit); break;
-            default: world.Services.Ads.LoadAppOpenAd(Unit); break;
-        }
-    }
-
-    private static bool IsReady(SdkWorld world, AdFormat format) => format switch
-    {
-        AdFormat.Interstitial => world.Services.Ads.IsInterstitialReady(Unit),
-        AdFormat.Rewarded => world.Services.Ads.IsRewardedAdReady(Unit),
-        _ => world.Services.Ads.IsAppOpenAdReady(Unit),
-    };
-
-    private static void Show(SdkWorld world, AdFormat format)
-    {
-        switch (format)
-        {
-            case AdFormat.Interstitial: world.Services.Ads.ShowInterstitial(Unit, "test"); break;
-            case AdFormat.Rewarded: world.Services.Ads.ShowRewardedAd(Unit, "test"); break;
-            default: world.Services.Ads.ShowAppOpenAd(Unit, "test"); break;
-        }
-    }
 }
