@@ -1,8 +1,5 @@
 using System.Collections;
-using MoxRun.Engine;
-using MoxRun.Engine.Character;
 using MoxRun.Engine.Core;
-using MoxRun.Engine.Timing;
 
 namespace MoxRun.Game.UI;
 
@@ -15,11 +12,10 @@ public sealed class PanelPlayPause : Behaviour
 {
     public List<UiPanel> panels = [];
 
+    private readonly PlayStop _play = new();
     private int _open;
-    private bool _stopped;
-    private float _speedBefore = 1f;
 
-    public bool IsPaused => _stopped;
+    public bool IsPaused => _play.IsStopped;
 
     protected override void Awake()
     {
@@ -38,23 +34,14 @@ public sealed class PanelPlayPause : Behaviour
             panel.onClose.RemoveListener(Closed);
         }
 
-        if (_stopped)
-        {
-            Time.TimeScale = _speedBefore;
-        }
+        _play.Restore();
     }
 
     private void Opened()
     {
         _open++;
-        if (!_stopped)
-        {
-            _stopped = true;
-            _speedBefore = Time.TimeScale;
-            Time.TimeScale = 0f;
-        }
-
-        SceneObject.FindFirstOfType<CharacterInput>()?.Clear();
+        _play.Stop();
+        PlayStop.ForgetSteering();
     }
 
     private void Closed()
@@ -78,20 +65,7 @@ public sealed class PanelPlayPause : Behaviour
 
         if (_open == 0)
         {
-            Resume();
+            _play.Resume();
         }
-    }
-
-    private void Resume()
-    {
-        if (!_stopped)
-        {
-            return;
-        }
-
-        _stopped = false;
-        Time.TimeScale = _speedBefore;
-        SceneObject.FindFirstOfType<CharacterInput>()?.Clear();
-        GameHost.Current.Input.HoldUntilReleased();
     }
 }

@@ -1,7 +1,4 @@
-using MoxRun.Engine;
-using MoxRun.Engine.Character;
 using MoxRun.Engine.Core;
-using MoxRun.Engine.Timing;
 
 namespace MoxRun.Game.UI.RateUs;
 
@@ -14,38 +11,21 @@ public sealed class RateUsPlayPause : Behaviour
 {
     public RateUsPopup? popup;
 
-    private bool _stopped;
-    private float _speedBefore = 1f;
+    private readonly PlayStop _play = new();
 
     protected override void Update()
     {
         var up = popup is { IsDestroyed: false } shown && shown.rateUsBG is { ActiveInHierarchy: true };
-        if (up && !_stopped)
+        if (up && !_play.IsStopped)
         {
-            _stopped = true;
-            _speedBefore = Time.TimeScale;
-            Time.TimeScale = 0f;
-            SceneObject.FindFirstOfType<CharacterInput>()?.Clear();
+            _play.Stop();
+            PlayStop.ForgetSteering();
         }
-        else if (!up && _stopped)
+        else if (!up)
         {
-            Resume();
+            _play.Resume();
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (_stopped)
-        {
-            Time.TimeScale = _speedBefore;
-        }
-    }
-
-    private void Resume()
-    {
-        _stopped = false;
-        Time.TimeScale = _speedBefore;
-        SceneObject.FindFirstOfType<CharacterInput>()?.Clear();
-        GameHost.Current.Input.HoldUntilReleased();
-    }
+    protected override void OnDestroy() => _play.Restore();
 }
