@@ -2,7 +2,7 @@ using MoxRun.Engine.Core;
 using MoxRun.Engine.Rendering;
 using MoxRun.Engine.Scenes;
 using MoxRun.Engine.UI;
-using MoxRun.Game.UI;
+using MoxRun.Game.Scenes.Building;
 
 namespace MoxRun.Game.Bootstrap;
 
@@ -15,9 +15,7 @@ public static class AdLoadingOverlay
     /// <summary>Builds the overlay under <paramref name="parent"/> and returns the object to switch on and off.</summary>
     public static SceneObject Build(SceneBuilder builder, Transform parent)
     {
-        var canvas = builder.Object<Canvas>("AdLoadingCanvas", parent: parent, configure: c => c.SortOrder = SortOrder);
-        canvas.SceneObject.AddComponent<RectTransform>();
-        canvas.SceneObject.AddComponent<AdViewClearance>(c => c.canvas = canvas);
+        var canvas = MenuLook.ClearOfAds(MenuLook.Canvas(builder, "AdLoadingCanvas", SortOrder, parent));
         var screen = builder.Image(Name, canvas.Transform, new Color(0.03f, 0.04f, 0.1f, 0.9f));
         // The ad views stay above the overlay, as a phone's native views do; its words keep beside them.
         var words = builder.Element("Words", screen.Transform);
