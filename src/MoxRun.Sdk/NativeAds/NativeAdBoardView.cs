@@ -69,7 +69,7 @@ public sealed class NativeAdBoardView : Behaviour
         _shown = ad;
         if (Face is not null)
         {
-            Face.Color = ad is null ? EmptyFace : Palette[(int)((uint)ad.CreativeIdentifier.GetHashCode() % Palette.Length)];
+            Face.Color = ad is null ? EmptyFace : FaceColor(ad.CreativeIdentifier);
         }
 
         LargeImage?.SetActive(ad is { HasLargeImage: true });
@@ -153,6 +153,18 @@ public sealed class NativeAdBoardView : Behaviour
         var width = FaceSize.X * pixelsPerMetre * facing;
         area = new Rect(onScreen.X - (width / 2f), onScreen.Y - (height / 2f), width, height);
         return width > 24f && height > 14f;
+    }
+
+    // string.GetHashCode changes from process to process; a creative keeps its colour across runs.
+    private static Color FaceColor(string creative)
+    {
+        var hash = 0u;
+        foreach (var c in creative)
+        {
+            hash = unchecked((hash * 31) + c);
+        }
+
+        return Palette[hash % (uint)Palette.Length];
     }
 
     private static void SetText(Text? text, string value)
