@@ -15,7 +15,9 @@ namespace MoxRun.Engine.Character;
 /// back behind the target. It follows smoothly, is pulled in at once when solid geometry would come between
 /// it and the target, and fades whatever drawn shape still stands in the way. A target that falls well below
 /// where it last stood is not followed down into the gap: the camera stays up and comes over it, looking down
-/// at the fall. Height and field of view are the presets' knobs.
+/// at the fall. Height and field of view are the presets' knobs. While the runner aims (its input's
+/// <see cref="CharacterInput.Aiming"/>), the mouse turns the view with no button held, the side keys turn
+/// it slowly, and it stays where it was aimed.
 /// </summary>
 public sealed class FollowCamera : Behaviour
 {
@@ -66,6 +68,9 @@ public sealed class FollowCamera : Behaviour
 
     /// <summary>Degrees per second at full stick.</summary>
     public float StickOrbitSpeed { get; set; } = 150f;
+
+    /// <summary>Degrees per second the side keys turn the view while aiming: a 0.1 s tap moves the aim about 5°.</summary>
+    public float AimKeyTurnSpeed { get; set; } = 50f;
 
     /// <summary>Time constant in seconds of the ease back behind the target (and to level pitch); 0 turns it off.</summary>
     public float AutoAlignSeconds { get; set; } = 0.6f;
@@ -182,10 +187,16 @@ public sealed class FollowCamera : Behaviour
 
     private void Orbit(float delta)
     {
+        var aiming = _actor?.Input is { Aiming: true };
         var turn = new Vector2(Controls.GetAxis(Input.GamepadAxis.RightX), -Controls.GetAxis(Input.GamepadAxis.RightY)) * (StickOrbitSpeed * delta);
-        if (Controls.GetMouseButton(Input.MouseButton.Right) && !Controls.IsPointerOverUi)
+        if ((aiming || Controls.GetMouseButton(Input.MouseButton.Right)) && !Controls.IsPointerOverUi)
         {
             turn += Controls.MouseDelta * MouseOrbitSpeed;
+        }
+
+        if (aiming)
+        {
+            turn.X += _actor!.Input!.TurnInput * AimKeyTurnSpeed * delta;
         }
 
         if (turn != Vector2.Zero)
@@ -193,6 +204,12 @@ public sealed class FollowCamera : Behaviour
             _yaw += turn.X;
             _pitch = Math.Clamp(_pitch + turn.Y, MinPitch, Math.Max(MinPitch, MaxPitch));
             _sinceOrbit = 0f;
+            return;
+        }
+
+        // Aiming, the view stays where the player put it.
+        if (aiming)
+        {
             return;
         }
 
