@@ -167,12 +167,12 @@ internal sealed class CourseTrack
         return this;
     }
 
-    /// <summary>The kill zone under the whole course, <paramref name="below"/> metres under its lowest top.</summary>
-    public void KillFloor(float below = 8f)
+    /// <summary>The kill zone under the whole course, <paramref name="below"/> metres under its lowest top; a death there is <paramref name="cause"/>.</summary>
+    public void KillFloor(float below = 8f, DeathCause cause = DeathCause.Fall)
     {
         var centre = (_boundsMin + _boundsMax) / 2f;
         var size = _boundsMax - _boundsMin + new Vector3(60f, 0, 60f);
-        _course.KillZone(new Vector3(centre.X, _boundsMin.Y - below, centre.Z), new Vector3(size.X, 2f, size.Z));
+        _course.KillZone(new Vector3(centre.X, _boundsMin.Y - below, centre.Z), new Vector3(size.X, 2f, size.Z), cause: cause);
     }
 
     // The near edge's lip goes on the last piece now; the far edge's on the next piece laid.
