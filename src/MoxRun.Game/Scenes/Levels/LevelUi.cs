@@ -213,5 +213,5 @@ internal sealed class LevelUi
     }
 
     private static SettingsPanel BuildSettings(SceneBuilder builder, Transform canvas, Light sun, string privacyPolicy) =>
-        SettingsScreen.Build(builder, canvas, sun, privacyPolicy);
+        SettingsScreen.Build(builder, canvas, sun, privacyPolicy, ownKeyboard: true);
 }
