@@ -20,6 +20,7 @@ internal static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: save a PNG of the last frame (UI included) to this path." };
         var script = new Option<string?>("--script") { Description = "Play this playtest script, then quit; exit code 0 when every line held." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplay bot play the level (headless: until the win, then quit)." };
+        var skill = NumberOptions.Decimal("--skill", "With --autoplay: how like a person the bot plays, from 0 (slow and unsteady) to 1 (exact, the default).", max: 1f, "a number from 0 to 1", min: 0f);
         var offline = new Option<bool>("--offline") { Description = "The device has no connection (the game shows its connectivity notice)." };
         var width = NumberOptions.Whole("--width", "Window width in pixels.", 1280, 320, 16384);
         var height = NumberOptions.Whole("--height", "Window height in pixels.", 720, 240, 16384);
@@ -59,7 +60,7 @@ internal static class CommandLine
             }
         });
 
-        var root = new RootCommand("MoxRun: run, jump and escape.") { dataDir, headless, frames, scene, seed, screenshot, script, autoplay, offline, width, height, device, memory, graphicsMemory, battery, model, os };
+        var root = new RootCommand("MoxRun: run, jump and escape.") { dataDir, headless, frames, scene, seed, screenshot, script, autoplay, skill, offline, width, height, device, memory, graphicsMemory, battery, model, os };
         root.SetAction(parse => run(new LaunchOptions
         {
             DataFolder = Path.GetFullPath(parse.GetValue(dataDir)!),
@@ -70,6 +71,7 @@ internal static class CommandLine
             Screenshot = parse.GetValue(screenshot) is { } path ? Path.GetFullPath(path) : null,
             Script = parse.GetValue(script) is { } scriptPath ? Path.GetFullPath(scriptPath) : null,
             Autoplay = parse.GetValue(autoplay),
+            Skill = parse.GetValue(skill) ?? 1f,
             Device = new DeviceChoice
             {
                 Preset = parse.GetValue(device)!,

@@ -26,6 +26,9 @@ public sealed record LaunchOptions
     /// <summary>The autoplay bot plays the levels instead of the keyboard and pad (README, "Autoplay").</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>How like a person the autoplay bot plays, 0 to 1; 1 plays every move on time (README, "Autoplay").</summary>
+    public float Skill { get; init; } = 1f;
+
     /// <summary>The device the game believes it runs on: a preset and single figures (--device, --memory-mb, …).</summary>
     public DeviceChoice Device { get; init; } = new();
 

@@ -50,7 +50,7 @@ internal static class WindowRunner
         using var taps = (IMouseTapSource?)X11MouseTaps.TryOpen() ?? WindowsMouseTaps.TryOpen();
         var accumulator = new InputAccumulator(taps);
         IInputSource device = new RaylibInputSource(accumulator);
-        host.Input.Source = options.Autoplay ? new AutoplayBot(device) { PlayOnAfterWin = true } : device;
+        host.Input.Source = options.Autoplay ? new AutoplayBot(device, new BotSkill(options.Skill, options.Seed)) { PlayOnAfterWin = true } : device;
         host.SetService<IHaptics>(new RaylibHaptics());
         var screen = ScreenState.Of(host);
         GameWindow.SyncScreen(screen);

@@ -53,6 +53,7 @@ internal sealed class SceneRenderer : IDisposable
         var sight = CullVolume.Perspective(view.Position, view.Forward, view.Up, view.FieldOfView, height > 0 ? (float)width / height : 1f, near, far);
         var shadowMap = list.Light.Shadows == LightShadows.Hard ? ShadowMapOrNull() : null;
         var casterVolume = shadowMap is null ? default : ShadowMap.CasterVolume(view, list.Light);
+        var pixelsPerMetre = DetailDistance.PixelsPerMetre(height * MathF.Min(RenderScale, 1f), view.FieldOfView);
         _opaque.Clear();
         _casters.Clear();
         foreach (ref readonly var instance in list.Opaque)
@@ -61,12 +62,15 @@ internal sealed class SceneRenderer : IDisposable
             var radius = CullVolume.BoundingRadius(instance.World);
             if (sight.MayShow(center, radius))
             {
-                _opaque.Add(instance, sight.DepthOf(center));
+                var depth = sight.DepthOf(center);
+                _opaque.Add(instance, depth, DetailDistance.Choose(radius, depth, pixelsPerMetre));
             }
 
             if (shadowMap is not null && instance.CastShadows && casterVolume.MayShow(center, radius))
             {
-                _casters.Add(instance);
+                // A shadow shows its caster's outline only: the coarser cut of the two is enough.
+                var detail = DetailDistance.Choose(radius, Vector3.Distance(center, view.Position), pixelsPerMetre);
+                _casters.Add(instance, 0f, detail == MeshDetail.Full ? MeshDetail.Reduced : MeshDetail.Coarse);
             }
         }
 
@@ -90,7 +94,7 @@ internal sealed class SceneRenderer : IDisposable
         _shader.Apply(list, lightViewProjection, shadowTexture, list.Time);
         stats.DrawCalls += _opaque.Draw(_meshes, _shader.LitMaterial, _shader);
         DrawSky(view.Position, stats);
-        DrawTransparent(list, sight, stats);
+        DrawTransparent(list, sight, pixelsPerMetre, stats);
         DrawLines(list, stats);
         Raylib.EndMode3D();
         if (scaled)
@@ -157,7 +161,7 @@ internal sealed class SceneRenderer : IDisposable
         stats.DrawCalls++;
     }
 
-    private void DrawTransparent(RenderList list, in CullVolume sight, DrawStats stats)
+    private void DrawTransparent(RenderList list, in CullVolume sight, float pixelsPerMetre, DrawStats stats)
     {
         if (list.Transparent.Length == 0)
         {
@@ -178,7 +182,7 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            var drawn = _blendedRun.DrawRun(_meshes, _shader, transparent[start..i], sight);
+            var drawn = _blendedRun.DrawRun(_meshes, _shader, transparent[start..i], sight, pixelsPerMetre);
             stats.Instances += drawn;
             stats.DrawCalls += drawn > 0 ? 1 : 0;
             start = i;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using MoxRun.Engine.Logging;
+using MoxRun.Engine.Platform;
 
 namespace MoxRun.Engine.Preferences;
 
@@ -15,7 +16,8 @@ namespace MoxRun.Engine.Preferences;
 /// </summary>
 public sealed class PreferencesStore
 {
-    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
+    /// <summary>The largest preferences file read; the game's own stays far below (a few kilobytes).</summary>
+    public const int MaxFileBytes = 1024 * 1024;
 
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
@@ -87,21 +89,15 @@ public sealed class PreferencesStore
             return;
         }
 
-        var temp = _path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
+            using var buffer = new MemoryStream();
+            using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    WriteValues(writer);
-                }
-
-                stream.Flush(flushToDisk: true);
+                WriteValues(writer);
             }
 
-            File.Move(temp, _path, overwrite: true);
+            AtomicFile.Write(_path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
             IsDirty = false;
             if (_saveFailing)
             {
@@ -165,40 +161,27 @@ public sealed class PreferencesStore
         var path = _path!;
         // A temp file left by a crash mid-save is incomplete by definition: the real file is the truth.
         TryDelete(path + ".tmp");
-        if (!File.Exists(path))
-        {
-            return;
-        }
-
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            // Editors may put a byte-order mark in front; the JSON reader does not skip it by itself.
-            var text = bytes.AsMemory();
-            if (text.Span.StartsWith(Utf8Bom))
+            using var document = JsonDocument.Parse(BoundedRead.File(path, MaxFileBytes));
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                text = text[Utf8Bom.Length..];
+                throw new FormatException($"it holds a JSON {document.RootElement.ValueKind} where an object belongs");
             }
 
-            using var document = JsonDocument.Parse(text);
             foreach (var property in document.RootElement.EnumerateObject())
             {
                 _values[property.Name] = ReadValue(property.Name, property.Value);
             }
         }
+        catch (FileNotFoundException)
+        {
+            // A first start: nothing stored yet.
+        }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException or IOException or UnauthorizedAccessException)
         {
             _values.Clear();
-            var aside = $"{path}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
-            try
-            {
-                File.Move(path, aside, overwrite: true);
-                Log.Error($"Preferences file {path} could not be read ({e.Message}); kept as {aside}, starting with empty preferences.");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"Preferences file {path} could not be read ({e.Message}) nor moved aside ({moveError.Message}); starting with empty preferences.");
-            }
+            Log.Error($"Preferences file {path} could not be read ({e.Message}); {DamagedFile.SetAsideText(path)}, starting with empty preferences.");
         }
     }
 

@@ -52,18 +52,13 @@ public abstract class LevelScene : SceneDefinition
         ui.WinPanel.characterSkinSwitcher = switcher;
         ui.CharacterSkinPanel.skinSwitcher = switcher;
 
-        var level = builder.Object<LevelManager>("LevelManager", configure: l =>
+        builder.Object<LevelManager>("LevelManager", configure: l =>
         {
             l.characterActor = actor;
             l.failPanel = ui.FailPanel;
             l.winPanel = ui.WinPanel;
             l.checkPointPanel = ui.CheckPointPanel;
         });
-        foreach (var zone in course.KillZones)
-        {
-            zone.onTriggerEnter.AddListener(level.PlayerDead);
-        }
-
         builder.Object<CheckPointManager>("CheckPointManager", configure: m =>
         {
             m.checkPoints = course.CheckPoints;

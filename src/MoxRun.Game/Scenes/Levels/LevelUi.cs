@@ -155,8 +155,12 @@ internal sealed class LevelUi
 
     private static FailPanel BuildFail(SceneBuilder builder, Transform canvas)
     {
-        var screen = PanelScreen.Create(builder, canvas, nameof(FailPanel), "You fell!", MenuLook.Red, 640f, "Try again from your last checkpoint.");
-        var panel = screen.Attach<FailPanel>();
+        var screen = PanelScreen.Create(builder, canvas, nameof(FailPanel), DeathWords.Title(DeathCause.Fall), MenuLook.Red, 640f, DeathWords.Hint(DeathCause.Fall));
+        var panel = screen.Attach<FailPanel>(p =>
+        {
+            p.title = screen.Title;
+            p.hint = screen.Subtitle;
+        });
         screen.AddButton(nameof(FailPanel.RestartButton), "Restart", MenuLook.Blue, panel.RestartButton, IconShape.Play).IsDefault = true;
         screen.AddButton(nameof(FailPanel.SkipWithAdButton), "Skip (watch ad)", MenuLook.Purple, panel.SkipWithAdButton, IconShape.VideoAd);
         screen.AddButton(nameof(FailPanel.SkipWithTicketsButton), "Skip with ticket", MenuLook.Slate, panel.SkipWithTicketsButton, IconShape.ArrowRight);
@@ -225,5 +229,5 @@ internal sealed class LevelUi
     }
 
     private static SettingsPanel BuildSettings(SceneBuilder builder, Transform canvas, Light sun, string privacyPolicy) =>
-        SettingsScreen.Build(builder, canvas, sun, privacyPolicy);
+        SettingsScreen.Build(builder, canvas, sun, privacyPolicy, ownKeyboard: true);
 }
