@@ -229,5 +229,5 @@ internal sealed class LevelUi
     }
 
     private static SettingsPanel BuildSettings(SceneBuilder builder, Transform canvas, Light sun, string privacyPolicy) =>
-        SettingsScreen.Build(builder, canvas, sun, privacyPolicy, ownKeyboard: true);
+        SettingsScreen.Build(builder, canvas, sun, privacyPolicy);
 }
