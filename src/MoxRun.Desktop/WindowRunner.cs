@@ -75,7 +75,9 @@ internal static class WindowRunner
         var list = new RenderList();
         var stats = new DrawStats();
         var pacer = new FramePacer(accumulator, window);
-        var quality = new RenderScaleGovernor();
+        var renderer = GlFunctions.RendererName();
+        var quality = new QualityGovernor(GraphicsKinds.Of(renderer));
+        Log.Info($"Graphics: {renderer ?? "renderer unknown"} ({quality.Kind}); Auto quality starts at {quality.StartTier}.");
         using var signals = new QuitSignals();
         var uiWorld = UiWorld.Of(host);
         var frames = 0;
@@ -113,8 +115,10 @@ internal static class WindowRunner
             Raylib.BeginDrawing();
             if (scene.IsReady)
             {
+                quality.Choice = GraphicsQualityPreference.Chosen;
                 quality.Record(host.Time.UnscaledTime, pacer.LastWorkSeconds, screen.TargetFrameRate);
                 scene.RenderScale = quality.Scale;
+                scene.Tier = quality.Tier;
                 scene.Draw(list, screen.Width, screen.Height, stats);
             }
 
@@ -128,6 +132,7 @@ internal static class WindowRunner
             }
 
             overlay.RenderScale = quality.Scale;
+            overlay.Quality = (quality.Tier, quality.Choice);
             overlay.Record(host, stats, pacer.LastFrameSeconds, pacer.LastWorkSeconds, host.Time.UnscaledTime);
             overlay.Draw(ui.Text, screen.Width, screen.Height);
             if (keys.WasPressed((int)Key.F12) && host.DataFolder is { } folder)
