@@ -47,6 +47,8 @@ internal static class WindowRunner
             return 3;
         }
 
+        var placement = new WindowPlacementMemory();
+        placement.Restore(host.Prefs, keepSize: options.WindowSizeGiven);
         using var taps = (IMouseTapSource?)X11MouseTaps.TryOpen() ?? WindowsMouseTaps.TryOpen();
         var accumulator = new InputAccumulator(taps);
         IInputSource device = new RaylibInputSource(accumulator);
@@ -102,6 +104,12 @@ internal static class WindowRunner
             systemScreens.RoutePointer(host);
             audio.Update();
             frames++;
+            if (FullscreenShortcut.IsRequested(host.Input.Current.Keys, accumulator.TakeAltEnter()))
+            {
+                placement.Toggle(host.Prefs);
+            }
+
+            placement.Follow();
             if (GameWindow.IsMinimised && options.Frames is null)
             {
                 // Nothing to show: poll and wait instead of drawing.
@@ -164,6 +172,7 @@ internal static class WindowRunner
         }
 
         // Closing the window, a frame limit or the game's own quit all end the same way: quit hooks, preferences saved.
+        placement.Remember(host.Prefs);
         host.Quit();
         Console.Out.WriteLine($"MoxRun window: {host.Time.FrameCount} frames, {host.Time.UnscaledTime:0.00} s, {screen.Width}x{screen.Height}");
         if (playtest is not null)
