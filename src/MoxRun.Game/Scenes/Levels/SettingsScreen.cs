@@ -18,11 +18,8 @@ internal static class SettingsScreen
     // Four quality choices share a row with their label.
     private const float QualityWidth = 128f;
 
-    /// <summary>
-    /// Builds the panel; <paramref name="ownKeyboard"/> gives it keyboard navigation of its own while it is
-    /// open, for scenes whose keys otherwise steer the game (the menu has navigation for all its screens).
-    /// </summary>
-    public static SettingsPanel Build(SceneBuilder builder, Transform canvas, Light? sun, string privacyPolicy, bool ownKeyboard = false)
+    /// <summary>Builds the panel; the scene's keyboard navigation reaches its buttons and sliders.</summary>
+    public static SettingsPanel Build(SceneBuilder builder, Transform canvas, Light? sun, string privacyPolicy)
     {
         var screen = PanelScreen.Create(builder, canvas, nameof(SettingsPanel), "Settings", new Color(0.35f, 0.38f, 0.48f), 1060f);
         var panel = screen.Attach<SettingsPanel>(p =>
@@ -59,16 +56,6 @@ internal static class SettingsScreen
 
         screen.AddButton(nameof(SettingsPanel.PrivacyPolicyButton), "Privacy policy", Off, panel.PrivacyPolicyButton);
         screen.AddButton("Close", "Close", Choice, panel.ClosePanel, IconShape.Check);
-        if (ownKeyboard)
-        {
-            var navigation = builder.KeyboardNavigation();
-            screen.Root.AddComponent<KeyboardWhileOpen>(k =>
-            {
-                k.panel = panel;
-                k.navigation = navigation;
-            });
-        }
-
         return panel;
     }
 
