@@ -15,11 +15,8 @@ internal static class SettingsScreen
     private static readonly Color Off = new(0.55f, 0.57f, 0.65f);
     private static readonly Color Choice = new(0.2f, 0.45f, 0.95f);
 
-    /// <summary>
-    /// Builds the panel; <paramref name="ownKeyboard"/> gives it keyboard navigation of its own while it is
-    /// open, for scenes whose keys otherwise steer the game (the menu has navigation for all its screens).
-    /// </summary>
-    public static SettingsPanel Build(SceneBuilder builder, Transform canvas, Light? sun, string privacyPolicy, bool ownKeyboard = false)
+    /// <summary>Builds the panel; the scene's keyboard navigation reaches its buttons and sliders.</summary>
+    public static SettingsPanel Build(SceneBuilder builder, Transform canvas, Light? sun, string privacyPolicy)
     {
         var screen = PanelScreen.Create(builder, canvas, nameof(SettingsPanel), "Settings", new Color(0.35f, 0.38f, 0.48f), 1000f);
         var panel = screen.Attach<SettingsPanel>(p =>
@@ -50,16 +47,6 @@ internal static class SettingsScreen
 
         screen.AddButton(nameof(SettingsPanel.PrivacyPolicyButton), "Privacy policy", Off, panel.PrivacyPolicyButton);
         screen.AddButton("Close", "Close", Choice, panel.ClosePanel, IconShape.Check);
-        if (ownKeyboard)
-        {
-            var navigation = builder.KeyboardNavigation();
-            screen.Root.AddComponent<KeyboardWhileOpen>(k =>
-            {
-                k.panel = panel;
-                k.navigation = navigation;
-            });
-        }
-
         return panel;
     }
 

@@ -73,6 +73,7 @@ internal static class ProfileSelectionScreen
         MenuLook.Line(builder, "AgeLabel", box.Transform, "Age", 44f, new Vector2(0f, 0f), new Vector2(260f, 100f), new Vector2(120f, 390f)).Alignment = TextAnchor.MiddleLeft;
         var age = builder.InputField("AgeField", box.Transform, "Age", PlayerProfile.MaxAgeDigits, 44f);
         age.ContentType = InputContentType.IntegerNumber;
+        name.Next = age;
         age.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0f), new Vector2(260f, 100f), new Vector2(400f, 390f));
         var limit = MenuLook.Line(builder, "LimitNote", box.Transform, string.Empty, 34f, new Vector2(0f, 0f), new Vector2(900f, 50f), new Vector2(400f, 200f), MenuLook.Red);
         limit.Alignment = TextAnchor.MiddleLeft;
