@@ -84,6 +84,7 @@ internal static class CommandLine
             Offline = parse.GetValue(offline),
             Width = parse.GetValue(width),
             Height = parse.GetValue(height),
+            WindowSizeGiven = parse.GetResult(width) is { Implicit: false } || parse.GetResult(height) is { Implicit: false },
         }));
         return root;
     }

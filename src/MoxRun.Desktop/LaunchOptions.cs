@@ -39,6 +39,9 @@ public sealed record LaunchOptions
 
     public int Height { get; init; } = 720;
 
+    /// <summary>--width or --height was given: that size wins over the one the window had last time.</summary>
+    public bool WindowSizeGiven { get; init; }
+
     public static string DefaultDataFolder =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "MoxRun");
 }

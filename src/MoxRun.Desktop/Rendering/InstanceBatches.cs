@@ -61,7 +61,7 @@ internal sealed unsafe class InstanceBatches
     }
 
     /// <summary>Draws every non-empty batch; returns the number of draw calls. <paramref name="lit"/> is told each mesh before it is drawn.</summary>
-    public int Draw(MeshLibrary meshes, Material material, WorldShader? lit = null)
+    public int Draw(MeshLibrary meshes, Material material, LitProgram? lit = null)
     {
         var calls = 0;
         for (var mesh = 0; mesh < _counts.Length; mesh++)

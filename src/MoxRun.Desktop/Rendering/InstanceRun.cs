@@ -10,7 +10,7 @@ internal sealed unsafe class InstanceRun
     private Matrix4x4[] _packed = new Matrix4x4[64];
 
     /// <summary>Draws the run's primitives that may show in <paramref name="sight"/>, at the detail the largest on screen needs; returns how many.</summary>
-    public int DrawRun(MeshLibrary meshes, WorldShader lit, ReadOnlySpan<MeshInstance> run, in CullVolume sight, float pixelsPerMetre)
+    public int DrawRun(MeshLibrary meshes, LitProgram lit, ReadOnlySpan<MeshInstance> run, in CullVolume sight, float pixelsPerMetre)
     {
         if (run.Length == 0)
         {
@@ -44,7 +44,7 @@ internal sealed unsafe class InstanceRun
         lit.SelectMesh(run[0].Mesh);
         fixed (Matrix4x4* transforms = _packed)
         {
-            Raylib.DrawMeshInstanced(meshes[run[0].Mesh, detail], lit.LitMaterial, transforms, count);
+            Raylib.DrawMeshInstanced(meshes[run[0].Mesh, detail], lit.Material, transforms, count);
         }
 
         return count;

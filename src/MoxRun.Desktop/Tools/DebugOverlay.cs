@@ -5,6 +5,7 @@ using MoxRun.Engine;
 using MoxRun.Engine.Logging;
 using MoxRun.Engine.UI;
 using Raylib_cs;
+using GraphicsQuality = MoxRun.Engine.Rendering.GraphicsQuality;
 using EngineColor = MoxRun.Engine.Rendering.Color;
 using Rect = MoxRun.Engine.Rendering.Rect;
 
@@ -40,6 +41,9 @@ internal sealed class DebugOverlay : IDisposable
     /// <summary>The world's resolution share the automatic quality switch chose (1 = full).</summary>
     public float RenderScale { get; set; } = 1f;
 
+    /// <summary>The tier the world is drawn at and the player's choice that led to it.</summary>
+    public (RenderTier Tier, GraphicsQuality Choice) Quality { get; set; } = (RenderTier.High, GraphicsQuality.Auto);
+
     /// <summary>Counts a frame; refreshes the figures when due.</summary>
     public void Record(GameHost host, DrawStats draws, double frameSeconds, double workSeconds, double now)
     {
@@ -59,13 +63,18 @@ internal sealed class DebugOverlay : IDisposable
 
         var stats = string.Create(CultureInfo.InvariantCulture,
             $"<b>{fps:0} fps</b>   frame {_frameSeconds * 1000 / Math.Max(1, _frames):0.0} ms (work {workSeconds * 1000:0.0} ms)\n" +
-            $"draw calls {draws.DrawCalls}   primitives {draws.Instances}   UI items {draws.UiItems}   world at {RenderScale * 100:0}% (automatic)\n" +
+            $"draw calls {draws.DrawCalls}   primitives {draws.Instances}   UI items {draws.UiItems}   {QualityLine(Quality.Tier, Quality.Choice, RenderScale)}\n" +
             $"objects {objects}   scene '{host.Scenes.ActiveSceneName}'   frame #{host.Time.FrameCount}");
         _stats = RichTextParser.Parse(stats, _statsRuns);
         _frames = 0;
         _frameSeconds = 0;
         _nextRefresh = now + RefreshSeconds;
     }
+
+    /// <summary>The quality setting as the player chose it, the tier it draws at and the world's resolution share.</summary>
+    public static string QualityLine(RenderTier tier, GraphicsQuality choice, float renderScale) => choice == GraphicsQuality.Auto
+        ? string.Create(CultureInfo.InvariantCulture, $"quality Auto (now {tier}), world at {renderScale * 100:0}%")
+        : string.Create(CultureInfo.InvariantCulture, $"quality {choice}, world at {renderScale * 100:0}%");
 
     public void Draw(TextDrawer text, int width, int height)
     {

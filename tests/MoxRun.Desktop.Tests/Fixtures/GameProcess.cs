@@ -13,8 +13,17 @@ internal static class GameProcess
         return WaitFor(process, output, TimeSpan.FromMinutes(3), string.Join(' ', arguments));
     }
 
+    /// <summary>Runs the game with <paramref name="environment"/> added to its environment.</summary>
+    public static (int ExitCode, string Stdout, string Stderr) RunWith(ITestOutputHelper output, IReadOnlyDictionary<string, string> environment, params string[] arguments)
+    {
+        using var process = Start(environment, arguments);
+        return WaitFor(process, output, TimeSpan.FromMinutes(3), string.Join(' ', arguments));
+    }
+
     /// <summary>Starts the game and returns at once, output redirected; finish with <see cref="WaitFor"/>.</summary>
-    public static Process Start(params string[] arguments)
+    public static Process Start(params string[] arguments) => Start(new Dictionary<string, string>(), arguments);
+
+    private static Process Start(IReadOnlyDictionary<string, string> environment, string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -27,6 +36,11 @@ internal static class GameProcess
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
+        }
+
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
         }
 
         var process = Process.Start(start)!;
