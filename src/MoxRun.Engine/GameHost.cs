@@ -255,7 +255,7 @@ public sealed class GameHost : IDisposable
 
         QuitRequested = true;
         Lifecycle.Broadcast(static c => c.OnApplicationQuit(), nameof(Component.OnApplicationQuit));
-        Prefs.Save();
+        Prefs.Flush();
         // Every listener gets its turn, as in a frame: one that throws must not keep the others from closing.
         foreach (var listener in Quitting?.GetInvocationList() ?? [])
         {
@@ -288,8 +288,8 @@ public sealed class GameHost : IDisposable
         }
 
         _disposed = true;
-        Prefs.Save();
         Scenes.DisposeAll();
+        Prefs.Close();
         Logger.Dispose();
         if (_current == this)
         {
@@ -374,11 +374,8 @@ public sealed class GameHost : IDisposable
                     Scenes.ApplyPendingLoads();
                     break;
                 case FrameTurn.PreferenceFlush:
-                    if (Prefs.IsDirty)
-                    {
-                        Prefs.Save();
-                    }
-
+                    // Nothing but a flag check unless a key changed; the write itself is off this thread.
+                    Prefs.Save();
                     break;
             }
         }

@@ -20,7 +20,7 @@ public class WindowPlacementTests
             var prefs = new PreferencesStore(path);
             Assert.Null(WindowPlacement.Load(prefs));
             new WindowPlacement(100, 80, 1024, 600, Fullscreen: true).Save(prefs);
-            prefs.Save();
+            Assert.True(prefs.Flush());
 
             Assert.Equal(new WindowPlacement(100, 80, 1024, 600, true), WindowPlacement.Load(new PreferencesStore(path)));
 
