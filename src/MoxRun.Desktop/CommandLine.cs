@@ -42,6 +42,7 @@ internal static class CommandLine
         var screenshot = FileOption("--screenshot", "With --frames: save a PNG of the last frame (UI included) to this path.");
         var script = FileOption("--script", "Play this playtest script, then quit; exit code 0 when every line held.");
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplay bot play the level (headless: until the win, then quit)." };
+        var skill = NumberOptions.Decimal("--skill", "With --autoplay: how like a person the bot plays, from 0 (slow and unsteady) to 1 (exact, the default).", max: 1f, "a number from 0 to 1", min: 0f);
         var offline = new Option<bool>("--offline") { Description = "The device has no connection (the game shows its connectivity notice)." };
         var width = NumberOptions.Whole("--width", "Window width in pixels.", 1280, GameWindow.MinimumWidth, 16384);
         var height = NumberOptions.Whole("--height", "Window height in pixels.", 720, GameWindow.MinimumHeight, 16384);
@@ -81,7 +82,7 @@ internal static class CommandLine
             }
         });
 
-        var root = new RootCommand("MoxRun: run, jump and escape.") { dataDir, headless, frames, scene, seed, screenshot, script, autoplay, offline, width, height, device, memory, graphicsMemory, battery, model, os };
+        var root = new RootCommand("MoxRun: run, jump and escape.") { dataDir, headless, frames, scene, seed, screenshot, script, autoplay, skill, offline, width, height, device, memory, graphicsMemory, battery, model, os };
         root.SetAction(parse => run(new LaunchOptions
         {
             DataFolder = Path.GetFullPath(parse.GetValue(dataDir)!),
@@ -92,6 +93,7 @@ internal static class CommandLine
             Screenshot = parse.GetValue(screenshot) is { } path ? Path.GetFullPath(path) : null,
             Script = parse.GetValue(script) is { } scriptPath ? Path.GetFullPath(scriptPath) : null,
             Autoplay = parse.GetValue(autoplay),
+            Skill = parse.GetValue(skill) ?? 1f,
             Device = new DeviceChoice
             {
                 Preset = parse.GetValue(device)!,
@@ -104,6 +106,7 @@ internal static class CommandLine
             Offline = parse.GetValue(offline),
             Width = parse.GetValue(width),
             Height = parse.GetValue(height),
+            WindowSizeGiven = parse.GetResult(width) is { Implicit: false } || parse.GetResult(height) is { Implicit: false },
         }));
         return root;
     }

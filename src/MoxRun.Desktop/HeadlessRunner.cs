@@ -29,7 +29,7 @@ internal static class HeadlessRunner
             return ExitCodes.NotFound;
         }
 
-        var bot = options.Autoplay ? new AutoplayBot() : null;
+        var bot = options.Autoplay ? new AutoplayBot(skill: new BotSkill(options.Skill, options.Seed)) : null;
         host.Input.Source = bot;
         var limit = options.Frames ?? (bot is null ? int.MaxValue : AutoplayMinutes * 60 * 60);
         using var signals = new QuitSignals();

@@ -29,6 +29,9 @@ public sealed record LaunchOptions
     /// <summary>The autoplay bot plays the levels instead of the keyboard and pad (README, "Autoplay").</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>How like a person the autoplay bot plays, 0 to 1; 1 plays every move on time (README, "Autoplay").</summary>
+    public float Skill { get; init; } = 1f;
+
     /// <summary>The device the game believes it runs on: a preset and single figures (--device, --memory-mb, …).</summary>
     public DeviceChoice Device { get; init; } = new();
 
@@ -38,6 +41,9 @@ public sealed record LaunchOptions
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;
+
+    /// <summary>--width or --height was given: that size wins over the one the window had last time.</summary>
+    public bool WindowSizeGiven { get; init; }
 
     /// <summary>The user's local application data folder + "MoxRun"; made, with its parents, when the game starts.</summary>
     public static string DefaultDataFolder =>

@@ -24,9 +24,9 @@ internal static class NumberOptions
             CustomParser = r => Parse(r, name, min, max, NumberStyles.Integer) ?? defaultValue,
         };
 
-    /// <summary>A decimal number up to <paramref name="max"/>, described to the player as <paramref name="rule"/>; absent gives null.</summary>
-    public static Option<float?> Decimal(string name, string description, float max, string rule) =>
-        new(name) { Description = description, CustomParser = r => Parse(r, name, float.MinValue, max, NumberStyles.Float, rule) };
+    /// <summary>A decimal number from <paramref name="min"/> up to <paramref name="max"/>, described to the player as <paramref name="rule"/>; absent gives null.</summary>
+    public static Option<float?> Decimal(string name, string description, float max, string rule, float min = float.MinValue) =>
+        new(name) { Description = description, CustomParser = r => Parse(r, name, min, max, NumberStyles.Float, rule) };
 
     private static T? Parse<T>(ArgumentResult result, string name, T min, T max, NumberStyles styles, string? rule = null)
         where T : struct, INumber<T>, IMinMaxValue<T>

@@ -52,10 +52,12 @@ internal static class WindowRunner
             return ExitCodes.NoWindow;
         }
 
+        var placement = new WindowPlacementMemory();
+        placement.Restore(host.Prefs, keepSize: options.WindowSizeGiven);
         using var taps = (IMouseTapSource?)X11MouseTaps.TryOpen() ?? WindowsMouseTaps.TryOpen();
         var accumulator = new InputAccumulator(taps);
         IInputSource device = new RaylibInputSource(accumulator);
-        host.Input.Source = options.Autoplay ? new AutoplayBot(device) { PlayOnAfterWin = true } : device;
+        host.Input.Source = options.Autoplay ? new AutoplayBot(device, new BotSkill(options.Skill, options.Seed)) { PlayOnAfterWin = true } : device;
         host.SetService<IHaptics>(new RaylibHaptics());
         var screen = ScreenState.Of(host);
         GameWindow.SyncScreen(screen);
@@ -80,7 +82,9 @@ internal static class WindowRunner
         var list = new RenderList();
         var stats = new DrawStats();
         var pacer = new FramePacer(accumulator, window);
-        var quality = new RenderScaleGovernor();
+        var renderer = GlFunctions.RendererName();
+        var quality = new QualityGovernor(GraphicsKinds.Of(renderer));
+        Log.Info($"Graphics: {renderer ?? "renderer unknown"} ({quality.Kind}); Auto quality starts at {quality.StartTier}.");
         using var signals = new QuitSignals();
         var uiWorld = UiWorld.Of(host);
         var frames = 0;
@@ -105,6 +109,12 @@ internal static class WindowRunner
             systemScreens.RoutePointer(host);
             audio.Update();
             frames++;
+            if (FullscreenShortcut.IsRequested(host.Input.Current.Keys, accumulator.TakeAltEnter()))
+            {
+                placement.Toggle(host.Prefs);
+            }
+
+            placement.Follow();
             if (GameWindow.IsMinimised && options.Frames is null)
             {
                 // Nothing to show: poll and wait instead of drawing.
@@ -118,8 +128,10 @@ internal static class WindowRunner
             Raylib.BeginDrawing();
             if (scene.IsReady)
             {
+                quality.Choice = GraphicsQualityPreference.Chosen;
                 quality.Record(host.Time.UnscaledTime, pacer.LastWorkSeconds, screen.TargetFrameRate);
                 scene.RenderScale = quality.Scale;
+                scene.Tier = quality.Tier;
                 scene.Draw(list, screen.Width, screen.Height, stats);
             }
 
@@ -133,6 +145,7 @@ internal static class WindowRunner
             }
 
             overlay.RenderScale = quality.Scale;
+            overlay.Quality = (quality.Tier, quality.Choice);
             overlay.Record(host, stats, pacer.LastFrameSeconds, pacer.LastWorkSeconds, host.Time.UnscaledTime);
             overlay.Draw(ui.Text, screen.Width, screen.Height);
             if (keys.WasPressed((int)Key.F12) && host.DataFolder is { } folder)
@@ -164,6 +177,7 @@ internal static class WindowRunner
         }
 
         // Closing the window, a frame limit or the game's own quit all end the same way: quit hooks, preferences saved.
+        placement.Remember(host.Prefs);
         host.Quit();
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"MoxRun window: {host.Time.FrameCount} frames, {host.Time.UnscaledTime:0.00} s, {screen.Width}x{screen.Height}"));
         if (playtest is not null)

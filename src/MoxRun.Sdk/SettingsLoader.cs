@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
+using MoxRun.Engine.Platform;
 
 namespace MoxRun.Sdk;
 
@@ -10,6 +11,9 @@ namespace MoxRun.Sdk;
 /// </summary>
 public static class SettingsLoader
 {
+    /// <summary>The largest settings file read.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     private static readonly JsonSerializerOptions ValueOptions = new() { IncludeFields = true, PropertyNameCaseInsensitive = true };
 
     public static SimulationSettings FromJson(string json, Action<string> report)
@@ -47,14 +51,14 @@ public static class SettingsLoader
     public static SimulationSettings Load(string path, Action<string> report)
     {
         ArgumentNullException.ThrowIfNull(report);
-        if (!File.Exists(path))
+        if (!Path.Exists(path))
         {
             return new SimulationSettings();
         }
 
         try
         {
-            return FromJson(File.ReadAllText(path), report);
+            return FromJson(BoundedRead.File(path, MaxFileBytes), report);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -18,6 +18,17 @@ public class CommandLineTests
         Assert.False(options.Offline);
     }
 
+    [Theory]
+    [InlineData(new string[0], 1f)]
+    [InlineData(new[] { "--autoplay", "--skill", "0.5" }, 0.5f)]
+    [InlineData(new[] { "--skill", "0" }, 0f)]
+    public void The_bot_plays_exactly_unless_a_skill_is_given(string[] args, float skill)
+    {
+        var (exitCode, options) = Parse(args);
+        Assert.Equal(0, exitCode);
+        Assert.Equal(skill, options!.Skill);
+    }
+
     [Fact]
     public void Offline_makes_the_device_report_no_connection()
     {
@@ -57,6 +68,8 @@ public class CommandLineTests
     [InlineData("--battery", "full", "--battery must be a fraction from 0 to 1, or negative for unknown; 'full' is not.")]
     [InlineData("--battery", "NaN", "--battery must be a fraction from 0 to 1, or negative for unknown; 'NaN' is not.")]
     [InlineData("--seed", "x", "--seed must be a whole number; 'x' is not.")]
+    [InlineData("--skill", "1.5", "--skill must be a number from 0 to 1; '1.5' is not.")]
+    [InlineData("--skill", "-0.1", "--skill must be a number from 0 to 1; '-0.1' is not.")]
     [InlineData("--data-dir", "", "--data-dir must name a folder.")]
     [InlineData("--data-dir", "/dev/null", "--data-dir /dev/null cannot be used as the data folder:")]
     [InlineData("--script", "", "--script must name a file. See --help.")]

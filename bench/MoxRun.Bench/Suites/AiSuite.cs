@@ -14,9 +14,9 @@ using MoxRun.Game.Level;
 namespace MoxRun.Bench.Suites;
 
 /// <summary>
-/// Walking characters and hazards, headless. Frame cost per agent with 8 and 800 guards and thugs
+/// Walking characters and hazards, headless. Frame cost per agent with 8, 800 and 1600 guards and thugs
 /// (the real templates) on paths that walk, climb, walk and jump down, placed and pooled by spawners
-/// passing ten times a second; the growth between the two; bytes a frame once every pool is full;
+/// passing ten times a second; the growth from 8 to each of the others; bytes a frame once every pool is full;
 /// and bytes a frame of 50 cycling lasers and a launcher firing, the typical frame between shots.
 /// </summary>
 internal sealed class AiSuite : IBenchSuite
@@ -31,7 +31,9 @@ internal sealed class AiSuite : IBenchSuite
     {
         var small = PerAgent(report, 8);
         var large = PerAgent(report, 800);
+        var largest = PerAgent(report, 1600);
         report.Result("ai-growth", large / small, "ratio");
+        report.Result("ai-growth-1600", largest / small, "ratio");
         Hazards(report);
     }
 

@@ -17,8 +17,8 @@ internal sealed class BareRaylibLoop : IDisposable
     {
         _models[(int)PrimitiveMesh.Box] = Raylib.LoadModelFromMesh(Raylib.GenMeshCube(1f, 1f, 1f));
         _models[(int)PrimitiveMesh.Sphere] = Raylib.LoadModelFromMesh(Raylib.GenMeshSphere(0.5f, 16, 24));
-        _models[(int)PrimitiveMesh.Cylinder] = Raylib.LoadModelFromMesh(MeshBuilder.Cylinder());
-        _models[(int)PrimitiveMesh.Capsule] = Raylib.LoadModelFromMesh(MeshBuilder.Capsule());
+        _models[(int)PrimitiveMesh.Cylinder] = Raylib.LoadModelFromMesh(MeshBuilder.Cylinder(24).Upload());
+        _models[(int)PrimitiveMesh.Capsule] = Raylib.LoadModelFromMesh(MeshBuilder.Capsule(20, 8).Upload());
         _models[(int)PrimitiveMesh.Plane] = Raylib.LoadModelFromMesh(Raylib.GenMeshPlane(1f, 1f, 1, 1));
     }
 

@@ -57,6 +57,8 @@ internal sealed class RenderSuite : IBenchSuite
         }
 
         LevelAt1080(report, scene, ui, list, stats);
+        LevelTiers.Run(report, ui, GraphicsKinds.Of(GlFunctions.RendererName()));
+        WindowSize.TrySet(Width, Height);
         if (WindowStartup.MedianFirstFrameMs(report.Note) is { } firstFrame)
         {
             report.Result("window-first-frame-ms", firstFrame, "ms");
@@ -65,21 +67,15 @@ internal sealed class RenderSuite : IBenchSuite
 
     /// <summary>
     /// Parkour_1 in a 1920×1080 window with shadows on and no frame cap: whole frames (step, extraction, world,
-    /// UI, swap) per second, and the CPU time the process spends per frame across all its threads.
+    /// UI, swap) per second at the High tier and full resolution, the CPU time the process spends per frame across
+    /// all its threads, and the frames per second with the Auto quality switch.
     /// </summary>
     private static void LevelAt1080(BenchReport report, SceneRenderer scene, UiRenderer ui, RenderList list, DrawStats stats)
     {
         const int FullWidth = 1920;
         const int FullHeight = 1080;
         const int Frames = 240;
-        Raylib.SetWindowSize(FullWidth, FullHeight);
-        for (var i = 0; i < 5; i++)
-        {
-            Raylib.BeginDrawing();
-            Raylib.EndDrawing();
-        }
-
-        if (Raylib.GetScreenWidth() != FullWidth || Raylib.GetScreenHeight() != FullHeight)
+        if (!WindowSize.TrySet(FullWidth, FullHeight))
         {
             report.Note($"level-window-fps-1080 skipped: the window could only be made {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (the screen is too small?)");
             return;
@@ -118,13 +114,14 @@ internal sealed class RenderSuite : IBenchSuite
         report.Result("level-window-cpu-ms-1080", cpu / Frames, "ms");
 
         // The same with the automatic quality switch on, as the window runs it: the world's resolution drops while frames run late.
-        var quality = new RenderScaleGovernor();
+        var quality = new QualityGovernor(GraphicsKinds.Of(GlFunctions.RendererName()));
         var clock = Stopwatch.StartNew();
         var lastWork = 0.0;
         void GovernedFrame()
         {
             quality.Record(clock.Elapsed.TotalSeconds, lastWork, 0);
             scene.RenderScale = quality.Scale;
+            scene.Tier = quality.Tier;
             var frameStart = Stopwatch.GetTimestamp();
             Frame();
             lastWork = Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
@@ -142,8 +139,9 @@ internal sealed class RenderSuite : IBenchSuite
         }
 
         report.Result("level-window-fps-1080-auto", Frames / Stopwatch.GetElapsedTime(start).TotalSeconds, "fps");
-        report.Note($"level-window-fps-1080-auto: the world ended at {quality.Scale * 100:0}% of the window's resolution");
+        report.Note($"level-window-fps-1080-auto: the world ended at {quality.Tier}, {quality.Scale * 100:0}% of the window's resolution");
         scene.RenderScale = 1f;
+        scene.Tier = RenderTier.High;
         Raylib.SetWindowSize(Width, Height);
     }
 

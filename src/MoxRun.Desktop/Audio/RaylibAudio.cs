@@ -8,7 +8,8 @@ namespace MoxRun.Desktop.Audio;
 /// <summary>
 /// Plays what the game's audio sources ask for through raylib: one-shots on pooled voices, looped
 /// clips as music streams, each at its source's volume times its mixer group's and the listener's.
-/// Without an audio device it stays silent and says so once; the game goes on.
+/// Without an audio device it stays silent and says so once; the game goes on. A device that turns out
+/// not to pace itself (see <see cref="AudioPaceProbe"/>) is closed again, and the game goes on silent.
 /// </summary>
 internal sealed class RaylibAudio : IDisposable
 {
@@ -18,11 +19,13 @@ internal sealed class RaylibAudio : IDisposable
     private readonly Dictionary<AudioSource, Sound> _lastSound = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _gone = [];
     private bool _ready;
+    private AudioPaceProbe? _probe;
 
     private RaylibAudio(AudioWorld world, bool ready)
     {
         _world = world;
         _ready = ready;
+        _probe = ready ? AudioPaceProbe.Start() : null;
     }
 
     public bool IsReady => _ready;
@@ -53,6 +56,11 @@ internal sealed class RaylibAudio : IDisposable
     public void Update()
     {
         if (!_ready)
+        {
+            return;
+        }
+
+        if (_probe is not null && !PaceHolds())
         {
             return;
         }
@@ -98,6 +106,8 @@ internal sealed class RaylibAudio : IDisposable
             return;
         }
 
+        _probe?.Dispose();
+        _probe = null;
         _ready = false;
         _world.BackendAttached = false;
         foreach (var loop in _loops.Values)
@@ -113,6 +123,27 @@ internal sealed class RaylibAudio : IDisposable
         _loops.Clear();
         _clips.Clear();
         Raylib.CloseAudioDevice();
+    }
+
+    // False once the device is found to play faster than real time: it is closed and the game goes silent.
+    private bool PaceHolds()
+    {
+        var pace = _probe!.Check();
+        if (pace == AudioPace.Pending)
+        {
+            return true;
+        }
+
+        _probe.Dispose();
+        _probe = null;
+        if (pace == AudioPace.RealTime)
+        {
+            return true;
+        }
+
+        Log.Warning("The audio device plays faster than real time (a null device?): it is closed and the game runs silently.");
+        Dispose();
+        return false;
     }
 
     private void Handle(in AudioCommand command)

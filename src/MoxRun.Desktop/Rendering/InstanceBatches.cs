@@ -5,14 +5,14 @@ using Raylib_cs;
 namespace MoxRun.Desktop.Rendering;
 
 /// <summary>
-/// Sorts the frame's primitives into one instance array per mesh and draws each array in one call,
+/// Sorts the frame's primitives into one instance array per mesh and detail level and draws each array in one call,
 /// optionally in the order of a key per primitive. The arrays grow to the largest frame seen and are reused after that.
 /// </summary>
 internal sealed unsafe class InstanceBatches
 {
-    private readonly Matrix4x4[][] _instances = new Matrix4x4[MeshLibrary.Count][];
-    private readonly float[][] _orders = new float[MeshLibrary.Count][];
-    private readonly int[] _counts = new int[MeshLibrary.Count];
+    private readonly Matrix4x4[][] _instances = new Matrix4x4[MeshLibrary.SlotCount][];
+    private readonly float[][] _orders = new float[MeshLibrary.SlotCount][];
+    private readonly int[] _counts = new int[MeshLibrary.SlotCount];
 
     public InstanceBatches()
     {
@@ -26,15 +26,18 @@ internal sealed unsafe class InstanceBatches
     /// <summary>Primitives added since the last <see cref="Clear"/>.</summary>
     public int Count { get; private set; }
 
+    /// <summary>Primitives in one mesh-and-detail slot (see <see cref="MeshLibrary.Slot"/>).</summary>
+    public int CountIn(int slot) => _counts[slot];
+
     public void Clear()
     {
         Array.Clear(_counts);
         Count = 0;
     }
 
-    public void Add(in MeshInstance instance, float order = 0f)
+    public void Add(in MeshInstance instance, float order = 0f, MeshDetail detail = MeshDetail.Full)
     {
-        var mesh = (int)instance.Mesh;
+        var mesh = MeshLibrary.Slot(instance.Mesh, MeshLibrary.IsRound(instance.Mesh) ? detail : MeshDetail.Full);
         ref var array = ref _instances[mesh];
         ref var orders = ref _orders[mesh];
         if (_counts[mesh] == array.Length)
@@ -58,7 +61,7 @@ internal sealed unsafe class InstanceBatches
     }
 
     /// <summary>Draws every non-empty batch; returns the number of draw calls. <paramref name="lit"/> is told each mesh before it is drawn.</summary>
-    public int Draw(MeshLibrary meshes, Material material, WorldShader? lit = null)
+    public int Draw(MeshLibrary meshes, Material material, LitProgram? lit = null)
     {
         var calls = 0;
         for (var mesh = 0; mesh < _counts.Length; mesh++)
@@ -68,10 +71,10 @@ internal sealed unsafe class InstanceBatches
                 continue;
             }
 
-            lit?.SelectMesh((PrimitiveMesh)mesh);
+            lit?.SelectMesh(MeshLibrary.MeshOf(mesh));
             fixed (Matrix4x4* transforms = _instances[mesh])
             {
-                Raylib.DrawMeshInstanced(meshes[(PrimitiveMesh)mesh], material, transforms, _counts[mesh]);
+                Raylib.DrawMeshInstanced(meshes[mesh], material, transforms, _counts[mesh]);
             }
 
             calls++;

@@ -9,8 +9,8 @@ internal sealed unsafe class InstanceRun
 {
     private Matrix4x4[] _packed = new Matrix4x4[64];
 
-    /// <summary>Draws the run's primitives that may show in <paramref name="sight"/>; returns how many.</summary>
-    public int DrawRun(MeshLibrary meshes, WorldShader lit, ReadOnlySpan<MeshInstance> run, in CullVolume sight)
+    /// <summary>Draws the run's primitives that may show in <paramref name="sight"/>, at the detail the largest on screen needs; returns how many.</summary>
+    public int DrawRun(MeshLibrary meshes, LitProgram lit, ReadOnlySpan<MeshInstance> run, in CullVolume sight, float pixelsPerMetre)
     {
         if (run.Length == 0)
         {
@@ -23,11 +23,16 @@ internal sealed unsafe class InstanceRun
         }
 
         var count = 0;
+        var detail = MeshDetail.Coarse;
         foreach (ref readonly var instance in run)
         {
-            if (sight.MayShow(instance.World))
+            var center = instance.World.Translation;
+            var radius = CullVolume.BoundingRadius(instance.World);
+            if (sight.MayShow(center, radius))
             {
                 _packed[count++] = InstanceBatches.Pack(instance);
+                var needed = DetailDistance.Choose(radius, sight.DepthOf(center), pixelsPerMetre);
+                detail = needed < detail ? needed : detail;
             }
         }
 
@@ -39,7 +44,7 @@ internal sealed unsafe class InstanceRun
         lit.SelectMesh(run[0].Mesh);
         fixed (Matrix4x4* transforms = _packed)
         {
-            Raylib.DrawMeshInstanced(meshes[run[0].Mesh], lit.LitMaterial, transforms, count);
+            Raylib.DrawMeshInstanced(meshes[run[0].Mesh, detail], lit.Material, transforms, count);
         }
 
         return count;

@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace MoxRun.Desktop.Rendering;
 
 /// <summary>
-/// Builds the meshes raylib has no generator for (a centred cylinder, a capsule) from rings of
-/// vertices, and uploads them. Triangles are wound counter-clockwise seen from outside.
+/// Builds the round primitives (sphere, centred cylinder, capsule) from rings of vertices, indexed so
+/// neighbouring triangles share their corners, and uploads them. Triangles are wound counter-clockwise seen from outside.
 /// </summary>
 internal sealed class MeshBuilder
 {
@@ -13,6 +13,16 @@ internal sealed class MeshBuilder
     private readonly List<Vector3> _normals = [];
     private readonly List<Vector2> _uvs = [];
     private readonly List<ushort> _indices = [];
+
+    public int VertexCount => _positions.Count;
+
+    public int TriangleCount => _indices.Count / 3;
+
+    public IReadOnlyList<Vector3> Positions => _positions;
+
+    public IReadOnlyList<Vector3> Normals => _normals;
+
+    public IReadOnlyList<ushort> Indices => _indices;
 
     public int Add(Vector3 position, Vector3 normal, Vector2 uv)
     {
@@ -88,8 +98,38 @@ internal sealed class MeshBuilder
         return mesh;
     }
 
+    /// <summary>Diameter 1, centred; <paramref name="rings"/> bands from pole to pole, each of <paramref name="slices"/> quads (a triangle at the poles).</summary>
+    public static MeshBuilder Sphere(int rings, int slices)
+    {
+        const float radius = 0.5f;
+        var builder = new MeshBuilder();
+        var top = builder.Add(new Vector3(0f, radius, 0f), Vector3.UnitY, new Vector2(0.5f, 0f));
+        var previous = -1;
+        for (var i = 1; i < rings; i++)
+        {
+            var theta = i * MathF.PI / rings;
+            var sinT = MathF.Sin(theta);
+            var cosT = MathF.Cos(theta);
+            var ring = builder.Ring(cosT * radius, sinT * radius, slices, (float)i / rings, a => new Vector3(MathF.Cos(a) * sinT, cosT, MathF.Sin(a) * sinT));
+            if (previous < 0)
+            {
+                builder.Fan(top, ring, slices);
+            }
+            else
+            {
+                builder.JoinRings(previous, ring, slices);
+            }
+
+            previous = ring;
+        }
+
+        var bottom = builder.Add(new Vector3(0f, -radius, 0f), -Vector3.UnitY, new Vector2(0.5f, 1f));
+        builder.Fan(bottom, previous, slices);
+        return builder;
+    }
+
     /// <summary>Diameter 1, height 1, centred, with caps.</summary>
-    public static Mesh Cylinder(int slices = 24)
+    public static MeshBuilder Cylinder(int slices)
     {
         var builder = new MeshBuilder();
         var side = static (float a) => new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
@@ -98,11 +138,11 @@ internal sealed class MeshBuilder
         builder.JoinRings(top, bottom, slices);
         builder.Cap(0.5f, slices, Vector3.UnitY);
         builder.Cap(-0.5f, slices, -Vector3.UnitY);
-        return builder.Upload();
+        return builder;
     }
 
     /// <summary>Diameter 0.5, height 1 (caps included), centred.</summary>
-    public static Mesh Capsule(int slices = 20, int capRings = 8)
+    public static MeshBuilder Capsule(int slices, int capRings)
     {
         const float radius = 0.25f;
         const float halfBody = 0.25f;
@@ -128,13 +168,17 @@ internal sealed class MeshBuilder
             }
         }
 
-        return builder.Upload();
+        return builder;
     }
 
     private void Cap(float y, int slices, Vector3 normal)
     {
         var center = Add(new Vector3(0f, y, 0f), normal, new Vector2(0.5f));
-        var ring = Ring(y, 0.5f, slices, 0f, _ => normal);
+        Fan(center, Ring(y, 0.5f, slices, 0f, _ => normal), slices);
+    }
+
+    private void Fan(int center, int ring, int slices)
+    {
         for (var j = 0; j < slices; j++)
         {
             Triangle(center, ring + j, ring + j + 1);

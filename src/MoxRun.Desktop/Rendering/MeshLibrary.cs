@@ -3,29 +3,74 @@ using Raylib_cs;
 
 namespace MoxRun.Desktop.Rendering;
 
-/// <summary>The GPU meshes of the engine's primitives, made once when the window opens.</summary>
+/// <summary>
+/// The GPU meshes of the engine's primitives, made once when the window opens, every one indexed. Spheres,
+/// cylinders and capsules come in three <see cref="MeshDetail"/> levels; boxes and planes share one mesh across them.
+/// </summary>
 internal sealed class MeshLibrary : IDisposable
 {
-    private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<PrimitiveMesh>().Length];
+    public static readonly int Count = Enum.GetValues<PrimitiveMesh>().Length;
+
+    public static readonly int DetailCount = Enum.GetValues<MeshDetail>().Length;
+
+    /// <summary>One batch slot per mesh and detail level.</summary>
+    public static readonly int SlotCount = Count * DetailCount;
+
+    private readonly Mesh[] _meshes = new Mesh[SlotCount];
 
     public MeshLibrary()
     {
-        _meshes[(int)PrimitiveMesh.Box] = Raylib.GenMeshCube(1f, 1f, 1f);
-        _meshes[(int)PrimitiveMesh.Sphere] = Raylib.GenMeshSphere(0.5f, 16, 24);
-        _meshes[(int)PrimitiveMesh.Cylinder] = MeshBuilder.Cylinder();
-        _meshes[(int)PrimitiveMesh.Capsule] = MeshBuilder.Capsule();
-        _meshes[(int)PrimitiveMesh.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+        foreach (var detail in Enum.GetValues<MeshDetail>())
+        {
+            _meshes[Slot(PrimitiveMesh.Sphere, detail)] = Shape(PrimitiveMesh.Sphere, detail).Upload();
+            _meshes[Slot(PrimitiveMesh.Cylinder, detail)] = Shape(PrimitiveMesh.Cylinder, detail).Upload();
+            _meshes[Slot(PrimitiveMesh.Capsule, detail)] = Shape(PrimitiveMesh.Capsule, detail).Upload();
+        }
+
+        var box = Raylib.GenMeshCube(1f, 1f, 1f);
+        var plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+        foreach (var detail in Enum.GetValues<MeshDetail>())
+        {
+            _meshes[Slot(PrimitiveMesh.Box, detail)] = box;
+            _meshes[Slot(PrimitiveMesh.Plane, detail)] = plane;
+        }
     }
 
-    public static readonly int Count = Enum.GetValues<PrimitiveMesh>().Length;
+    public Mesh this[PrimitiveMesh mesh, MeshDetail detail = MeshDetail.Full] => _meshes[Slot(mesh, detail)];
 
-    public Mesh this[PrimitiveMesh mesh] => _meshes[(int)mesh];
+    public Mesh this[int slot] => _meshes[slot];
+
+    public static int Slot(PrimitiveMesh mesh, MeshDetail detail) => ((int)mesh * DetailCount) + (int)detail;
+
+    public static PrimitiveMesh MeshOf(int slot) => (PrimitiveMesh)(slot / DetailCount);
+
+    /// <summary>True for the meshes whose detail levels differ.</summary>
+    public static bool IsRound(PrimitiveMesh mesh) => mesh is PrimitiveMesh.Sphere or PrimitiveMesh.Cylinder or PrimitiveMesh.Capsule;
+
+    /// <summary>The geometry of a round primitive at a detail level (raylib's own box and plane are indexed already).</summary>
+    public static MeshBuilder Shape(PrimitiveMesh mesh, MeshDetail detail) => (mesh, detail) switch
+    {
+        (PrimitiveMesh.Sphere, MeshDetail.Full) => MeshBuilder.Sphere(16, 24),
+        (PrimitiveMesh.Sphere, MeshDetail.Reduced) => MeshBuilder.Sphere(10, 14),
+        (PrimitiveMesh.Sphere, _) => MeshBuilder.Sphere(6, 8),
+        (PrimitiveMesh.Cylinder, MeshDetail.Full) => MeshBuilder.Cylinder(24),
+        (PrimitiveMesh.Cylinder, MeshDetail.Reduced) => MeshBuilder.Cylinder(14),
+        (PrimitiveMesh.Cylinder, _) => MeshBuilder.Cylinder(8),
+        (PrimitiveMesh.Capsule, MeshDetail.Full) => MeshBuilder.Capsule(20, 8),
+        (PrimitiveMesh.Capsule, MeshDetail.Reduced) => MeshBuilder.Capsule(12, 4),
+        (PrimitiveMesh.Capsule, _) => MeshBuilder.Capsule(8, 2),
+        _ => throw new ArgumentOutOfRangeException(nameof(mesh), mesh, "only spheres, cylinders and capsules are built here"),
+    };
 
     public void Dispose()
     {
-        foreach (var mesh in _meshes)
+        // Boxes and planes fill every detail slot with one mesh: unload each mesh once.
+        for (var slot = 0; slot < _meshes.Length; slot++)
         {
-            Raylib.UnloadMesh(mesh);
+            if (IsRound(MeshOf(slot)) || slot % DetailCount == 0)
+            {
+                Raylib.UnloadMesh(_meshes[slot]);
+            }
         }
     }
 }

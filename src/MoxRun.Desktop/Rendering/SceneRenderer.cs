@@ -1,5 +1,6 @@
 using System.Numerics;
 using MoxRun.Engine.Rendering;
+using MoxRun.Engine.Logging;
 using Raylib_cs;
 using Color = MoxRun.Engine.Rendering.Color;
 
@@ -26,6 +27,7 @@ internal sealed class SceneRenderer : IDisposable
     private bool _shadowMapFailed;
     private RenderTexture2D _scaledTarget;
     private bool _hasScaledTarget;
+    private bool _litFailed;
 
     public SceneRenderer()
     {
@@ -37,6 +39,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The share of the window's resolution the world is drawn at (1 = full); the picture is stretched to fit.</summary>
     public float RenderScale { get; set; } = 1f;
 
+    /// <summary>The tier the world is drawn at (see <see cref="TierLook"/>).</summary>
+    public RenderTier Tier { get; set; } = RenderTier.High;
+
     public void Draw(RenderList list, int width, int height, DrawStats stats)
     {
         var settings = list.Settings;
@@ -47,12 +52,21 @@ internal sealed class SceneRenderer : IDisposable
             _atlasBound = true;
         }
 
+        if (_shader.Lit(Tier) is not { } lit)
+        {
+            LogLitFailureOnce();
+            return;
+        }
+
+        var look = TierLook.Of(lit.Tier);
+
         var view = list.View;
         var near = Math.Max(0.01f, view.NearClip);
         var far = Math.Max(view.NearClip + 1f, view.FarClip);
         var sight = CullVolume.Perspective(view.Position, view.Forward, view.Up, view.FieldOfView, height > 0 ? (float)width / height : 1f, near, far);
-        var shadowMap = list.Light.Shadows == LightShadows.Hard ? ShadowMapOrNull() : null;
+        var shadowMap = list.Light.Shadows == LightShadows.Hard && look.ShadowMap ? ShadowMapOrNull() : null;
         var casterVolume = shadowMap is null ? default : ShadowMap.CasterVolume(view, list.Light);
+        var pixelsPerMetre = DetailDistance.PixelsPerMetre(height * MathF.Min(RenderScale, 1f), view.FieldOfView);
         _opaque.Clear();
         _casters.Clear();
         foreach (ref readonly var instance in list.Opaque)
@@ -61,12 +75,15 @@ internal sealed class SceneRenderer : IDisposable
             var radius = CullVolume.BoundingRadius(instance.World);
             if (sight.MayShow(center, radius))
             {
-                _opaque.Add(instance, sight.DepthOf(center));
+                var depth = sight.DepthOf(center);
+                _opaque.Add(instance, depth, DetailDistance.Choose(radius, depth, pixelsPerMetre));
             }
 
             if (shadowMap is not null && instance.CastShadows && casterVolume.MayShow(center, radius))
             {
-                _casters.Add(instance);
+                // A shadow shows its caster's outline only: the coarser cut of the two is enough.
+                var detail = DetailDistance.Choose(radius, Vector3.Distance(center, view.Position), pixelsPerMetre);
+                _casters.Add(instance, 0f, detail == MeshDetail.Full ? MeshDetail.Reduced : MeshDetail.Coarse);
             }
         }
 
@@ -87,10 +104,11 @@ internal sealed class SceneRenderer : IDisposable
         var camera = new Camera3D(view.Position, view.Position + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(camera);
-        _shader.Apply(list, lightViewProjection, shadowTexture, list.Time);
-        stats.DrawCalls += _opaque.Draw(_meshes, _shader.LitMaterial, _shader);
+        lit.Apply(list, lightViewProjection, shadowTexture, list.Time);
+        _shader.ApplySky(settings);
+        stats.DrawCalls += _opaque.Draw(_meshes, lit.Material, lit);
         DrawSky(view.Position, stats);
-        DrawTransparent(list, sight, stats);
+        DrawTransparent(list, lit, sight, pixelsPerMetre, stats);
         DrawLines(list, stats);
         Raylib.EndMode3D();
         if (scaled)
@@ -157,7 +175,7 @@ internal sealed class SceneRenderer : IDisposable
         stats.DrawCalls++;
     }
 
-    private void DrawTransparent(RenderList list, in CullVolume sight, DrawStats stats)
+    private void DrawTransparent(RenderList list, LitProgram lit, in CullVolume sight, float pixelsPerMetre, DrawStats stats)
     {
         if (list.Transparent.Length == 0)
         {
@@ -178,7 +196,7 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            var drawn = _blendedRun.DrawRun(_meshes, _shader, transparent[start..i], sight);
+            var drawn = _blendedRun.DrawRun(_meshes, lit, transparent[start..i], sight, pixelsPerMetre);
             stats.Instances += drawn;
             stats.DrawCalls += drawn > 0 ? 1 : 0;
             start = i;
@@ -220,6 +238,15 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         stats.DrawCalls += 2;
+    }
+
+    private void LogLitFailureOnce()
+    {
+        if (!_litFailed)
+        {
+            _litFailed = true;
+            Log.Error("No lit world shader compiled on this graphics driver; the world will not be drawn.");
+        }
     }
 
     private ShadowMap? ShadowMapOrNull()

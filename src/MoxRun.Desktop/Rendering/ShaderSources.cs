@@ -8,7 +8,6 @@ namespace MoxRun.Desktop.Rendering;
 internal static class ShaderSources
 {
     private const string InstanceHeader = """
-        #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         // Far from raylib's fixed attribute slots (0-7), so a mesh's vertex arrays never overlap it.
@@ -20,7 +19,24 @@ internal static class ShaderSources
         vec4 PackedOf() { return vec4(instanceTransform[0][3], instanceTransform[1][3], instanceTransform[2][3], instanceTransform[3][3]); }
         """;
 
-    public const string LitVertex = InstanceHeader + """
+    /// <summary>The lit vertex shader of a tier (see <see cref="LitFragment"/> for what each tier leaves out).</summary>
+    public static string LitVertex(RenderTier tier) => Defines(tier) + InstanceHeader + LitVertexBody;
+
+    /// <summary>
+    /// The lit fragment shader of a tier. High: light per pixel, a highlight, box edges, four filtered shadow taps.
+    /// Medium: light per pixel and box edges, one shadow tap. Low: light per vertex, patterns only within
+    /// 22 m (their average colour beyond), no shadow map: the characters' contact spots remain.
+    /// </summary>
+    public static string LitFragment(RenderTier tier) => Defines(tier) + LitFragmentBody;
+
+    private static string Defines(RenderTier tier) => tier switch
+    {
+        RenderTier.Low => "#version 330\n#define VERTEX_LIGHT 1\n#define SHADOW_TAPS 0\n#define EDGES 0\n#define SPECULAR 0\n#define PATTERN_DISTANCE 22.0\n",
+        RenderTier.Medium => "#version 330\n#define VERTEX_LIGHT 0\n#define SHADOW_TAPS 1\n#define EDGES 1\n#define SPECULAR 0\n#define PATTERN_DISTANCE 1e9\n",
+        _ => "#version 330\n#define VERTEX_LIGHT 0\n#define SHADOW_TAPS 4\n#define EDGES 1\n#define SPECULAR 1\n#define PATTERN_DISTANCE 1e9\n",
+    };
+
+    private const string LitVertexBody = """
 
         uniform mat4 lightViewProjection;
         uniform int shadowsOn;
@@ -33,6 +49,16 @@ internal static class ShaderSources
         flat out vec3 fragHalfSize;
         flat out int fragSurface;
         flat out float fragScale;
+        #if VERTEX_LIGHT
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform sampler2D surfaceAtlas;
+        uniform vec2 atlasTiles;
+        out vec3 fragLight;
+        flat out vec3 fragPatternAverage;
+        #endif
 
         void main()
         {
@@ -54,12 +80,20 @@ internal static class ShaderSources
             fragScale = max(scaleStep, 1.0) / 16.0;
             fragPosition = world.xyz;
             fragLightSpace = shadowsOn == 1 ? lightViewProjection * world : vec4(0.0, 0.0, 0.0, 1.0);
+        #if VERTEX_LIGHT
+            vec3 n = normalize(fragNormal);
+            fragLight = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + lightColor * max(dot(n, -lightDirection), 0.0);
+            // The atlas's 1×1-texel-per-tile level holds each pattern's average: what a pattern blurs to far off.
+            int columns = int(atlasTiles.x + 0.5);
+            int index = max(fragSurface - 1, 0);
+            vec2 tile = vec2(float(index % columns), float(index / columns));
+            fragPatternAverage = fragSurface == 0 ? vec3(1.0) : textureLod(surfaceAtlas, (tile + 0.5) / atlasTiles, 8.0).rgb;
+        #endif
             gl_Position = mvp * world;
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
+    private const string LitFragmentBody = """
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
@@ -69,6 +103,10 @@ internal static class ShaderSources
         flat in vec3 fragHalfSize;
         flat in int fragSurface;
         flat in float fragScale;
+        #if VERTEX_LIGHT
+        in vec3 fragLight;
+        flat in vec3 fragPatternAverage;
+        #endif
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientSky;
@@ -97,12 +135,18 @@ internal static class ShaderSources
         // texel centres, so shadow edges are smooth ramps instead of a staircase of texels.
         float Lit(float facing)
         {
+        #if SHADOW_TAPS == 0
+            return 1.0;
+        #else
             if (shadowsOn == 0) return 1.0;
             vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             // Surfaces turned away from the light need more bias against self-shadowing stripes.
             float depth = p.z - max(0.003 * (1.0 - facing), 0.0006);
             vec2 texel = p.xy / shadowTexel - 0.5;
+        #if SHADOW_TAPS == 1
+            return ShadowTap(floor(texel + 0.5) + 0.5, depth);
+        #else
             vec2 base = floor(texel) + 0.5;
             vec2 f = fract(texel);
             float a = ShadowTap(base, depth);
@@ -110,6 +154,8 @@ internal static class ShaderSources
             float c = ShadowTap(base + vec2(0.0, 1.0), depth);
             float d = ShadowTap(base + vec2(1.0, 1.0), depth);
             return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+        #endif
+        #endif
         }
 
         vec4 SurfaceColor()
@@ -117,6 +163,12 @@ internal static class ShaderSources
             // The surface is flat per primitive, so every pixel of a 2×2 quad takes the same branch and the
             // derivatives below stay defined.
             if (fragSurface == 0) return vec4(1.0);
+        #if VERTEX_LIGHT
+            // Far off a pattern is finer than a pixel anyway; its average colour costs no lookup, and the last
+            // fifth of the distance blends into it so no line shows. Bars keep their lookup everywhere, as their gaps are cut out.
+            float away = fragSurface == BarsSurface ? 0.0 : smoothstep(PATTERN_DISTANCE * 0.8, PATTERN_DISTANCE, length(viewPosition - fragPosition));
+            if (away >= 1.0) return vec4(fragPatternAverage, 1.0);
+        #endif
             vec3 an = abs(fragLocalNormal);
             // The pattern is projected along the face's main axis; on side faces v runs downwards.
             vec2 uv = an.x > an.y && an.x > an.z ? vec2(fragLocal.z, -fragLocal.y) : (an.y > an.z ? fragLocal.xz : vec2(fragLocal.x, -fragLocal.y));
@@ -132,13 +184,20 @@ internal static class ShaderSources
             // Stay a texel inside the tile so filtering never reads the neighbouring pattern.
             vec2 inset = vec2(1.0 / 256.0);
             vec2 inTile = inset + fract(uv) * (1.0 - 2.0 * inset);
-            return textureLod(surfaceAtlas, (tile + inTile) * cell, clamp(lod, 0.0, 6.0));
+            vec4 pattern = textureLod(surfaceAtlas, (tile + inTile) * cell, clamp(lod, 0.0, 6.0));
+        #if VERTEX_LIGHT
+            pattern.rgb = mix(pattern.rgb, fragPatternAverage, away);
+        #endif
+            return pattern;
         }
 
         // Boxes darken along their edges and towards the foot of their sides, so heights, corners and
         // gaps read at a glance even in flat light.
         float ShapeShade()
         {
+        #if EDGES == 0
+            return 1.0;
+        #else
             if (boxEdges == 0) return 1.0;
             vec3 an = abs(fragLocalNormal);
             vec3 d = fragHalfSize - abs(fragLocal);
@@ -150,31 +209,39 @@ internal static class ShaderSources
             float e = min(min(d.x, d.y), d.z);
             float width = min(0.06, 0.3 * min(min(fragHalfSize.x, fragHalfSize.y), fragHalfSize.z)) + fwidth(e);
             return (1.0 - 0.32 * (1.0 - smoothstep(0.0, width, e))) * foot;
+        #endif
         }
 
         void main()
         {
             vec4 surface = SurfaceColor();
             if (fragSurface == BarsSurface && surface.a < 0.5) discard;
+            vec3 albedo = fragColor.rgb * surface.rgb;
+        #if VERTEX_LIGHT
+            vec3 color = albedo * fragLight;
+        #else
             vec3 n = normalize(fragNormal);
             vec3 toLight = -lightDirection;
             float diffuse = max(dot(n, toLight), 0.0);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            float light = diffuse > 0.0 ? Lit(diffuse) : 1.0;
+            vec3 color = albedo * (ambient + lightColor * diffuse * light);
+        #if SPECULAR
             vec3 toEye = normalize(viewPosition - fragPosition);
             // A soft highlight: the half-vector term to the 32nd power, by five squarings.
             float specular = max(dot(n, normalize(toLight + toEye)), 0.0);
             specular *= specular; specular *= specular; specular *= specular; specular *= specular; specular *= specular;
-            specular *= 0.18;
-            float light = diffuse > 0.0 ? Lit(diffuse) : 1.0;
-            vec3 albedo = fragColor.rgb * surface.rgb;
-            vec3 color = (albedo * (ambient + lightColor * diffuse * light) + lightColor * specular * light) * ShapeShade();
+            color += lightColor * specular * 0.18 * light;
+        #endif
+            color *= ShapeShade();
+        #endif
             float distance = length(viewPosition - fragPosition);
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog), fragColor.a);
         }
         """;
 
-    public const string DepthVertex = InstanceHeader + """
+    public const string DepthVertex = "#version 330\n" + InstanceHeader + """
 
         void main()
         {

@@ -5,6 +5,7 @@ using MoxRun.Engine;
 using MoxRun.Engine.Logging;
 using MoxRun.Engine.UI;
 using Raylib_cs;
+using GraphicsQuality = MoxRun.Engine.Rendering.GraphicsQuality;
 using EngineColor = MoxRun.Engine.Rendering.Color;
 using Rect = MoxRun.Engine.Rendering.Rect;
 
@@ -40,6 +41,9 @@ internal sealed class DebugOverlay : IDisposable
     /// <summary>The world's resolution share the automatic quality switch chose (1 = full).</summary>
     public float RenderScale { get; set; } = 1f;
 
+    /// <summary>The tier the world is drawn at and the player's choice that led to it.</summary>
+    public (RenderTier Tier, GraphicsQuality Choice) Quality { get; set; } = (RenderTier.High, GraphicsQuality.Auto);
+
     /// <summary>Counts a frame; refreshes the figures when due.</summary>
     public void Record(GameHost host, DrawStats draws, double frameSeconds, double workSeconds, double now)
     {
@@ -59,7 +63,7 @@ internal sealed class DebugOverlay : IDisposable
 
         var stats = string.Create(CultureInfo.InvariantCulture,
             $"<b>{fps:0} fps</b>   frame {_frameSeconds * 1000 / Math.Max(1, _frames):0.0} ms (work {workSeconds * 1000:0.0} ms)\n" +
-            $"draw calls {draws.DrawCalls}   primitives {draws.Instances}   UI items {draws.UiItems}   world at {RenderScale * 100:0}% (automatic)\n" +
+            $"draw calls {draws.DrawCalls}   primitives {draws.Instances}   UI items {draws.UiItems}   world {Quality.Tier} ({Quality.Choice}) at {RenderScale * 100:0}%\n" +
             $"objects {objects}   scene '{host.Scenes.ActiveSceneName}'   frame #{host.Time.FrameCount}");
         _stats = RichTextParser.Parse(stats, _statsRuns);
         _frames = 0;

@@ -9,11 +9,16 @@ namespace MoxRun.Engine.Character;
 /// <summary>
 /// Reads the player's controls every frame: WASD or the arrows, the gamepad's left stick and the
 /// on-screen joystick steer relative to the camera; Space or the pad's A jumps; Shift walks. A jump
-/// pressed during a frame waits for the next physics step.
+/// pressed during a frame waits for the next physics step. While aiming (a weapon is up), the side keys
+/// turn the view slowly instead of steering sideways, so a short tap moves the aim a few degrees, and
+/// the runner faces where the view looks. While play is stopped nothing steers and presses are the
+/// stopper's (a panel's Space), but a jump pressed just before it stopped still waits, so it happens
+/// when play goes on.
 /// </summary>
 public sealed class CharacterInput : Behaviour
 {
     private bool _jumpPressed;
+    private bool _wasStopped;
 
     /// <summary>The on-screen floating joystick, if the scene has one.</summary>
     public IDirectionalInput? Joystick { get; set; }
@@ -29,21 +34,21 @@ public sealed class CharacterInput : Behaviour
 
     public bool Walk { get; private set; }
 
+    /// <summary>A weapon is up: the side keys turn the view (<see cref="TurnInput"/>) and the runner faces the view.</summary>
+    public bool Aiming { get; set; }
+
+    /// <summary>While aiming, the side keys' turn of the view: -1 left to 1 right; 0 otherwise.</summary>
+    public float TurnInput { get; private set; }
+
+    /// <summary>The level direction the view looks along (where an aiming runner faces).</summary>
+    public Vector3 ViewForward => Flatten(CameraTransform);
+
     /// <summary>True once per jump press.</summary>
     public bool ConsumeJump()
     {
         var pressed = _jumpPressed;
         _jumpPressed = false;
         return pressed;
-    }
-
-    /// <summary>Forgets the held steering and any waiting jump (a panel opened, the player respawned).</summary>
-    public void Clear()
-    {
-        MoveInput = Vector2.Zero;
-        MoveDirection = Vector3.Zero;
-        _jumpPressed = false;
-        Joystick?.Reset();
     }
 
     protected internal override void Start()
@@ -53,9 +58,27 @@ public sealed class CharacterInput : Behaviour
 
     protected internal override void Update()
     {
+        var stopped = SceneObject.Host.PlayStops.StoppedThisFrame;
+        if (stopped && !_wasStopped)
+        {
+            // A finger on the joystick when play stopped is not steering when it goes on.
+            Joystick?.Reset();
+        }
+
+        _wasStopped = stopped;
+        if (stopped)
+        {
+            MoveInput = Vector2.Zero;
+            MoveDirection = Vector3.Zero;
+            Walk = false;
+            return;
+        }
+
         var steer = Vector2.Zero;
         steer.Y += Held(Key.W, Key.Up) - Held(Key.S, Key.Down);
-        steer.X += Held(Key.D, Key.Right) - Held(Key.A, Key.Left);
+        var side = Held(Key.D, Key.Right) - Held(Key.A, Key.Left);
+        TurnInput = Aiming ? side : 0f;
+        steer.X += Aiming ? 0f : side;
         steer += new Vector2(Controls.GetAxis(GamepadAxis.LeftX), Controls.GetAxis(GamepadAxis.LeftY));
         if (Joystick is not null)
         {
@@ -76,25 +99,26 @@ public sealed class CharacterInput : Behaviour
         }
     }
 
-    private Vector3 ToWorld(Vector2 steer)
+    private static Vector3 Flatten(Transform? camera)
     {
-        var forward = Vector3.UnitZ;
-        var right = -Vector3.UnitX;
-        if (CameraTransform is { SceneObject.IsDestroyed: false } view)
+        if (camera is not { SceneObject.IsDestroyed: false } view)
         {
-            var flat = new Vector3(view.Forward.X, 0, view.Forward.Z);
-            if (flat.LengthSquared() < 1e-6f)
-            {
-                flat = new Vector3(view.Up.X, 0, view.Up.Z);
-            }
-
-            if (flat.LengthSquared() > 1e-6f)
-            {
-                forward = Vector3.Normalize(flat);
-                right = Vector3.Cross(forward, Vector3.UnitY);
-            }
+            return Vector3.UnitZ;
         }
 
+        var flat = new Vector3(view.Forward.X, 0, view.Forward.Z);
+        if (flat.LengthSquared() < 1e-6f)
+        {
+            flat = new Vector3(view.Up.X, 0, view.Up.Z);
+        }
+
+        return flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
+    }
+
+    private Vector3 ToWorld(Vector2 steer)
+    {
+        var forward = Flatten(CameraTransform);
+        var right = Vector3.Cross(forward, Vector3.UnitY);
         var world = (forward * steer.Y) + (right * steer.X);
         return world.LengthSquared() > 1f ? Vector3.Normalize(world) : world;
     }

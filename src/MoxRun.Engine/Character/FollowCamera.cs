@@ -15,7 +15,11 @@ namespace MoxRun.Engine.Character;
 /// back behind the target. It follows smoothly, is pulled in at once when solid geometry would come between
 /// it and the target, and fades whatever drawn shape still stands in the way. A target that falls well below
 /// where it last stood is not followed down into the gap: the camera stays up and comes over it, looking down
-/// at the fall. Height and field of view are the presets' knobs.
+/// at the fall. Coming up to an edge (no ground a few steps ahead at the feet's height), it rises and
+/// comes a little closer, so the far lip of the drop shows over the near one, lower or not. Height and
+/// field of view are the presets' knobs. While the runner aims (its input's
+/// <see cref="CharacterInput.Aiming"/>), the mouse turns the view with no button held, the side keys turn
+/// it slowly, and it stays where it was aimed.
 /// </summary>
 public sealed class FollowCamera : Behaviour
 {
@@ -28,9 +32,21 @@ public sealed class FollowCamera : Behaviour
     private float _shakeSeconds;
     private float _shakeLeft;
     private float _groundHeight;
+    private float _edgeLift;
+    private float _standingHeight;
+
+    // How far ahead of the feet, along the way the target moves, the camera looks for an edge, and how far below the feet ground still counts.
+    private static readonly float[] EdgeProbes = [1.5f, 3f, 4.5f];
+    private const float EdgeProbeDepth = 0.8f;
 
     // Right over a deep fall the camera keeps this share of its distance behind, so the view still has a direction.
     private const float OverheadDistanceShare = 0.2f;
+
+    // The share of the half field of view the runner may sit off the middle of the view.
+    private const float KeepInViewShare = 0.8f;
+
+    // Pulled in closer than this to the pivot, the camera would sit in the runner's head.
+    private const float LowRoofReach = 1.2f;
 
     public Transform? Target { get; set; }
 
@@ -67,6 +83,9 @@ public sealed class FollowCamera : Behaviour
     /// <summary>Degrees per second at full stick.</summary>
     public float StickOrbitSpeed { get; set; } = 150f;
 
+    /// <summary>Degrees per second the side keys turn the view while aiming: a 0.1 s tap moves the aim about 5°.</summary>
+    public float AimKeyTurnSpeed { get; set; } = 50f;
+
     /// <summary>Time constant in seconds of the ease back behind the target (and to level pitch); 0 turns it off.</summary>
     public float AutoAlignSeconds { get; set; } = 0.6f;
 
@@ -74,6 +93,15 @@ public sealed class FollowCamera : Behaviour
     public float AutoAlignDelay { get; set; } = 1.2f;
 
     private const float IdleDelayFactor = 2.5f;
+
+    /// <summary>How much higher the camera goes coming up to an edge.</summary>
+    public float EdgeLift { get; set; } = 2f;
+
+    /// <summary>The share of its distance the camera comes closer coming up to an edge.</summary>
+    public float EdgeCloser { get; set; } = 0.3f;
+
+    /// <summary>Time constant of the rise at an edge (and of coming back down), in seconds.</summary>
+    public float EdgeLiftSeconds { get; set; } = 0.2f;
 
     /// <summary>Time constant of the follow, in seconds (0: no smoothing).</summary>
     public float Smoothing { get; set; } = 0.1f;
@@ -121,6 +149,7 @@ public sealed class FollowCamera : Behaviour
 
         _placed = false;
         _groundHeight = Target.Position.Y;
+        _edgeLift = 0f;
         Place(0f);
     }
 
@@ -136,6 +165,7 @@ public sealed class FollowCamera : Behaviour
         _actor = Target.SceneObject.GetComponent<CharacterActor>();
         if (_actor is not null)
         {
+            _standingHeight = _actor.BodySize.Y;
             _actor.Teleported += OnTeleported;
         }
 
@@ -182,10 +212,16 @@ public sealed class FollowCamera : Behaviour
 
     private void Orbit(float delta)
     {
+        var aiming = _actor?.Input is { Aiming: true };
         var turn = new Vector2(Controls.GetAxis(Input.GamepadAxis.RightX), -Controls.GetAxis(Input.GamepadAxis.RightY)) * (StickOrbitSpeed * delta);
-        if (Controls.GetMouseButton(Input.MouseButton.Right) && !Controls.IsPointerOverUi)
+        if ((aiming || Controls.GetMouseButton(Input.MouseButton.Right)) && !Controls.IsPointerOverUi)
         {
             turn += Controls.MouseDelta * MouseOrbitSpeed;
+        }
+
+        if (aiming)
+        {
+            turn.X += _actor!.Input!.TurnInput * AimKeyTurnSpeed * delta;
         }
 
         if (turn != Vector2.Zero)
@@ -193,6 +229,12 @@ public sealed class FollowCamera : Behaviour
             _yaw += turn.X;
             _pitch = Math.Clamp(_pitch + turn.Y, MinPitch, Math.Max(MinPitch, MaxPitch));
             _sinceOrbit = 0f;
+            return;
+        }
+
+        // Aiming, the view stays where the player put it.
+        if (aiming)
+        {
             return;
         }
 
@@ -226,6 +268,71 @@ public sealed class FollowCamera : Behaviour
         _pitch -= _pitch * ease;
     }
 
+    // Close over the runner (after a drop, pulled in by a wall) the look ahead would leave the runner under the
+    // bottom of the view: turn the look toward the runner just enough to keep it inside.
+    private Vector3 KeepInView(Vector3 look, Vector3 toRunner)
+    {
+        if (look.LengthSquared() < 1e-8f || toRunner.LengthSquared() < 1e-8f)
+        {
+            return look;
+        }
+
+        var along = Vector3.Normalize(look);
+        var runner = Vector3.Normalize(toRunner);
+        var angle = MathF.Acos(Math.Clamp(Vector3.Dot(along, runner), -1f, 1f));
+        var limit = FieldOfView * KeepInViewShare * MathF.PI / 360f;
+        return angle <= limit ? look : Vector3.Lerp(along, runner, (angle - limit) / angle);
+    }
+
+    // Under a low roof (a duct) the way up and back is shut at once: look from straight behind at the pivot's height
+    // instead, along the duct, rather than from inside the runner's head.
+    private Vector3 LevelBehind(Vector3 pivot, float behind, Vector3 pulledIn, float reach)
+    {
+        var back = Vector3.Transform(new Vector3(0, 0, -1f), Orientation.FromEulerDegrees(0f, _yaw, 0f));
+        var levelReach = PhysicsQueries.SphereCast(pivot, CollisionRadius, back, out var hit, behind, CollisionLayers) ? MathF.Max(hit.Distance - 0.05f, 0.2f) : behind;
+        return levelReach > reach ? pivot + (back * levelReach) : pulledIn;
+    }
+
+    // The way ahead is checked at the height of the ground last stood on, so a jump up onto a crate still sees the drop past it.
+    private void UpdateEdgeLift(Vector3 target, float delta)
+    {
+        var feet = target with { Y = _groundHeight };
+        var wanted = EdgeAhead(feet) ? 1f : 0f;
+        // A snap (delta 0) places the camera at its plain height; the rise comes as time runs.
+        _edgeLift = EdgeLiftSeconds <= 0f ? wanted : _edgeLift + ((wanted - _edgeLift) * (1f - MathF.Exp(-MathF.Max(delta, 0f) / EdgeLiftSeconds)));
+    }
+
+    private bool EdgeAhead(Vector3 feet)
+    {
+        if (EdgeLift <= 0f && EdgeCloser <= 0f)
+        {
+            return false;
+        }
+
+        var way = _actor is null ? Vector3.Zero : new Vector3(_actor.Velocity.X, 0f, _actor.Velocity.Z);
+        if (way.LengthSquared() < 1f)
+        {
+            way = Target!.Forward with { Y = 0f };
+        }
+
+        if (way.LengthSquared() < 1e-4f)
+        {
+            return false;
+        }
+
+        way = Vector3.Normalize(way);
+        foreach (var probe in EdgeProbes)
+        {
+            var from = feet + (way * probe) + new Vector3(0, 0.5f, 0);
+            if (!PhysicsQueries.Raycast(from, -Vector3.UnitY, out _, 0.5f + EdgeProbeDepth, CollisionLayers))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private void Place(float delta)
     {
         var target = Target!.Position;
@@ -237,11 +344,14 @@ public sealed class FollowCamera : Behaviour
         // Followed down a gap between buildings, the camera would end up against a wall with the runner out of sight.
         var lowest = _groundHeight - FallFollowDepth;
         var overhead = target.Y >= lowest ? 0f : FallOverheadDepth <= 0f ? 1f : MathF.Min(1f, (lowest - target.Y) / FallOverheadDepth);
-        var runner = target + new Vector3(0, LookHeight, 0);
-        var pivot = runner with { Y = MathF.Max(runner.Y, lowest + LookHeight) };
+        // A runner shrunk to crawl through a duct is looked at lower, from inside the duct, not over its roof.
+        var lookHeight = _actor is null || _standingHeight <= 0f ? LookHeight : LookHeight * MathF.Min(1f, _actor.BodySize.Y / _standingHeight);
+        var runner = target + new Vector3(0, lookHeight, 0);
+        var pivot = runner with { Y = MathF.Max(runner.Y, lowest + lookHeight) };
         var rotation = Orientation.FromEulerDegrees(_pitch, _yaw, 0f);
-        var behind = Distance * (1f - ((1f - OverheadDistanceShare) * overhead));
-        var desired = pivot + Vector3.Transform(new Vector3(0, Height, -behind), rotation);
+        UpdateEdgeLift(target, delta);
+        var behind = Distance * (1f - (EdgeCloser * _edgeLift)) * (1f - ((1f - OverheadDistanceShare) * overhead));
+        var desired = pivot + Vector3.Transform(new Vector3(0, Height + (EdgeLift * _edgeLift), -behind), rotation);
 
         var position = desired;
         if (_placed && Smoothing > 0f && delta > 0f)
@@ -255,13 +365,18 @@ public sealed class FollowCamera : Behaviour
         var length = toCamera.Length();
         if (length > 1e-4f && PhysicsQueries.SphereCast(pivot, CollisionRadius, toCamera, out var hit, length, CollisionLayers))
         {
-            position = pivot + (toCamera / length * MathF.Max(hit.Distance - 0.05f, 0.2f));
+            var reach = MathF.Max(hit.Distance - 0.05f, 0.2f);
+            position = pivot + (toCamera / length * reach);
+            if (reach < LowRoofReach)
+            {
+                position = LevelBehind(pivot, behind, position, reach);
+            }
         }
 
         Transform.Position = position + ShakeOffset();
         var ahead = Vector3.Transform(Vector3.UnitZ, Orientation.FromEulerDegrees(0f, _yaw, 0f));
         var aim = Vector3.Lerp(pivot + (ahead * LookAhead) - new Vector3(0, LookDrop, 0), runner, overhead);
-        var look = aim - position;
+        var look = KeepInView(aim - position, runner - position);
         if (look.LengthSquared() > 1e-8f)
         {
             Transform.Rotation = Orientation.LookRotation(look, Vector3.UnitY);

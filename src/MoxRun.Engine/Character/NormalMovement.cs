@@ -99,9 +99,11 @@ public sealed class NormalMovement : CharacterState
         }
 
         actor.Velocity = _own + pushed + new Vector3(0, vertical, 0);
-        if (move.LengthSquared() > 1e-4f && limit > 0f)
+        // Aiming, the runner faces where the view looks, whichever way it steps.
+        var facing = input is { Aiming: true } ? input.ViewForward : move;
+        if (facing.LengthSquared() > 1e-4f && limit > 0f)
         {
-            actor.Forward = TurnTowards(actor.Forward, move, TurnSpeed * step);
+            actor.Forward = TurnTowards(actor.Forward, facing, TurnSpeed * step);
         }
 
         Animate(actor, (_own + pushed).Length(), grounded, vertical);

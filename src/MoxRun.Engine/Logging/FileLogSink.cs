@@ -1,4 +1,7 @@
 using System.Globalization;
+using System.Text;
+using MoxRun.Engine.Platform;
+
 namespace MoxRun.Engine.Logging;
 
 /// <summary>
@@ -6,7 +9,8 @@ namespace MoxRun.Engine.Logging;
 /// renamed to "name.1.log" (replacing an older one) and a new file is started, so logs never grow unbounded.
 /// A file that cannot be opened or written pauses the sink instead of stopping the game: that is said
 /// once on the console, the file is tried again every few seconds, and a line in it says when it works
-/// again. Lines logged in between are not kept.
+/// again. Lines logged in between are not kept. Only a regular file is written (a FIFO or a link to a
+/// device there counts as a file that cannot be written), and each line goes out whole or not at all.
 /// </summary>
 public sealed class FileLogSink : ILogSink
 {
@@ -14,8 +18,9 @@ public sealed class FileLogSink : ILogSink
     private readonly long _maxBytes;
     private readonly Func<long> _milliseconds;
     private const long RetryMilliseconds = 5000;
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
-    private StreamWriter? _writer;
+    private FileStream? _file;
     private bool _failing;
     private long _retryAt;
 
@@ -38,7 +43,7 @@ public sealed class FileLogSink : ILogSink
 
         try
         {
-            _writer ??= Open();
+            _file ??= Open();
             if (_failing)
             {
                 _failing = false;
@@ -46,8 +51,7 @@ public sealed class FileLogSink : ILogSink
             }
 
             WriteLine(message.Level, RichText.Strip(message.Text));
-            _writer.Flush();
-            if (_writer.BaseStream.Length > _maxBytes)
+            if (_file.Length > _maxBytes)
             {
                 Rotate();
             }
@@ -68,42 +72,39 @@ public sealed class FileLogSink : ILogSink
     {
         try
         {
-            _writer?.Dispose();
+            _file?.Dispose();
         }
         catch (IOException)
         {
-            // Its last buffered line cannot reach the file either; the failure is already reported.
+            // Nothing is buffered, so nothing is lost by closing; the failure is already reported.
         }
 
-        _writer = null;
+        _file = null;
     }
 
     private void WriteLine(LogLevel level, string text)
     {
-        _writer!.Write(DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture));
-        _writer.Write(' ');
-        _writer.Write(ConsoleLogSink.Label(level));
-        _writer.Write(' ');
-        _writer.WriteLine(text);
+        var line = $"{DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {ConsoleLogSink.Label(level)} {text}\n";
+        WholeLines.Append(_file!, Utf8.GetBytes(line));
     }
 
-    private StreamWriter Open()
+    private FileStream Open()
     {
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(_path)!);
-        return new StreamWriter(new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read));
+        return RegularFile.OpenAppend(_path);
     }
 
     private void Rotate()
     {
-        _writer?.Dispose();
-        _writer = null;
+        _file?.Dispose();
+        _file = null;
         var rotated = System.IO.Path.ChangeExtension(_path, ".1.log");
         File.Move(_path, rotated, overwrite: true);
     }
 
     public void Dispose()
     {
-        _writer?.Dispose();
-        _writer = null;
+        _file?.Dispose();
+        _file = null;
     }
 }

@@ -1,36 +1,30 @@
-using System.Runtime.InteropServices;
 using System.Text;
-using Microsoft.Win32.SafeHandles;
 
 namespace MoxRun.Engine.Platform;
 
 /// <summary>
-/// Reads outside text (a remote payload, a file named on the command line), refusing one larger than
-/// the limit instead of holding it all in memory, and a file that is not a regular file (a FIFO would
-/// block the read forever, a device like /dev/zero never ends).
+/// Reads text from outside the program (a remote payload, a file in the data folder or named on the
+/// command line), refusing one larger than the limit instead of holding it all in memory, and a file
+/// that is not a regular file (see <see cref="RegularFile"/>). Every file the game reads goes through
+/// <see cref="File"/>, each with its own limit, named beside the code that reads it.
 /// </summary>
 public static class BoundedRead
 {
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
 
     /// <summary>The text of the regular file at <paramref name="path"/>; throws <see cref="IOException"/> for anything else or past <paramref name="maxBytes"/>.</summary>
     public static string File(string path, int maxBytes)
     {
-        using var stream = OpenWithoutBlocking(path);
-        if (!stream.CanSeek)
-        {
-            throw NotRegular();
-        }
-
+        using var stream = RegularFile.OpenRead(path);
         var size = stream.Length;
         if (size > maxBytes)
         {
             throw TooLarge(maxBytes);
         }
 
-        // A device such as /dev/zero reports no size and gives bytes without end: one byte more than
-        // the size says is enough to tell.
-        return ReadAll(stream, size, NotRegular);
+        // The file may grow while it is read: the limit holds for what is read, not for what was said.
+        return ReadAll(stream, maxBytes);
     }
 
     /// <summary>The whole stream as text; throws <see cref="IOException"/> past <paramref name="maxBytes"/>.</summary>
@@ -56,21 +50,19 @@ public static class BoundedRead
         return encoding.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 
-    private static IOException NotRegular() => new("it is not a regular file");
-
-    public static IOException TooLarge(int maxBytes) =>
+    public static UnusableFileException TooLarge(int maxBytes) =>
         new($"it is larger than the limit of {maxBytes} bytes");
 
-    private static string ReadAll(Stream stream, long limit, Func<IOException> overLimit)
+    private static string ReadAll(Stream stream, int maxBytes)
     {
         var buffer = new MemoryStream();
         var chunk = new byte[16 * 1024];
         int read;
         while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
         {
-            if (buffer.Length + read > limit)
+            if (buffer.Length + read > maxBytes)
             {
-                throw overLimit();
+                throw TooLarge(maxBytes);
             }
 
             buffer.Write(chunk, 0, read);
@@ -79,31 +71,10 @@ public static class BoundedRead
         return Decode(buffer);
     }
 
-    private static string Decode(MemoryStream buffer) => Utf8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
-
-    private static FileStream OpenWithoutBlocking(string path)
+    /// <summary>Editors may put a byte-order mark in front of a file; it is not part of the text.</summary>
+    private static string Decode(MemoryStream buffer)
     {
-        if (OperatingSystem.IsWindows())
-        {
-            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        }
-
-        // Opening a FIFO for reading waits for a writer unless the open is non-blocking; the flag does
-        // nothing to a regular file.
-        var flags = OperatingSystem.IsMacOS() ? 0x0004 | 0x1000000 : 0x0800 | 0x80000;
-        var descriptor = Open([.. Utf8.GetBytes(path), 0], flags);
-        if (descriptor < 0)
-        {
-            var error = Marshal.GetLastPInvokeError();
-            throw error is 2 or 20
-                ? new FileNotFoundException($"Could not find file '{path}'.", path)
-                : new IOException($"Could not open '{path}': {Marshal.GetPInvokeErrorMessage(error)}");
-        }
-
-        return new FileStream(new SafeFileHandle(descriptor, ownsHandle: true), FileAccess.Read);
+        var bytes = buffer.GetBuffer().AsSpan(0, (int)buffer.Length);
+        return Utf8.GetString(bytes.StartsWith(Utf8Bom) ? bytes[Utf8Bom.Length..] : bytes);
     }
-
-    /// <summary>The system's open(2); the path goes as NUL-terminated UTF-8 bytes.</summary>
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int Open(byte[] path, int flags);
 }

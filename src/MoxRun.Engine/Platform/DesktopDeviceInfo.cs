@@ -1,17 +1,22 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
+using System.Text;
 using MoxRun.Engine.Logging;
 
 namespace MoxRun.Engine.Platform;
 
 /// <summary>
-/// This machine's own figures. The unique id is made once and kept in the data folder as "device-id".
+/// This machine's own figures. The unique id is made once and kept in the data folder as "device-id",
+/// written whole (temp file and rename); a file that holds anything but such an id is kept aside.
 /// Graphics memory and battery are read where the operating system exposes them (Linux sysfs);
 /// elsewhere graphics memory is the <c>fallbackGraphicsMemoryMb</c> given and the battery is unknown.
 /// </summary>
 public sealed class DesktopDeviceInfo : IDeviceInfo
 {
     public const string UniqueIdFileName = "device-id";
+
+    /// <summary>The largest device-id file read; the game writes 32 characters.</summary>
+    public const int MaxFileBytes = 256;
 
     private const string PowerSupplyFolder = "/sys/class/power_supply";
     private const string DrmFolder = "/sys/class/drm";
@@ -44,32 +49,67 @@ public sealed class DesktopDeviceInfo : IDeviceInfo
     {
         if (_dataFolder is null)
         {
-            return Guid.NewGuid().ToString("N");
+            return NewId();
         }
 
         var path = Path.Combine(_dataFolder, UniqueIdFileName);
         try
         {
-            if (File.Exists(path))
+            var kept = BoundedRead.File(path, MaxFileBytes).Trim();
+            if (IsMadeId(kept))
             {
-                var kept = File.ReadAllText(path).Trim();
-                if (kept.Length > 0)
-                {
-                    return kept;
-                }
+                return kept;
             }
 
-            var made = Guid.NewGuid().ToString("N");
-            Directory.CreateDirectory(_dataFolder);
-            File.WriteAllText(path, made);
-            return made;
+            // An empty file is what a kill during an old, in-place write left; a cut or foreign id is
+            // not ours either. Either way the id is unknown: keep the file for a person, make a new one.
+            Log.Error($"Device id file {path} does not hold an id this game makes; {DamagedFile.SetAsideText(path)}, a new id is made.");
+        }
+        catch (FileNotFoundException)
+        {
+            // The first start.
+        }
+        catch (UnusableFileException e)
+        {
+            Log.Error($"Device id file {path} cannot be read ({e.Message}); {DamagedFile.SetAsideText(path)}, a new id is made.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Device id file {path} cannot be used ({e.Message}); this run uses a new id.");
-            return Guid.NewGuid().ToString("N");
+            return NewId();
+        }
+
+        var made = NewId();
+        Store(path, made);
+        return made;
+    }
+
+    /// <summary>Writes the id again, as after the data folder was removed while the game ran.</summary>
+    public void Rewrite()
+    {
+        if (_dataFolder is not null && _uniqueId is not null)
+        {
+            Store(Path.Combine(_dataFolder, UniqueIdFileName), _uniqueId);
         }
     }
+
+    private static void Store(string path, string id)
+    {
+        try
+        {
+            AtomicFile.Write(path, Encoding.ASCII.GetBytes(id));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Device id file {path} cannot be written ({e.Message}); the id lasts for this run only.");
+        }
+    }
+
+    private static string NewId() => Guid.NewGuid().ToString("N");
+
+    /// <summary>The form <see cref="NewId"/> makes: 32 lowercase hexadecimal digits.</summary>
+    private static bool IsMadeId(string text) =>
+        text.Length == 32 && text.All(static c => char.IsAsciiDigit(c) || c is >= 'a' and <= 'f');
 
     private static string ReadModel()
     {

@@ -7,8 +7,11 @@ namespace MoxRun.Engine.UI;
 /// <summary>
 /// Lets the keyboard do what taps do: the arrows (or the gamepad's d-pad) move a highlight to the
 /// nearest button in that direction, Tab and Shift+Tab step through the buttons in reading order,
-/// Enter, Space or the gamepad's south button press the highlighted one. Only buttons a tap could reach count (nothing covers their centre), so a panel
-/// on top keeps the highlight to itself. Nothing happens while a text field has the keyboard.
+/// Enter, Space or the gamepad's south button press the highlighted one, or with none highlighted the
+/// screen's main button (<see cref="Button.IsDefault"/>), which is also where the first step lands;
+/// left and right change a highlighted slider (<see cref="IKeyboardAdjustable"/>) instead of moving
+/// away from it. Only buttons a tap could reach count (nothing covers their centre), so a panel on top
+/// keeps the highlight to itself. Nothing happens while a text field has the keyboard.
 /// </summary>
 public sealed class KeyboardNavigation : Component
 {
@@ -19,12 +22,19 @@ public sealed class KeyboardNavigation : Component
 
     public Button? Selected { get; private set; }
 
+    /// <summary>
+    /// Only while play is stopped (a level, where the same keys run and jump): the keys are the panels'
+    /// then, and the game's again when play goes on.
+    /// </summary>
+    public bool OnlyWhilePlayStopped { get; set; }
+
     protected internal override void Update()
     {
         var input = SceneObject.Host.Input;
         var ui = UiWorld.Of(SceneObject.Host);
-        if (input.GameInputBlocked || ui.KeyboardCaptured)
+        if (input.GameInputBlocked || ui.KeyboardCaptured || (OnlyWhilePlayStopped && !SceneObject.Host.PlayStops.IsStopped))
         {
+            Selected = OnlyWhilePlayStopped ? null : Selected;
             ShowRing(null);
             return;
         }
@@ -38,14 +48,23 @@ public sealed class KeyboardNavigation : Component
 
         var step = Direction(keys, pad);
         var tab = keys.WasPressed((int)Key.Tab);
-        if (step != Vector2.Zero || tab)
+        if (step.X != 0f && Adjustable(Selected) is { } adjustable)
+        {
+            adjustable.Adjust((int)step.X);
+        }
+        else if (step != Vector2.Zero || tab)
         {
             Collect(ui);
             Selected = Selected is null ? First() : tab ? Cycle(Backwards(keys) ? -1 : 1) : Nearest(Selected, step) ?? Selected;
         }
-        else if (Selected is not null && (keys.WasPressed((int)Key.Enter) || keys.WasPressed((int)Key.Space) || pad.WasPressed((int)GamepadButton.South)))
+        else if (keys.WasPressed((int)Key.Enter) || keys.WasPressed((int)Key.Space) || pad.WasPressed((int)GamepadButton.South))
         {
-            Selected.Click();
+            if (Selected is null)
+            {
+                Collect(ui);
+            }
+
+            (Selected ?? Main())?.Click();
         }
 
         ShowRing(Selected);
@@ -57,6 +76,25 @@ public sealed class KeyboardNavigation : Component
         : keys.WasPressed((int)Key.Left) || pad.WasPressed((int)GamepadButton.DPadLeft) ? -Vector2.UnitX
         : keys.WasPressed((int)Key.Right) || pad.WasPressed((int)GamepadButton.DPadRight) ? Vector2.UnitX
         : Vector2.Zero;
+
+    private static IKeyboardAdjustable? Adjustable(Button? button)
+    {
+        if (button is null)
+        {
+            return null;
+        }
+
+        var components = button.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IKeyboardAdjustable adjustable && components[i].IsActiveAndEnabled)
+            {
+                return adjustable;
+            }
+        }
+
+        return null;
+    }
 
     private static bool Backwards(ButtonStates keys) => keys.IsHeld((int)Key.LeftShift) || keys.IsHeld((int)Key.RightShift);
 
@@ -107,7 +145,20 @@ public sealed class KeyboardNavigation : Component
         return row != 0 ? row : a.X.CompareTo(b.X);
     }
 
-    private Button? First() => _reachable.Count > 0 ? _reachable[0] : null;
+    private Button? First() => Main() ?? (_reachable.Count > 0 ? _reachable[0] : null);
+
+    private Button? Main()
+    {
+        foreach (var button in _reachable)
+        {
+            if (button.IsDefault)
+            {
+                return button;
+            }
+        }
+
+        return null;
+    }
 
     private Button? Cycle(int step)
     {

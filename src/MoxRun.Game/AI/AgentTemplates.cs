@@ -15,7 +15,7 @@ namespace MoxRun.Game.AI;
 /// <summary>
 /// Builds the inactive templates that spawners copy: an agent root with three variants, each a character
 /// of primitives with its animator, hand hit boxes (<see cref="DamageBox"/>), an attack volume and a
-/// pushing body. A hand box touching the player raises <c>onPlayerHit</c>.
+/// pushing body. A hand box touching the player raises <c>onPlayerHit</c> with the kind as the cause.
 /// </summary>
 public static class AgentTemplates
 {
@@ -37,7 +37,7 @@ public static class AgentTemplates
     private static readonly Color Badge = new(1f, 0.82f, 0.2f);
 
     /// <summary>An inactive template named after <paramref name="kind"/> under <paramref name="parent"/>.</summary>
-    public static WaypointAgent Build(SceneBuilder builder, AgentKind kind, Action? onPlayerHit, Transform? parent = null)
+    public static WaypointAgent Build(SceneBuilder builder, AgentKind kind, Action<DeathCause>? onPlayerHit, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(builder);
         var root = builder.Object(kind.ToString(), Vector3.Zero, parent);
@@ -57,7 +57,7 @@ public static class AgentTemplates
         });
     }
 
-    private static AiCharacterSkin Variant(SceneBuilder builder, Transform root, CharacterLook look, AgentKind kind, AnimatorController controller, Action? onPlayerHit)
+    private static AiCharacterSkin Variant(SceneBuilder builder, Transform root, CharacterLook look, AgentKind kind, AnimatorController controller, Action<DeathCause>? onPlayerHit)
     {
         var model = CharacterModelBuilder.Build(builder.Host, root, look, controller);
         var animator = model.GetComponent<Animator>()!;
@@ -65,8 +65,8 @@ public static class AgentTemplates
 
         var damage = model.SceneObject.AddComponent<DamageBox>(d =>
         {
-            d.leftBox = HandBox(builder, model.LeftArm!, onPlayerHit);
-            d.rightBox = HandBox(builder, model.RightArm!, onPlayerHit);
+            d.leftBox = HandBox(builder, model.LeftArm!, kind, onPlayerHit);
+            d.rightBox = HandBox(builder, model.RightArm!, kind, onPlayerHit);
         });
 
         var reach = builder.Object("AttackVolume", new Vector3(0, 1f, 0.7f), model.Transform);
@@ -124,7 +124,7 @@ public static class AgentTemplates
     }
 
     /// <summary>A hit volume round the fist at the end of <paramref name="arm"/>, off until a strike switches it on.</summary>
-    private static BoxCollider HandBox(SceneBuilder builder, Transform arm, Action? onPlayerHit)
+    private static BoxCollider HandBox(SceneBuilder builder, Transform arm, AgentKind kind, Action<DeathCause>? onPlayerHit)
     {
         var box = builder.Object("HitBox", new Vector3(0, -0.62f, 0), arm);
         box.Layer = LayerMask.Trigger;
@@ -138,7 +138,8 @@ public static class AgentTemplates
         events.onTriggerEnter.AddListener(SoundController.PlayPunchSound);
         if (onPlayerHit is not null)
         {
-            events.onTriggerEnter.AddListener(onPlayerHit);
+            var cause = kind == AgentKind.Guard ? DeathCause.Guard : DeathCause.Thug;
+            events.onTriggerEnter.AddListener(() => onPlayerHit(cause));
         }
 
         return collider;

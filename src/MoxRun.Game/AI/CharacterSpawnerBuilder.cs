@@ -1,15 +1,16 @@
 using System.Numerics;
 using MoxRun.Engine.Scenes;
+using MoxRun.Game.Level;
 
 namespace MoxRun.Game.AI;
 
 /// <summary>
 /// Places a spawner with its own inactive templates (one per kind) over the given paths. A hand strike
-/// that reaches the player raises <c>onPlayerHit</c> (a level passes its player-dead operation).
+/// that reaches the player raises <c>onPlayerHit</c> with the striker's kind as the cause (a level passes its player-dead operation).
 /// </summary>
 public static class CharacterSpawnerBuilder
 {
-    public static CharacterSpawner Place(SceneBuilder builder, Vector3 position, IReadOnlyList<WaypointManager> paths, IReadOnlyList<AgentKind> kinds, Action? onPlayerHit, float spawnFrequency = 5f, float spawnRadius = 30f, float despawnRadius = 50f)
+    public static CharacterSpawner Place(SceneBuilder builder, Vector3 position, IReadOnlyList<WaypointManager> paths, IReadOnlyList<AgentKind> kinds, Action<DeathCause>? onPlayerHit, float spawnFrequency = 5f, float spawnRadius = 30f, float despawnRadius = 50f)
     {
         ArgumentNullException.ThrowIfNull(builder);
         ArgumentNullException.ThrowIfNull(paths);

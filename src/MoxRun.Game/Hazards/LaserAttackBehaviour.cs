@@ -17,7 +17,8 @@ namespace MoxRun.Game.Hazards;
 
 /// <summary>
 /// A laser attacker. Once switched on it loops: a random pause; then, with the target in range and in
-/// view, a one-second wind-up with the muzzle lit, a beam that snaps to where the target stood and
+/// view, a one-second wind-up with the muzzle lit, a rising charge sound and a thin aiming line to the
+/// spot it will strike (so a player sees and hears it coming), a beam that snaps to where the target stood and
 /// creeps after it for <see cref="attackDuration"/> seconds while the target is frozen. The beam's end
 /// point carries the harm; the beam itself is a damage ray raising <see cref="onBeamHit"/> when the target crosses it.
 /// </summary>
@@ -42,6 +43,12 @@ public sealed class LaserAttackBehaviour : Behaviour
     public float laserFollowSpeed = 1.5f;
     public NormalMovement? normalMovement;
     public AudioSource? laserAudioSource;
+
+    /// <summary>Drawn from the muzzle to the spot the beam will strike while the laser winds up.</summary>
+    public LineRenderer? aimLine;
+
+    /// <summary>Played from the laser as it starts to wind up.</summary>
+    public AudioClip? windUpSound;
 
     /// <summary>Layers the beam's damage ray tests; a hit on the target raises <see cref="onBeamHit"/> once per beam.</summary>
     public int beamLayers = LayerMask.FromLayer(LayerMask.Player);
@@ -129,10 +136,13 @@ public sealed class LaserAttackBehaviour : Behaviour
 
             animator?.SetBool(AttackingParameter, true);
             laserAudioSource?.Play();
+            laserAudioSource?.PlayOneShot(windUpSound);
             laserStartPoint!.SetActive(true);
             laserFollowStartPoint = target!.Position;
+            ShowAim(true);
             yield return _windUp;
 
+            ShowAim(false);
             SoundController.PlayLaserSound();
             Log.Info($"Laser '{SceneObject.Name}' fires");
             timeCount = 0f;
@@ -165,6 +175,21 @@ public sealed class LaserAttackBehaviour : Behaviour
             animator?.SetBool(AttackingParameter, false);
             laserAudioSource?.Stop();
             laserStartPoint.SetActive(false);
+        }
+    }
+
+    private void ShowAim(bool show)
+    {
+        if (aimLine is null)
+        {
+            return;
+        }
+
+        aimLine.Enabled = show;
+        if (show)
+        {
+            aimLine.SetPosition(0, laserStartPoint!.Transform.Position);
+            aimLine.SetPosition(1, laserFollowStartPoint);
         }
     }
 

@@ -7,6 +7,7 @@ using MoxRun.Engine.Physics;
 using MoxRun.Engine.Rendering;
 using MoxRun.Engine.Scenes;
 using MoxRun.Game.Animation;
+using MoxRun.Game.Level;
 using MoxRun.Game.Scenes.Building;
 using MoxRun.Game.UI;
 
@@ -14,7 +15,7 @@ namespace MoxRun.Game.Hazards;
 
 /// <summary>
 /// Places a laser gunner on a tower at <c>position</c> facing <c>facing</c>, with its muzzle, beam, end
-/// point (whose touch and the beam's ray raise <c>onPlayerHit</c>) and hum, and a trigger volume at
+/// point (whose touch and the beam's ray raise <c>onPlayerHit</c> with a laser death) and hum, and a trigger volume at
 /// <c>armAt</c> that switches it on when the player enters.
 /// </summary>
 public static class LaserBuilder
@@ -27,7 +28,7 @@ public static class LaserBuilder
     private static readonly Color Hazard = new(1f, 0.8f, 0.1f);
     private static readonly CharacterLook Gunner = new("LaserGunner", new Color(0.75f, 0.55f, 0.42f), new Color(0.15f, 0.15f, 0.17f), new Color(0.12f, 0.12f, 0.14f), Color.Black);
 
-    public static LaserAttackBehaviour Place(SceneBuilder builder, Vector3 position, Vector3 facing, CharacterActor? player, Action? onPlayerHit, Vector3 armAt, Vector3 armSize, float range = 20f, float laserFollowSpeed = 1.5f, float minDelay = 2f, float maxDelay = 4f)
+    public static LaserAttackBehaviour Place(SceneBuilder builder, Vector3 position, Vector3 facing, CharacterActor? player, Action<DeathCause>? onPlayerHit, Vector3 armAt, Vector3 armSize, float range = 20f, float laserFollowSpeed = 1.5f, float minDelay = 2f, float maxDelay = 4f)
     {
         ArgumentNullException.ThrowIfNull(builder);
         var host = builder.Host;
@@ -64,6 +65,13 @@ public static class LaserBuilder
             l.PositionCount = 2;
             l.Enabled = false;
         });
+        var aim = builder.Object("Aim", Vector3.Zero, root.Transform).AddComponent<LineRenderer>(l =>
+        {
+            l.Width = 0.04f;
+            l.Color = Glow.WithAlpha(0.7f);
+            l.PositionCount = 2;
+            l.Enabled = false;
+        });
         var hum = root.AddComponent<AudioSource>(a =>
         {
             a.Clip = GameSounds.LaserHum;
@@ -81,6 +89,8 @@ public static class LaserBuilder
             l.animator = model.GetComponent<Animator>();
             l.normalMovement = player?.StateController?.GetState<NormalMovement>();
             l.laserAudioSource = hum;
+            l.aimLine = aim;
+            l.windUpSound = GameSounds.LaserCharge;
             l.range = range;
             l.laserFollowSpeed = laserFollowSpeed;
             l.minDelay = minDelay;
@@ -88,8 +98,8 @@ public static class LaserBuilder
         });
         if (onPlayerHit is not null)
         {
-            burn.onTriggerEnter.AddListener(onPlayerHit);
-            laser.onBeamHit.AddListener(onPlayerHit);
+            burn.onTriggerEnter.AddListener(() => onPlayerHit(DeathCause.Laser));
+            laser.onBeamHit.AddListener(() => onPlayerHit(DeathCause.Laser));
         }
 
         builder.Volume("LaserArm", armAt, armSize).AddComponent<TriggerVolumeEvents>().onTriggerEnter.AddListener(laser.EnableAttacking);

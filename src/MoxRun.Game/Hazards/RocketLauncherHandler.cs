@@ -1,4 +1,5 @@
 using System.Numerics;
+using MoxRun.Engine.Character;
 using MoxRun.Engine.Core;
 using MoxRun.Engine.Logging;
 using MoxRun.Engine.Physics;
@@ -13,7 +14,8 @@ namespace MoxRun.Game.Hazards;
 /// <summary>
 /// The player's rocket launcher. While on, the centre reticle charges over one second; when full, a
 /// rocket leaves for whatever target-layer object lies under the screen centre within 100 units, and
-/// the charge starts again. Nothing under the centre: the reticle waits full.
+/// the charge starts again. Nothing under the centre: the reticle waits full. While on, the player's
+/// input aims: the mouse turns the view with no button held and the side keys turn it slowly.
 /// </summary>
 public sealed class RocketLauncherHandler : Behaviour
 {
@@ -59,6 +61,12 @@ public sealed class RocketLauncherHandler : Behaviour
 
         skin?.rocketLauncher?.SetActive(enable);
         reticle?.SetActive(enable);
+        // With the launcher up the mouse and the side keys aim rather than steer.
+        if (GetComponent<CharacterInput>() is { } input)
+        {
+            input.Aiming = enable;
+        }
+
         if (reticleFiller is not null)
         {
             reticleFiller.FillAmount = 0f;

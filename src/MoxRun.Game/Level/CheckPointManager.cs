@@ -179,12 +179,14 @@ public sealed class CheckPointManager : Behaviour
         }
     }
 
+    // The share of the checkpoints reached: the first of n already counts (a bar at 0 % after a
+    // checkpoint reads as nothing saved), the finish is the whole.
     private void ReportProgress(int position)
     {
         var n = checkPoints.Count;
         if (n >= 2 && position >= 0)
         {
-            progressBar?.SetProgress((float)position / (n - 1));
+            progressBar?.SetProgress((float)(position + 1) / n);
         }
     }
 

@@ -26,6 +26,12 @@ public sealed class LevelManager : Behaviour
     public bool isGameFailed;
     public float ogSpeed;
 
+    /// <summary>What ended the last run, set the moment the player dies; the fail panel names it.</summary>
+    public DeathCause LastDeathCause { get; private set; }
+
+    /// <summary>The deaths of this visit to the level.</summary>
+    public int Deaths { get; private set; }
+
     [ResetOnNewHost]
     private static void ResetStatics() => instance = null;
 
@@ -41,7 +47,8 @@ public sealed class LevelManager : Behaviour
         }
     }
 
-    public void PlayerDead()
+    /// <summary>The player has died of <paramref name="cause"/>; a second death before the respawn is ignored.</summary>
+    public void PlayerDead(DeathCause cause)
     {
         if (isGameFailed)
         {
@@ -53,6 +60,9 @@ public sealed class LevelManager : Behaviour
             return;
         }
 
+        LastDeathCause = cause;
+        Deaths++;
+        Log.Info($"Player died: {cause}");
         movement.BaseSpeedLimit = 0;
         CurrentSkinAnimator()?.SetBool("Die", true);
         SoundController.PlayDieSound();

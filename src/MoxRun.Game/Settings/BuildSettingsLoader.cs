@@ -14,6 +14,9 @@ namespace MoxRun.Game.Settings;
 /// </summary>
 public static partial class BuildSettingsLoader
 {
+    /// <summary>The largest build settings file read; the shipped one is about two kilobytes.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     private static readonly string[] AdUnitFields =
     [
         nameof(BuildSettings.BannerAdUnitId),
@@ -123,7 +126,7 @@ public static partial class BuildSettingsLoader
 
     private static BuildSettings Read(string? path)
     {
-        if (string.IsNullOrEmpty(path) || !File.Exists(path))
+        if (string.IsNullOrEmpty(path) || !Path.Exists(path))
         {
             Log.Info($"Build settings file '{path}' not found; the built-in settings apply.");
             return new BuildSettings();
@@ -132,7 +135,7 @@ public static partial class BuildSettingsLoader
         var settings = new BuildSettings();
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            using var document = JsonDocument.Parse(BoundedRead.File(path, MaxFileBytes));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 Log.Error($"Build settings file '{path}' is not a JSON object; the built-in settings apply.");

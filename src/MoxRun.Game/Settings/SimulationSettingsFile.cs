@@ -1,5 +1,6 @@
 using System.Text.Json;
 using MoxRun.Engine.Logging;
+using MoxRun.Engine.Platform;
 using MoxRun.Sdk;
 
 namespace MoxRun.Game.Settings;
@@ -15,7 +16,7 @@ public static class SimulationSettingsFile
 
     public static SimulationSettings Load(string? buildSettingsPath)
     {
-        if (string.IsNullOrEmpty(buildSettingsPath) || !File.Exists(buildSettingsPath))
+        if (string.IsNullOrEmpty(buildSettingsPath) || !Path.Exists(buildSettingsPath))
         {
             return new SimulationSettings();
         }
@@ -23,7 +24,7 @@ public static class SimulationSettingsFile
         SimulationSettings settings;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(buildSettingsPath));
+            using var document = JsonDocument.Parse(BoundedRead.File(buildSettingsPath, BuildSettingsLoader.MaxFileBytes));
             if (document.RootElement.ValueKind != JsonValueKind.Object || !document.RootElement.TryGetProperty(SectionName, out var section))
             {
                 return new SimulationSettings();

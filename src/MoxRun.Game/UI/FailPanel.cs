@@ -1,14 +1,32 @@
+using MoxRun.Engine.UI;
 using MoxRun.Game.Ads;
 using MoxRun.Game.Analytics;
 using MoxRun.Game.Level;
 
 namespace MoxRun.Game.UI;
 
-/// <summary>Shown after a death: restart at the last checkpoint, or skip ahead with a rewarded ad or a ticket.</summary>
+/// <summary>
+/// Shown after a death: names what killed the player, then restart at the last checkpoint, or skip
+/// ahead with a rewarded ad or a ticket.
+/// </summary>
 public sealed class FailPanel : UiPanel
 {
+    public Text? title;
+    public Text? hint;
+
     public override void OpenPanel()
     {
+        var cause = LevelManager.instance?.LastDeathCause ?? DeathCause.Fall;
+        if (title is not null)
+        {
+            title.Value = DeathWords.Title(cause);
+        }
+
+        if (hint is not null)
+        {
+            hint.Value = DeathWords.Hint(cause);
+        }
+
         base.OpenPanel();
         AdsManager.ShowMrec("Mrec_lvl_fail");
     }

@@ -14,6 +14,7 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> BigExplosionClip = new(() => ClipSynth.Noise("big explosion", 1.1f, smoothing: 0.85f, volume: 0.9f, seed: 11));
     private static readonly Lazy<AudioClip> WinClip = new(() => ClipSynth.Notes("win", [523.25f, 659.25f, 783.99f, 1046.5f, 783.99f, 1046.5f], 0.12f, Waveform.Triangle, 0.5f));
     private static readonly Lazy<AudioClip> LaserClip = new(() => ClipSynth.Sweep("laser", 1800f, 600f, 0.25f, Waveform.Saw, 0.35f));
+    private static readonly Lazy<AudioClip> LaserChargeClip = new(() => ClipSynth.Sweep("laser charge", 180f, 1400f, 1f, Waveform.Square, 0.3f));
     private static readonly Lazy<AudioClip> LaserHumClip = new(() => ClipSynth.Tone("laser hum", 220f, 1f, Waveform.Saw, 0.18f));
     private static readonly Lazy<AudioClip> RocketLaunchClip = new(() => ClipSynth.Noise("rocket launch", 0.35f, smoothing: 0.3f, volume: 0.5f, seed: 5));
     private static readonly Lazy<AudioClip> WindClip = new(() => ClipSynth.Noise("wind", 1.2f, smoothing: 0.95f, volume: 0.6f, seed: 23));
@@ -45,6 +46,9 @@ public static class GameSounds
 
     /// <summary>The loop a laser plays while it aims and fires.</summary>
     public static AudioClip LaserHum => LaserHumClip.Value;
+
+    /// <summary>The laser's one-second wind-up, rising to the shot.</summary>
+    public static AudioClip LaserCharge => LaserChargeClip.Value;
 
     public static AudioClip RocketLaunch => RocketLaunchClip.Value;
 

@@ -3,6 +3,7 @@ using MoxRun.Engine.Platform;
 using MoxRun.Engine.Preferences;
 using MoxRun.Engine.Rendering;
 using MoxRun.Engine.Tweens;
+using MoxRun.Engine.UI;
 using MoxRun.Game.Ads;
 
 namespace MoxRun.Game.UI;
@@ -37,6 +38,10 @@ public class SettingsPanel : UiPanel
     public SceneObject? cameraMedButton;
     public SceneObject? cameraLowButton;
     public Light? directionalLight;
+    public Slider? sfxVolumeSlider;
+    public Slider? musicVolumeSlider;
+    public Text? sfxVolumeText;
+    public Text? musicVolumeText;
 
     public static bool IsSfxOn
     {
@@ -48,6 +53,20 @@ public class SettingsPanel : UiPanel
     {
         get => Prefs.GetInt("IsMusicOn", 1) == 1;
         set => Prefs.SetInt("IsMusicOn", value ? 1 : 0);
+    }
+
+    /// <summary>Loudness of the effects while they are on, 0 to 100 % in steps of 5.</summary>
+    public static int SfxVolume
+    {
+        get => VolumePercent.Read("SfxVolume");
+        set => VolumePercent.Write("SfxVolume", value);
+    }
+
+    /// <summary>Loudness of the music while it is on, 0 to 100 % in steps of 5.</summary>
+    public static int MusicVolume
+    {
+        get => VolumePercent.Read("MusicVolume");
+        set => VolumePercent.Write("MusicVolume", value);
     }
 
     public static bool IsVibrationOn
@@ -100,6 +119,22 @@ public class SettingsPanel : UiPanel
         SoundController.PlayButtonSound();
         IsMusicOn = enable;
         SoundController.SetMusic(enable);
+        Refresh();
+    }
+
+    /// <summary>The effects slider moved: the new loudness is stored and heard at once.</summary>
+    public void SfxVolumeSlider(float percent)
+    {
+        SfxVolume = (int)MathF.Round(percent);
+        SoundController.SetSfx(IsSfxOn);
+        Refresh();
+    }
+
+    /// <summary>The music slider moved: the new loudness is stored and heard at once.</summary>
+    public void MusicVolumeSlider(float percent)
+    {
+        MusicVolume = (int)MathF.Round(percent);
+        SoundController.SetMusic(IsMusicOn);
         Refresh();
     }
 
@@ -166,6 +201,8 @@ public class SettingsPanel : UiPanel
         Show(sfxOffButton, !IsSfxOn);
         Show(musicOnButton, IsMusicOn);
         Show(musicOffButton, !IsMusicOn);
+        ShowVolume(sfxVolumeSlider, sfxVolumeText, SfxVolume);
+        ShowVolume(musicVolumeSlider, musicVolumeText, MusicVolume);
         Show(vibrationOnButton, IsVibrationOn);
         Show(vibrationOffButton, !IsVibrationOn);
         Show(shadowsOnButton, AreShadowsOn);
@@ -180,4 +217,10 @@ public class SettingsPanel : UiPanel
     }
 
     private static void Show(SceneObject? face, bool visible) => face?.SetActive(visible);
+
+    private static void ShowVolume(Slider? slider, Text? label, int percent)
+    {
+        slider?.SetValueWithoutNotify(percent);
+        label?.Value = VolumePercent.Label(percent);
+    }
 }

@@ -8,7 +8,6 @@ namespace MoxRun.Game.UI;
 /// <summary>The scene's sound component: applies the volume settings to the mixer and plays the one-shot effects.</summary>
 public sealed class SoundController : Behaviour
 {
-    private const float OnDecibels = 0f;
     private const float OffDecibels = -80f;
 
     public static SoundController? instance;
@@ -51,9 +50,13 @@ public sealed class SoundController : Behaviour
     /// <summary>The ad controller's sound event: nothing of the game is heard while a full-screen ad is in front.</summary>
     private void OnGameSound(bool status) => AudioListener.Pause = !status;
 
-    public static void SetSfx(bool enable) => instance?.audioMixer?.SetFloat(AudioMixer.SfxVolume, enable ? OnDecibels : OffDecibels);
+    /// <summary>Effects on play at the effects volume (0 dB at 100 %), off at −80 dB.</summary>
+    public static void SetSfx(bool enable) =>
+        instance?.audioMixer?.SetFloat(AudioMixer.SfxVolume, enable ? VolumePercent.ToDecibels(SettingsPanel.SfxVolume) : OffDecibels);
 
-    public static void SetMusic(bool enable) => instance?.audioMixer?.SetFloat(AudioMixer.MusicVolume, enable ? OnDecibels : OffDecibels);
+    /// <summary>Music on plays at the music volume (0 dB at 100 %), off at −80 dB.</summary>
+    public static void SetMusic(bool enable) =>
+        instance?.audioMixer?.SetFloat(AudioMixer.MusicVolume, enable ? VolumePercent.ToDecibels(SettingsPanel.MusicVolume) : OffDecibels);
 
     public static void PlaySfx(AudioClip? unlockSound, float vol, float pitch)
     {

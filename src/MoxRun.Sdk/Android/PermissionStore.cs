@@ -11,6 +11,9 @@ internal sealed class PermissionStore
     public const string FileName = "android/granted-permissions";
     public const string DenialsFileName = "android/permission-denials";
 
+    /// <summary>The largest of the two files read; a few dozen permissions take a few hundred bytes.</summary>
+    public const int MaxBytes = 64 * 1024;
+
     private readonly DataFolder _folder;
     private readonly HashSet<string> _granted = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _denials = new(StringComparer.Ordinal);
@@ -60,7 +63,7 @@ internal sealed class PermissionStore
     public bool IsGranted(string permission) => _granted.Contains(permission);
 
     private string[] Lines(string name) =>
-        (_folder.Read(name) ?? string.Empty).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        (_folder.Read(name, MaxBytes) ?? string.Empty).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     public void Set(string permission, bool granted)
     {

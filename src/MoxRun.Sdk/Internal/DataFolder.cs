@@ -1,4 +1,5 @@
 using System.Text;
+using MoxRun.Engine.Platform;
 
 namespace MoxRun.Sdk.Internal;
 
@@ -37,7 +38,7 @@ internal sealed class DataFolder
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.AppendAllText(path, line + "\n", Utf8);
+            WholeLines.Append(path, Utf8.GetBytes(line + "\n"));
             WriteWorked(path);
             return true;
         }
@@ -57,23 +58,9 @@ internal sealed class DataFolder
             return true;
         }
 
-        var temp = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                if (ownerOnly && !OperatingSystem.IsWindows())
-                {
-                    File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-                }
-
-                var bytes = Utf8.GetBytes(content);
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.Write(path, Utf8.GetBytes(content), ownerOnly);
             WriteWorked(path);
             return true;
         }
@@ -100,23 +87,50 @@ internal sealed class DataFolder
         }
     }
 
-    /// <summary>The file's text, or null when it does not exist or cannot be read (the latter reported).</summary>
-    public string? Read(string relative)
+    /// <summary>
+    /// The file's text, or null when there is none or it cannot be used: a file past
+    /// <paramref name="maxBytes"/> or that is not a regular file is reported and kept aside as damaged,
+    /// one that cannot be opened is reported and left where it is.
+    /// </summary>
+    public string? Read(string relative, int maxBytes)
     {
         var path = PathOf(relative);
-        if (path is null || !File.Exists(path))
+        if (path is null)
         {
             return null;
         }
 
         try
         {
-            return File.ReadAllText(path, Encoding.UTF8);
+            return BoundedRead.File(path, maxBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (FileNotFoundException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException e)
         {
             _log.Error($"Could not read {path}: {e.Message}");
             return null;
+        }
+        catch (UnusableFileException e)
+        {
+            KeepAside(relative, e.Message);
+            return null;
+        }
+        catch (IOException e)
+        {
+            _log.Error($"Could not read {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Moves a file whose content is not what the SDK wrote aside ("….damaged-TIMESTAMP"), saying why in one line.</summary>
+    public void KeepAside(string relative, string reason)
+    {
+        if (PathOf(relative) is { } path)
+        {
+            _log.Error($"{path} is damaged ({reason}); {DamagedFile.SetAsideText(path)}, starting without it.");
         }
     }
 

@@ -15,6 +15,14 @@ public sealed class SimulatedPushMessaging : IPushMessaging
     public const string TokenFile = "push/token";
     public const string InboxFolder = "push/inbox";
 
+    /// <summary>The largest token file read; the SDK writes 160 characters.</summary>
+    public const int MaxTokenBytes = 4096;
+
+    private const int MadeTokenLength = 160;
+
+    /// <summary>The largest inbox message read; a larger one is kept aside as damaged.</summary>
+    public const int MaxMessageBytes = 64 * 1024;
+
     private readonly DataFolder _folder;
     private readonly SdkScheduler _scheduler;
     private readonly SimulationSettings _settings;
@@ -90,11 +98,16 @@ public sealed class SimulatedPushMessaging : IPushMessaging
 
     private PushToken LoadOrCreateToken()
     {
-        var stored = _folder.Read(TokenFile)?.Trim();
-        if (!string.IsNullOrEmpty(stored))
+        var stored = _folder.Read(TokenFile, MaxTokenBytes)?.Trim();
+        if (stored is not null && IsMadeToken(stored))
         {
             _log.Info("Registration token loaded.");
             return new PushToken(stored);
+        }
+
+        if (stored is not null)
+        {
+            _folder.KeepAside(TokenFile, "not a token this SDK makes");
         }
 
         var token = new PushToken(Base64Url(RandomNumberGenerator.GetBytes(120)));
@@ -120,7 +133,7 @@ public sealed class SimulatedPushMessaging : IPushMessaging
 
         foreach (var path in _folder.List(InboxFolder, "*.json"))
         {
-            var text = _folder.Read(Path.Combine(InboxFolder, Path.GetFileName(path)));
+            var text = _folder.Read(Path.Combine(InboxFolder, Path.GetFileName(path)), MaxMessageBytes);
             if (text is null)
             {
                 continue;
@@ -173,6 +186,10 @@ public sealed class SimulatedPushMessaging : IPushMessaging
             return false;
         }
     }
+
+    /// <summary>The form <see cref="LoadOrCreateToken"/> writes: 120 random bytes as 160 base64url characters.</summary>
+    private static bool IsMadeToken(string text) =>
+        text.Length == MadeTokenLength && text.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
 
     private static string Base64Url(byte[] bytes) =>
         Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');

@@ -10,6 +10,9 @@ internal sealed class ActiveConfigFile
 {
     public const string FileName = "remote-config/active.json";
 
+    /// <summary>The largest file read back; a fetched document is itself limited to far less.</summary>
+    public const int MaxBytes = 1024 * 1024;
+
     private readonly DataFolder _folder;
     private readonly SdkLog _log;
 
@@ -23,7 +26,7 @@ internal sealed class ActiveConfigFile
     {
         values = [];
         fetchTime = DateTime.MinValue;
-        var text = _folder.Read(FileName);
+        var text = _folder.Read(FileName, MaxBytes);
         if (text is null)
         {
             return false;
@@ -33,13 +36,13 @@ internal sealed class ActiveConfigFile
         {
             using var document = JsonDocument.Parse(text);
             var root = document.RootElement;
-            if (root.TryGetProperty("fetchTime", out var time) && time.ValueKind == JsonValueKind.String
+            if (root.ValueKind == JsonValueKind.Object && root.TryGetProperty("fetchTime", out var time) && time.ValueKind == JsonValueKind.String
                 && DateTime.TryParse(time.GetString(), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var parsed))
             {
                 fetchTime = parsed;
             }
 
-            if (root.TryGetProperty("values", out var map) && map.ValueKind == JsonValueKind.Object
+            if (root.ValueKind == JsonValueKind.Object && root.TryGetProperty("values", out var map) && map.ValueKind == JsonValueKind.Object
                 && RemoteConfigDocument.TryParse(map.GetRawText(), out values, out _))
             {
                 return true;
@@ -47,10 +50,10 @@ internal sealed class ActiveConfigFile
         }
         catch (JsonException)
         {
-            // Not JSON at all: reported below, like a file of the wrong shape.
+            // Not JSON at all: kept aside below, like a file of the wrong shape.
         }
 
-        _log.Error($"{_folder.PathOf(FileName)} is damaged; starting without activated remote values.");
+        _folder.KeepAside(FileName, "not an object of a fetch time and values");
         values = [];
         return false;
     }

@@ -20,6 +20,10 @@ internal static class GameProcess
         return WaitFor(process, output, TimeSpan.FromMinutes(3), string.Join(' ', arguments));
     }
 
+    /// <summary>Runs the game with <paramref name="environment"/> added to its environment.</summary>
+    public static (int ExitCode, string Stdout, string Stderr) RunWith(ITestOutputHelper output, IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
+        Run(output, environment.ToDictionary(pair => pair.Key, pair => (string?)pair.Value), arguments);
+
     /// <summary>Starts the game and returns at once, output redirected; finish with <see cref="WaitFor"/>.</summary>
     public static Process Start(params string[] arguments) => Start(new Dictionary<string, string?>(), arguments);
 

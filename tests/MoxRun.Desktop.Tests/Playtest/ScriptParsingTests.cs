@@ -23,6 +23,24 @@ public class ScriptParsingTests
         Assert.Equal(("Check Point 2", 0.5f), (near.ObjectName, near.Metres));
     }
 
+    [Fact]
+    public void A_script_file_that_begins_with_a_byte_order_mark_is_read_from_its_first_command()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "moxrun-bom-" + Guid.NewGuid().ToString("N") + ".txt");
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. "wait 1.5\nframes 2\n"u8]);
+        try
+        {
+            var script = PlaytestScript.Load(path);
+
+            Assert.Equal(1.5f, Assert.IsType<WaitCommand>(script.Commands[0]).Seconds);
+            Assert.Equal([1, 2], script.Commands.Select(c => c.Line));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     [Theory]
     [InlineData("jump 3", "expected a command (wait SECONDS, frames N")]
     [InlineData("wait", "expected 'wait SECONDS', got 'wait'")]

@@ -1,11 +1,13 @@
 using System.Numerics;
 using MoxRun.Engine;
+using MoxRun.Engine.Audio;
 using MoxRun.Engine.Character;
 using MoxRun.Engine.Core;
 using MoxRun.Engine.Logging;
 using MoxRun.Engine.Physics;
 using MoxRun.Engine.Rendering;
 using MoxRun.Game.Hazards;
+using MoxRun.Game.UI;
 using Xunit;
 
 namespace MoxRun.Game.Tests.Hazards;
@@ -161,5 +163,33 @@ public class LaserAttackTests
 
         Assert.False(laser.IsActive);
         Assert.Equal(["Laser 'Gunner' is missing its beam (line renderer): it stays off."], errors);
+    }
+
+    [Fact]
+    public void The_wind_up_is_heard_and_aims_a_line_at_the_spot_it_will_strike_before_the_beam_fires()
+    {
+        using var host = new GameHost();
+        var laser = NewLaser(new Vector3(0, 0, 6));
+        laser.laserAudioSource = laser.SceneObject.AddComponent<AudioSource>();
+        laser.windUpSound = GameSounds.LaserCharge;
+        laser.aimLine = new SceneObject("Aim").AddComponent<LineRenderer>(l =>
+        {
+            l.PositionCount = 2;
+            l.Enabled = false;
+        });
+        host.Step(Frame);
+        laser.EnableAttacking();
+        var audio = AudioWorld.Of(host);
+
+        host.RunFor(1.5f, Frame);
+        Assert.False(laser.IsBeamOn);
+        Assert.True(laser.aimLine.Enabled);
+        Assert.Equal(new Vector3(0, 2, 0), laser.aimLine.GetPosition(0));
+        Assert.Equal(new Vector3(0, 0, 6), laser.aimLine.GetPosition(1));
+        Assert.Equal(1, audio.CountPlays("laser charge"));
+
+        host.RunFor(0.7f, Frame);
+        Assert.True(laser.IsBeamOn);
+        Assert.False(laser.aimLine.Enabled);
     }
 }

@@ -115,10 +115,58 @@ public sealed class AutoplayBotTests
         Assert.Equal(0, bot.Report.Deaths);
     }
 
+    // The exact bot moves within a few frames (input reaches the runner on the next physics step).
+    [Theory]
+    [InlineData(1f, 0f, 0.07f)]
+    [InlineData(0.5f, 0.15f, 0.32f)]
+    [InlineData(0f, 0.3f, 0.57f)]
+    public void Once_the_way_opens_the_bot_sets_off_after_its_reaction_delay(float level, float earliest, float latest)
+    {
+        using var host = new GameHost();
+        var course = new FixtureCourse { WithoutGap = true };
+        host.Scenes.LoadDefinition(course);
+        host.Input.Source = new AutoplayBot(skill: new BotSkill(level, seed: 2));
+        var player = SceneObject.Find("Player")!.Transform;
+        host.RunFor(8f, FrameStep);
+        var waitingAt = player.Position;
+
+        course.Open = true;
+        var opened = host.Time.GameTime;
+        Assert.True(host.RunUntil(() => Vector3.Distance(player.Position, waitingAt) > 0.02f, 2f, FrameStep), "the bot never set off");
+
+        Assert.InRange(host.Time.GameTime - opened, earliest, latest);
+    }
+
+    [Fact]
+    public void A_person_like_bot_plays_a_course_the_same_way_for_the_same_seed_and_slower_than_the_exact_one()
+    {
+        static AutoplayReport Play(BotSkill skill)
+        {
+            using var host = new GameHost();
+            host.Scenes.LoadDefinition(new FixtureCourse { Open = true });
+            var bot = new AutoplayBot(skill: skill);
+            host.Input.Source = bot;
+            Assert.True(host.RunUntil(() => bot.Won, 30f, FrameStep), bot.Report.ToString());
+            return bot.Report;
+        }
+
+        var exact = Play(BotSkill.Perfect);
+        var first = Play(new BotSkill(0.5f, seed: 7));
+        var again = Play(new BotSkill(0.5f, seed: 7));
+        var other = Play(new BotSkill(0.5f, seed: 8));
+
+        Assert.Equal(first, again);
+        Assert.NotEqual(first.Seconds, other.Seconds);
+        Assert.True(first.Seconds > exact.Seconds + 0.3f, $"skill 0.5 took {first.Seconds} s, the exact bot {exact.Seconds} s");
+    }
+
     /// <summary>Start, a checkpoint, a wait, a gap and the finish.</summary>
     private sealed class FixtureCourse : LevelScene
     {
         public bool TakeOffTooEarly { get; init; }
+
+        /// <summary>The way on from the wait runs straight to the finish.</summary>
+        public bool WithoutGap { get; init; }
 
         public bool Open { get; set; }
 
@@ -138,7 +186,7 @@ public sealed class AutoplayBotTests
                 track.Route.JumpAt(track.At - (track.Forward * 3f), track.At + (track.Forward * 6f));
                 track.Skip(4f);
             }
-            else
+            else if (!WithoutGap)
             {
                 track.Gap(3f);
             }

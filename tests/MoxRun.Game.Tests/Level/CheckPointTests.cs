@@ -23,7 +23,7 @@ public class CheckPointTests
     }
 
     [Theory]
-    [InlineData(3, 3, 4, 0.6f)]
+    [InlineData(3, 3, 4, 0.667f)]
     [InlineData(9, 5, 5, 1f)]
     public void A_stored_index_is_clamped_restored_and_the_player_put_there(int stored, int current, int arrow, float progress)
     {
@@ -88,7 +88,7 @@ public class CheckPointTests
         Assert.False(FlatLevel.Panel<CheckPointPanel>().IsOpen);
         host.RunFor(0.45f);
         Assert.True(FlatLevel.Panel<CheckPointPanel>().IsOpen);
-        Assert.Equal("0%", FlatLevel.CheckPoints.progressBar!.progressText!.Value);
+        Assert.Equal("16%", FlatLevel.CheckPoints.progressBar!.progressText!.Value);
     }
 
     [Fact]
@@ -141,5 +141,24 @@ public class CheckPointTests
 
         Assert.Contains("CheckPointCrate", log.Texts);
         Assert.Null(FlatLevel.CheckPoints.CurrentCheckPoint);
+    }
+
+    [Theory]
+    [InlineData("Parkour_1", 9, "11%")]
+    [InlineData("Parkour_2", 10, "10%")]
+    public void The_first_checkpoint_of_a_level_moves_the_progress_bar_off_zero(string level, int checkPoints, string shown)
+    {
+        using var host = new GameHost();
+        MoxRun.Game.Scenes.GameScenes.Register(host.Scenes.BuildList);
+        host.Scenes.LoadScene(level);
+        host.Step();
+        var manager = FlatLevel.CheckPoints;
+        Assert.Equal(checkPoints, manager.checkPoints.Count);
+
+        FlatLevel.Player.Teleport(manager.checkPoints[0].Transform.Position);
+        host.RunFor(0.1f);
+
+        Assert.Same(manager.checkPoints[0], manager.CurrentCheckPoint);
+        Assert.Equal(shown, manager.progressBar!.progressText!.Value);
     }
 }

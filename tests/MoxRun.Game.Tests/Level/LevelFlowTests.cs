@@ -2,6 +2,7 @@ using System.Numerics;
 using MoxRun.Engine;
 using MoxRun.Engine.Audio;
 using MoxRun.Engine.Preferences;
+using MoxRun.Game.Level;
 using MoxRun.Game.Tests.Ads.Fixtures;
 using MoxRun.Game.Tests.Level.Fixtures;
 using MoxRun.Game.UI;
@@ -19,8 +20,8 @@ public class LevelFlowTests
         var audio = AudioWorld.Of(host);
         var fail = FlatLevel.Panel<FailPanel>();
 
-        FlatLevel.Flow.PlayerDead();
-        FlatLevel.Flow.PlayerDead();
+        FlatLevel.Flow.PlayerDead(DeathCause.Fall);
+        FlatLevel.Flow.PlayerDead(DeathCause.Fall);
 
         Assert.Equal(0f, FlatLevel.Movement.BaseSpeedLimit);
         Assert.True(FlatLevel.Player.Animator!.GetBool("Die"));
@@ -45,7 +46,7 @@ public class LevelFlowTests
         Prefs.SetInt("IsVibrationOn", vibration);
         FlatLevel.Load(host);
 
-        FlatLevel.Flow.PlayerDead();
+        FlatLevel.Flow.PlayerDead(DeathCause.Fall);
 
         Assert.Equal(rumbles, haptics.Count);
     }
@@ -58,7 +59,7 @@ public class LevelFlowTests
         var pause = FlatLevel.Panel<PausePanel>();
         PanelManager.instance!.AddPanel(pause);
 
-        FlatLevel.Flow.PlayerDead();
+        FlatLevel.Flow.PlayerDead(DeathCause.Fall);
         host.RunFor(1f);
         Assert.False(FlatLevel.Panel<FailPanel>().IsOpen);
 
@@ -76,7 +77,7 @@ public class LevelFlowTests
         Assert.True(startSpeed > 0);
         FlatLevel.Player.Teleport(new Vector3(3, 0.05f, 30));
         FlatLevel.Movement.BaseSpeedLimit = 10f;
-        FlatLevel.Flow.PlayerDead();
+        FlatLevel.Flow.PlayerDead(DeathCause.Fall);
         host.RunFor(0.6f);
 
         FlatLevel.Panel<FailPanel>().RestartButton();
@@ -118,7 +119,7 @@ public class LevelFlowTests
         FlatLevel.Load(host);
         var log = new LogLines(host);
         FlatLevel.Touch(host, 4);
-        FlatLevel.Flow.PlayerDead();
+        FlatLevel.Flow.PlayerDead(DeathCause.Fall);
         host.RunFor(0.6f);
         FlatLevel.Panel<CheckPointPanel>().ContinueButton();
         host.Step();

@@ -57,7 +57,7 @@ public class LevelUnloadTests
     {
         using var host = new GameHost();
         FlatLevel.Load(host);
-        FlatLevel.Flow.PlayerDead();
+        FlatLevel.Flow.PlayerDead(DeathCause.Fall);
 
         host.Scenes.LoadDefinition(new FlatLevel());
         host.Step();

@@ -42,7 +42,7 @@ public class PlayerFeedbackTests
         var flash = SceneObject.FindFirstOfType<ScreenFlash>()!.image!;
         Assert.Equal(0f, flash.Color.A);
 
-        FlatLevel.Flow.PlayerDead();
+        FlatLevel.Flow.PlayerDead(DeathCause.Fall);
         host.Step();
         Assert.True(flash.Color.R > 0.5f && flash.Color.A > 0.2f, $"no red flash: {flash.Color}");
         host.RunFor(1f);

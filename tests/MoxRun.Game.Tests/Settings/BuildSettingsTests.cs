@@ -11,7 +11,13 @@ public sealed class BuildSettingsTests : IDisposable
 {
     private readonly string _path = Path.Combine(Path.GetTempPath(), "moxrun-settings-" + Guid.NewGuid().ToString("N") + ".json");
 
-    public void Dispose() => File.Delete(_path);
+    public void Dispose()
+    {
+        if (Path.Exists(_path))
+        {
+            File.Delete(_path);
+        }
+    }
 
     [Fact]
     public void Without_a_file_the_built_in_settings_apply_with_valid_ad_units()
@@ -135,5 +141,46 @@ public sealed class BuildSettingsTests : IDisposable
         Assert.Single(log.At(LogLevel.Error), l => l.Contains("'productName'", StringComparison.Ordinal));
         Assert.Single(log.At(LogLevel.Error), l => l.Contains("'adStatus'", StringComparison.Ordinal));
         Assert.Equal(["Unknown build setting 'colour' is ignored."], log.At(LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("device")]
+    [InlineData("large")]
+    public async Task A_settings_file_that_is_not_a_regular_file_of_bounded_size_gives_the_built_in_settings_without_waiting(string kind)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        switch (kind)
+        {
+            case "fifo":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", _path))
+                {
+                    mkfifo.WaitForExit();
+                }
+
+                break;
+            case "device":
+                File.CreateSymbolicLink(_path, "/dev/zero");
+                break;
+            default:
+                File.WriteAllText(_path, "{\"productName\": \"" + new string('x', 2 * 1024 * 1024) + "\"}");
+                break;
+        }
+
+        var (settings, errors) = await Task.Run(() =>
+        {
+            using var host = new GameHost();
+            var log = new LogLines(host);
+            var loaded = BuildSettingsLoader.Load(_path);
+            SimulationSettingsFile.Load(_path);
+            return (loaded, log.At(LogLevel.Error).ToList());
+        }).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Equal(new BuildSettings().productName, settings.productName);
+        Assert.Contains(errors, e => e.Contains("cannot be opened", StringComparison.Ordinal));
     }
 }

@@ -1,4 +1,5 @@
 using MoxRun.Engine;
+using MoxRun.Game.Level;
 using MoxRun.Game.Scenes;
 using MoxRun.Game.Tests.Level.Fixtures;
 using MoxRun.Game.UI;
@@ -73,7 +74,7 @@ public class InLevelPanelTests
     {
         using var host = NewGame();
         var fail = FlatLevel.Panel<FailPanel>();
-        FlatLevel.Flow.PlayerDead();
+        FlatLevel.Flow.PlayerDead(DeathCause.Fall);
         host.RunFor(0.6f);
         Assert.True(fail.IsOpen);
 

@@ -6,7 +6,7 @@ using MoxRun.Game.Level.Route;
 namespace MoxRun.Game.Level.Autoplay;
 
 // Following the route: steering toward the move's point, jumping at take-off points, waiting, and
-// keeping the camera behind the way ahead.
+// keeping the camera behind the way ahead; below full skill, late, off the line and wary of the new.
 public sealed partial class AutoplayBot
 {
     // Close enough to a point to take the next move (level distance, metres).
@@ -44,25 +44,93 @@ public sealed partial class AutoplayBot
     private float _standUntil;
     private bool _aiming;
 
+    // A move that comes as news starts with the last one's input still held until the bot has reacted to it.
+    private float _holdUntil;
+    private Vector2 _heldSteer;
+    private Vector2 _heldTurn;
+
+    // How late this jump is pressed (seconds, negative is early), and the furthest move begun in this visit:
+    // what lies beyond it is met for the first time.
+    private float _jumpError;
+    private int _furthestMove = -1;
+
+    /// <summary>One frame of play: the input held from before while the bot reacts, else the route's, a little off its line.</summary>
+    private void Play(ref Vector2 steer, ref Vector2 turn, ref bool jump)
+    {
+        Drive(ref steer, ref turn, ref jump);
+        if (Time.UnscaledTime < _holdUntil)
+        {
+            return;
+        }
+
+        var off = _skill.Steering(Time.UnscaledDeltaTime);
+        if (off != 0f)
+        {
+            var (sin, cos) = MathF.SinCos(off);
+            steer = new Vector2((steer.X * cos) + (steer.Y * sin), (steer.Y * cos) - (steer.X * sin));
+        }
+
+        _heldSteer = steer;
+        _heldTurn = turn;
+    }
+
+    /// <summary>
+    /// Starts move <paramref name="index"/>: after a reaction delay when it comes as news (the way opened, a
+    /// landing, a target down, a respawn), with a fresh jump
+    /// error for a jump, and after a stand when it is a jump, a wait or a shot not met before in this visit.
+    /// </summary>
+    private void BeginMove(int index, bool react)
+    {
+        _moveIndex = index;
+        _holdUntil = Time.UnscaledTime + (react ? _skill.NextReaction() : 0f);
+        var moves = _route!.moves;
+        if (index >= moves.Count)
+        {
+            return;
+        }
+
+        var kind = moves[index].Kind;
+        if (kind == RouteMoveKind.JumpAt)
+        {
+            _jumpError = _skill.NextJumpError();
+        }
+
+        if (index > _furthestMove)
+        {
+            _furthestMove = index;
+            if (kind is RouteMoveKind.JumpAt or RouteMoveKind.WaitFor or RouteMoveKind.Shoot)
+            {
+                _standUntil = MathF.Max(_standUntil, _holdUntil) + _skill.NextHesitation();
+            }
+        }
+    }
+
     private void Drive(ref Vector2 steer, ref Vector2 turn, ref bool jump)
     {
         var actor = _actor!;
         var moves = _route!.moves;
         var position = actor.Position;
-        if (Time.UnscaledTime < _standUntil)
-        {
-            return;
-        }
-
         while (_moveIndex < moves.Count)
         {
+            if (Time.UnscaledTime < _holdUntil)
+            {
+                steer = _heldSteer;
+                turn = _heldTurn;
+                return;
+            }
+
+            if (Time.UnscaledTime < _standUntil)
+            {
+                return;
+            }
+
             var move = moves[_moveIndex];
             switch (move.Kind)
             {
                 case RouteMoveKind.WaitFor:
                     if (move.Until?.Invoke() != false)
                     {
-                        _moveIndex++;
+                        BeginMove(_moveIndex + 1, react: true);
                         continue;
                     }
 
@@ -70,8 +138,9 @@ public sealed partial class AutoplayBot
                 case RouteMoveKind.Reach:
                     if (ReachedCheckPoint(move.CheckPointIndex))
                     {
-                        _moveIndex++;
+                        // The stand on the checkpoint is expected: no reaction delay after it.
                         _standUntil = Time.UnscaledTime + CheckPointPause;
+                        BeginMove(_moveIndex + 1, react: false);
                         return;
                     }
 
@@ -81,7 +150,7 @@ public sealed partial class AutoplayBot
                     if (move.Until?.Invoke() != false)
                     {
                         _aiming = false;
-                        _moveIndex++;
+                        BeginMove(_moveIndex + 1, react: true);
                         continue;
                     }
 
@@ -110,7 +179,7 @@ public sealed partial class AutoplayBot
                 case RouteMoveKind.JumpAt:
                     if (Jump(actor, move, ref steer, ref turn.X, ref jump))
                     {
-                        _moveIndex++;
+                        BeginMove(_moveIndex + 1, react: true);
                         continue;
                     }
 
@@ -118,7 +187,8 @@ public sealed partial class AutoplayBot
                 default:
                     if (LevelDistance(position, move.Point) < ArriveRadius)
                     {
-                        _moveIndex++;
+                        // A point on the way is run through, not reacted to.
+                        BeginMove(_moveIndex + 1, react: false);
                         continue;
                     }
 
@@ -137,7 +207,8 @@ public sealed partial class AutoplayBot
             case JumpPhase.Approach:
                 var across = Flat(move.Landing - move.Point);
                 var along = across.LengthSquared() > 1e-6f ? Vector3.Dot(Flat(actor.Position - move.Point), Vector3.Normalize(across)) : 0f;
-                if (actor.IsGrounded && along >= -TakeOffLead)
+                // A late press (positive error) waits for the runner to cover the distance it runs in that time.
+                if (actor.IsGrounded && along >= -TakeOffLead + (Flat(actor.Velocity).Length() * _jumpError))
                 {
                     jump = true;
                     _jump = JumpPhase.Pressed;
@@ -164,7 +235,13 @@ public sealed partial class AutoplayBot
 
                 _jump = JumpPhase.Approach;
                 // Came down short and below the landing (bounced off a ledge's lip): run up and jump again.
-                return LevelDistance(actor.Position, move.Landing) < RetryDistance || actor.Position.Y > move.Landing.Y - 0.3f;
+                if (LevelDistance(actor.Position, move.Landing) < RetryDistance || actor.Position.Y > move.Landing.Y - 0.3f)
+                {
+                    return true;
+                }
+
+                _jumpError = _skill.NextJumpError();
+                return false;
         }
     }
 

@@ -15,13 +15,15 @@ namespace MoxRun.Game.Level.Autoplay;
 /// answers with its play-on button, in a level or not. Outside levels it waits for a level to be
 /// chosen. It never touches the player; a missed jump ends
 /// in a death and a restart like anyone's. Another device (the window's keyboard and mouse) can be
-/// polled first, so the person watching keeps their keys.
+/// polled first, so the person watching keeps their keys. Below full <see cref="BotSkill"/> it plays like
+/// a person: late, a little off its line, wary of what it meets for the first time.
 /// </summary>
 public sealed partial class AutoplayBot : IInputSource
 {
     private readonly IInputSource? _device;
     private readonly PanelTaps _panels = new();
     private readonly ScreenAnswers _screens = new();
+    private readonly BotSkill _skill;
     private LevelManager? _level;
     private CharacterActor? _actor;
     private LevelRoute? _route;
@@ -30,10 +32,13 @@ public sealed partial class AutoplayBot : IInputSource
     private int _deaths;
     private bool _wasFailed;
 
-    public AutoplayBot(IInputSource? device = null)
+    public AutoplayBot(IInputSource? device = null, BotSkill? skill = null)
     {
         _device = device;
+        _skill = skill ?? BotSkill.Perfect;
     }
+
+    public BotSkill Skill => _skill;
 
     /// <summary>After a win, tap the win panel's next button and play the level it opens.</summary>
     public bool PlayOnAfterWin
@@ -86,7 +91,7 @@ public sealed partial class AutoplayBot : IInputSource
             // Like a person, the bot lets go of the controls while play is stopped behind a panel or a screen.
             if (!screenUp && !_panels.Busy && Time.TimeScale > 0f && !_level!.isGameFailed && !Won)
             {
-                Drive(ref steer, ref turn, ref jump);
+                Play(ref steer, ref turn, ref jump);
             }
         }
 
@@ -118,6 +123,12 @@ public sealed partial class AutoplayBot : IInputSource
         _wasFailed = false;
         _wonAfter = -1f;
         _startedAt = Time.GameTime;
+        _furthestMove = -1;
+        if (level is not null)
+        {
+            _skill.Begin(level.SceneObject.Scene.Name);
+        }
+
         _panels.Attach();
         if (_actor is null || _route is null)
         {
@@ -141,7 +152,8 @@ public sealed partial class AutoplayBot : IInputSource
         {
             _deaths++;
             var at = _actor!.Position;
-            Log.Info(FormattableString.Invariant($"Autoplay: died at ({at.X:0.0}, {at.Y:0.0}, {at.Z:0.0}) on the move: {Report.Move}"));
+            var report = Report;
+            Log.Info(FormattableString.Invariant($"Autoplay: died at ({at.X:0.0}, {at.Y:0.0}, {at.Z:0.0}) after checkpoint {report.CheckPointsReached} of {report.CheckPoints} on the move: {report.Move}"));
         }
 
         _wasFailed = failed;
@@ -163,8 +175,10 @@ public sealed partial class AutoplayBot : IInputSource
     {
         var manager = CheckPointManager.instance;
         var index = manager?.CurrentCheckPoint is { } current ? manager.checkPoints.IndexOf(current) : -1;
-        _moveIndex = _route!.FirstMoveAfter(index);
         _jump = JumpPhase.Approach;
         _aiming = false;
+        _heldSteer = Vector2.Zero;
+        _heldTurn = Vector2.Zero;
+        BeginMove(_route!.FirstMoveAfter(index), react: true);
     }
 }

@@ -28,7 +28,7 @@ internal static class Patrols
             rounds.Add(WaypointPathBuilder.Place(builder, $"Round_{piece.Block.Name}_{i}", from, new WaypointStop(from), new WaypointStop(to)));
         }
 
-        return CharacterSpawnerBuilder.Place(builder, piece.On(along), rounds, [kind], () => LevelManager.instance?.PlayerDead());
+        return CharacterSpawnerBuilder.Place(builder, piece.On(along), rounds, [kind], cause => LevelManager.instance?.PlayerDead(cause));
     }
 
     /// <summary>True when none of <paramref name="spawner"/>'s walkers is within <paramref name="radius"/> of <paramref name="point"/>.</summary>

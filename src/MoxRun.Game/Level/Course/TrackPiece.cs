@@ -3,8 +3,8 @@ using MoxRun.Engine.Core;
 
 namespace MoxRun.Game.Level.Course;
 
-/// <summary>A walkable piece laid by a <see cref="CourseTrack"/>: its block, where its top is and which way the course runs over it.</summary>
-public readonly record struct TrackPiece(SceneObject Block, Vector3 TopCentre, float Length, float Width, float Heading)
+/// <summary>A walkable piece laid by a <see cref="CourseTrack"/>: its block, where its top is, how deep it reaches and which way the course runs over it.</summary>
+public readonly record struct TrackPiece(SceneObject Block, Vector3 TopCentre, float Length, float Width, float Heading, float Depth = 1f)
 {
     public Vector3 Forward => CourseTrack.Direction(Heading);
 

@@ -13,9 +13,10 @@ public sealed class RouteBuilder
         return this;
     }
 
-    public RouteBuilder JumpAt(Vector3 takeOff, Vector3 landing)
+    /// <summary>A jump from <paramref name="takeOff"/> toward <paramref name="landing"/>; over a drop, <paramref name="lips"/> are its two edges.</summary>
+    public RouteBuilder JumpAt(Vector3 takeOff, Vector3 landing, (Vector3 Near, Vector3 Far)? lips = null)
     {
-        Moves.Add(new RouteMove { Kind = RouteMoveKind.JumpAt, Point = takeOff, Landing = landing });
+        Moves.Add(new RouteMove { Kind = RouteMoveKind.JumpAt, Point = takeOff, Landing = landing, Lips = lips });
         return this;
     }
 

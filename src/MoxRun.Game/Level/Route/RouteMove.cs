@@ -13,6 +13,9 @@ public sealed class RouteMove
     /// <summary>Where a jump comes down, or what a shot aims at.</summary>
     public Vector3 Landing { get; init; }
 
+    /// <summary>For a jump over a drop: the middle of the edge it leaves from, and of the edge it reaches.</summary>
+    public (Vector3 Near, Vector3 Far)? Lips { get; init; }
+
     /// <summary>What a wait or a shot waits for.</summary>
     public Func<bool>? Until { get; init; }
 

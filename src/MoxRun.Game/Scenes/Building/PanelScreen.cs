@@ -23,12 +23,13 @@ internal sealed class PanelScreen
     private readonly SceneBuilder _builder;
     private float _nextButtonY;
 
-    private PanelScreen(SceneBuilder builder, SceneObject root, SceneObject visuals, RectTransform card)
+    private PanelScreen(SceneBuilder builder, SceneObject root, SceneObject visuals, RectTransform card, Text title)
     {
         _builder = builder;
         Root = root;
         Visuals = visuals;
         Card = card;
+        Title = title;
     }
 
     public SceneObject Root { get; }
@@ -36,6 +37,12 @@ internal sealed class PanelScreen
     public SceneObject Visuals { get; }
 
     public RectTransform Card { get; }
+
+    /// <summary>The title in the coloured band, for panels that change it as they open.</summary>
+    public Text Title { get; }
+
+    /// <summary>The line under the title, when the panel was made with one.</summary>
+    public Text? Subtitle { get; private set; }
 
     public static PanelScreen Create(SceneBuilder builder, Transform canvas, string name, string title, Color accent, float cardHeight, string? subtitle = null)
     {
@@ -55,12 +62,13 @@ internal sealed class PanelScreen
         var heading = builder.Text("Title", banner.Transform, title, 68f, Color.White);
         heading.Bold = true;
 
-        var screen = new PanelScreen(builder, root, visuals, card) { _nextButtonY = 190f };
+        var screen = new PanelScreen(builder, root, visuals, card, heading) { _nextButtonY = 190f };
         if (subtitle is not null)
         {
             var line = builder.Text("Subtitle", card.Transform, subtitle, 40f, new Color(0.25f, 0.27f, 0.35f));
             line.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(CardWidth - 80f, 70f), new Vector2(0, 175f));
             screen._nextButtonY = 270f;
+            screen.Subtitle = line;
         }
 
         visuals.AddComponent<PanelAppear>(a =>

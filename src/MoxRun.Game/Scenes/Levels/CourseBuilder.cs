@@ -21,7 +21,7 @@ internal sealed class CourseBuilder
     private static readonly Color ArrowColor = new(1f, 0.85f, 0.15f);
 
     private readonly SceneBuilder _builder;
-    private readonly List<TriggerVolumeEvents> _killZones = [];
+    private int _killZones;
     private int _platforms;
 
     public CourseBuilder(SceneBuilder builder)
@@ -42,10 +42,8 @@ internal sealed class CourseBuilder
     /// <summary>The level's screen canvas.</summary>
     public Transform? Canvas { get; init; }
 
-    /// <summary>What a hazard calls when it gets the player: the level's death.</summary>
-    public static void PlayerHit() => LevelManager.instance?.PlayerDead();
-
-    public IReadOnlyList<TriggerVolumeEvents> KillZones => _killZones;
+    /// <summary>What a hazard calls when it gets the player: the level's death, by <paramref name="cause"/>.</summary>
+    public static void PlayerHit(DeathCause cause) => LevelManager.instance?.PlayerDead(cause);
 
     /// <summary>A platform whose top face is at <paramref name="top"/>, spanning <paramref name="size"/>.</summary>
     public SceneObject Platform(Vector3 topCentre, Vector3 size, SurfaceMaterial material) =>
@@ -105,17 +103,21 @@ internal sealed class CourseBuilder
         return checkPoint;
     }
 
-    /// <summary>A volume that kills the player on entry (wired to the level manager by the scene).</summary>
-    public TriggerVolumeEvents KillZone(Vector3 centre, Vector3 size, SurfaceMaterial? surface = null)
+    /// <summary>
+    /// A volume that kills the player on entry. The death is a fall unless <paramref name="cause"/> says
+    /// otherwise; a zone drawn with a water surface is a drowning.
+    /// </summary>
+    public TriggerVolumeEvents KillZone(Vector3 centre, Vector3 size, SurfaceMaterial? surface = null, DeathCause? cause = null)
     {
-        var zone = _builder.Volume($"KillZone_{_killZones.Count}", centre, size);
+        var zone = _builder.Volume($"KillZone_{_killZones++}", centre, size);
         if (surface is { } material)
         {
             _builder.Shape("Surface", PrimitiveMesh.Box, new Vector3(0, size.Y / 2 - 0.05f, 0), new Vector3(size.X, 0.1f, size.Z), material, zone.Transform);
         }
 
         var events = zone.AddComponent<TriggerVolumeEvents>();
-        _killZones.Add(events);
+        var death = cause ?? (surface?.Surface == Surface.Water ? DeathCause.Water : DeathCause.Fall);
+        events.onTriggerEnter.AddListener(() => PlayerHit(death));
         return events;
     }
 }

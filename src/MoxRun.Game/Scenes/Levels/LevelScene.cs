@@ -11,7 +11,6 @@ using MoxRun.Game.Scenes.Building;
 using MoxRun.Game.Services;
 using MoxRun.Game.Settings;
 using MoxRun.Game.UI;
-using MoxRun.Game.UI.RateUs;
 
 namespace MoxRun.Game.Scenes.Levels;
 
@@ -53,18 +52,13 @@ public abstract class LevelScene : SceneDefinition
         ui.WinPanel.characterSkinSwitcher = switcher;
         ui.CharacterSkinPanel.skinSwitcher = switcher;
 
-        var level = builder.Object<LevelManager>("LevelManager", configure: l =>
+        builder.Object<LevelManager>("LevelManager", configure: l =>
         {
             l.characterActor = actor;
             l.failPanel = ui.FailPanel;
             l.winPanel = ui.WinPanel;
             l.checkPointPanel = ui.CheckPointPanel;
         });
-        foreach (var zone in course.KillZones)
-        {
-            zone.onTriggerEnter.AddListener(level.PlayerDead);
-        }
-
         builder.Object<CheckPointManager>("CheckPointManager", configure: m =>
         {
             m.checkPoints = course.CheckPoints;
@@ -73,7 +67,8 @@ public abstract class LevelScene : SceneDefinition
         });
         SoundRig.Build(builder);
         var rateUs = RateUsScreen.Build(builder);
-        builder.Object<RateUsPlayPause>("RateUsPlayPause", configure: p => p.popup = rateUs);
+        ui.BackKey.rateUs = rateUs;
+        builder.Object<OverlaysStopPlay>(nameof(OverlaysStopPlay), configure: p => p.shown = [rateUs.rateUsBG!, ui.Loading]);
         builder.Object<GameScript>("GameScript");
         builder.Object<GarbageMemoryManager>(nameof(GarbageMemoryManager));
     }

@@ -37,6 +37,12 @@ internal sealed class LevelUi
 
     public required CharacterSkinPanel CharacterSkinPanel { get; init; }
 
+    /// <summary>The level's back key, which also needs to know the popups the scene adds.</summary>
+    public required PauseHotkey BackKey { get; init; }
+
+    /// <summary>The overlay shown while the level goes to another scene.</summary>
+    public required SceneObject Loading { get; init; }
+
     /// <summary>The level's screen canvas, for pieces that draw on it (the launcher's reticle).</summary>
     public required Transform Canvas { get; init; }
 
@@ -68,16 +74,24 @@ internal sealed class LevelUi
             SettingsPanel = settings,
             AdBreakPanel = BuildAdBreak(builder, canvas),
             Joystick = joystick,
+            Loading = loading,
+            BackKey = pauseHotkey,
             Canvas = canvas,
             CharacterSkinPanel = BuildCharacterSkin(builder, canvas),
             Flash = flash,
         };
         ui.PanelManager.characterSkinPanel = ui.CharacterSkinPanel;
+        pauseHotkey.skinPanel = ui.CharacterSkinPanel;
         // The pause button sits under the panels' dimming, so an open panel covers it.
         pauseOpener.panel = pause;
         pauseHotkey.pauseButton = pauseButton;
         pauseHotkey.pausePanel = pause;
         pauseHotkey.settingsPanel = settings;
+        pauseHotkey.SceneObject.AddComponent<PauseWhenAway>(p =>
+        {
+            p.pauseButton = pauseButton;
+            p.pausePanel = pause;
+        });
         var appears = new List<PanelAppear>();
         canvas.SceneObject.GetComponentsInChildren(appears, includeInactive: true);
         foreach (var appear in appears)
@@ -87,7 +101,9 @@ internal sealed class LevelUi
 
         var panels = new List<UiPanel>();
         canvas.SceneObject.GetComponentsInChildren(panels, includeInactive: true);
-        builder.Object<PanelPlayPause>("PanelPlayPause", configure: p => p.panels = panels);
+        builder.Object<PanelsStopPlay>(nameof(PanelsStopPlay), configure: p => p.panels = panels);
+        // The keys run and jump in play; while a panel or popup has stopped play they are its keys.
+        builder.KeyboardNavigation().OnlyWhilePlayStopped = true;
 
         return ui;
     }
@@ -139,9 +155,13 @@ internal sealed class LevelUi
 
     private static FailPanel BuildFail(SceneBuilder builder, Transform canvas)
     {
-        var screen = PanelScreen.Create(builder, canvas, nameof(FailPanel), "You fell!", MenuLook.Red, 640f, "Try again from your last checkpoint.");
-        var panel = screen.Attach<FailPanel>();
-        screen.AddButton(nameof(FailPanel.RestartButton), "Restart", MenuLook.Blue, panel.RestartButton, IconShape.Play);
+        var screen = PanelScreen.Create(builder, canvas, nameof(FailPanel), DeathWords.Title(DeathCause.Fall), MenuLook.Red, 640f, DeathWords.Hint(DeathCause.Fall));
+        var panel = screen.Attach<FailPanel>(p =>
+        {
+            p.title = screen.Title;
+            p.hint = screen.Subtitle;
+        });
+        screen.AddButton(nameof(FailPanel.RestartButton), "Restart", MenuLook.Blue, panel.RestartButton, IconShape.Play).IsDefault = true;
         screen.AddButton(nameof(FailPanel.SkipWithAdButton), "Skip (watch ad)", MenuLook.Purple, panel.SkipWithAdButton, IconShape.VideoAd);
         screen.AddButton(nameof(FailPanel.SkipWithTicketsButton), "Skip with ticket", MenuLook.Slate, panel.SkipWithTicketsButton, IconShape.ArrowRight);
         return panel;
@@ -173,7 +193,7 @@ internal sealed class LevelUi
             p.loadingPanel = loading;
             p.charImage = portrait;
         });
-        screen.AddButton(nameof(WinPanel.Next), "Next level", MenuLook.Green, panel.Next, IconShape.ArrowRight);
+        screen.AddButton(nameof(WinPanel.Next), "Next level", MenuLook.Green, panel.Next, IconShape.ArrowRight).IsDefault = true;
         screen.AddButton(nameof(WinPanel.Home), "Home", MenuLook.Slate, panel.Home, IconShape.Home);
         return panel;
     }
@@ -182,7 +202,7 @@ internal sealed class LevelUi
     {
         var screen = PanelScreen.Create(builder, canvas, nameof(CheckPointPanel), "Checkpoint!", MenuLook.Green, 470f, "Your progress is saved.");
         var panel = screen.Attach<CheckPointPanel>();
-        screen.AddButton(nameof(CheckPointPanel.ContinueButton), "Continue", MenuLook.Blue, panel.ContinueButton, IconShape.Play);
+        screen.AddButton(nameof(CheckPointPanel.ContinueButton), "Continue", MenuLook.Blue, panel.ContinueButton, IconShape.Play).IsDefault = true;
         return panel;
     }
 
@@ -194,7 +214,7 @@ internal sealed class LevelUi
             p.settingsPanel = settings;
             p.loadingPanel = loading;
         });
-        screen.AddButton(nameof(PausePanel.Resume), "Resume", MenuLook.Green, panel.Resume, IconShape.Play);
+        screen.AddButton(nameof(PausePanel.Resume), "Resume", MenuLook.Green, panel.Resume, IconShape.Play).IsDefault = true;
         screen.AddButton(nameof(PausePanel.Settings), "Settings", MenuLook.Slate, panel.Settings, IconShape.Gear);
         screen.AddButton(nameof(PausePanel.Home), "Home", MenuLook.Red, panel.Home, IconShape.Home);
         return panel;
@@ -204,7 +224,7 @@ internal sealed class LevelUi
     {
         var screen = PanelScreen.Create(builder, canvas, nameof(AdBreakPanel), "Ad break", MenuLook.Purple, 470f, "A short ad is coming up.");
         var panel = screen.Attach<AdBreakPanel>();
-        screen.AddButton("AdBreakOkButton", "OK", MenuLook.Blue, () => Ads.AdsManager.instance?.AdBreakOkButton(), IconShape.Check);
+        screen.AddButton("AdBreakOkButton", "OK", MenuLook.Blue, () => Ads.AdsManager.instance?.AdBreakOkButton(), IconShape.Check).IsDefault = true;
         return panel;
     }
 

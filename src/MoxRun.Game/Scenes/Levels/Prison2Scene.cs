@@ -1,6 +1,7 @@
 using System.Numerics;
 using MoxRun.Engine.Rendering;
 using MoxRun.Game.AI;
+using MoxRun.Game.Level;
 using MoxRun.Game.Level.Course;
 
 namespace MoxRun.Game.Scenes.Levels;
@@ -128,6 +129,6 @@ public sealed class Prison2Scene : LevelScene
 
         prison.Sewer();
         prison.OuterWall();
-        track.KillFloor(4f);
+        track.KillFloor(4f, DeathCause.Water);
     }
 }

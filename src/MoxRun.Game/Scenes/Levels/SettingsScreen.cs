@@ -15,6 +15,7 @@ internal static class SettingsScreen
     private static readonly Color Off = new(0.55f, 0.57f, 0.65f);
     private static readonly Color Choice = new(0.2f, 0.45f, 0.95f);
 
+    /// <summary>Builds the panel; the scene's keyboard navigation reaches its buttons and sliders.</summary>
     public static SettingsPanel Build(SceneBuilder builder, Transform canvas, Light? sun, string privacyPolicy)
     {
         var screen = PanelScreen.Create(builder, canvas, nameof(SettingsPanel), "Settings", new Color(0.35f, 0.38f, 0.48f), 1000f);
@@ -24,10 +25,16 @@ internal static class SettingsScreen
             p.privacyPolicyLink = privacyPolicy;
         });
 
-        (panel.sfxOnButton, panel.sfxOffButton) = Toggle(builder, screen, "Sfx", "Effects", panel.SfxButton);
-        (panel.musicOnButton, panel.musicOffButton) = Toggle(builder, screen, "Music", "Music", panel.MusicButton);
-        (panel.vibrationOnButton, panel.vibrationOffButton) = Toggle(builder, screen, "Vibration", "Vibration", panel.VibrationButton);
-        (panel.shadowsOnButton, panel.shadowsOffButton) = Toggle(builder, screen, "Shadows", "Shadows", panel.ShadowsButton);
+        var sfx = Toggle(builder, screen, "Sfx", "Effects", panel.SfxButton);
+        (panel.sfxOnButton, panel.sfxOffButton) = (sfx.OnFace, sfx.OffFace);
+        (panel.sfxVolumeSlider, panel.sfxVolumeText) = Volume(builder, sfx.Row, "SfxVolume", panel.SfxVolumeSlider);
+        var music = Toggle(builder, screen, "Music", "Music", panel.MusicButton);
+        (panel.musicOnButton, panel.musicOffButton) = (music.OnFace, music.OffFace);
+        (panel.musicVolumeSlider, panel.musicVolumeText) = Volume(builder, music.Row, "MusicVolume", panel.MusicVolumeSlider);
+        var vibration = Toggle(builder, screen, "Vibration", "Vibration", panel.VibrationButton);
+        (panel.vibrationOnButton, panel.vibrationOffButton) = (vibration.OnFace, vibration.OffFace);
+        var shadows = Toggle(builder, screen, "Shadows", "Shadows", panel.ShadowsButton);
+        (panel.shadowsOnButton, panel.shadowsOffButton) = (shadows.OnFace, shadows.OffFace);
 
         var fps = Row(builder, screen, "Fps", "Frame rate");
         panel.fps30Button = Choices(builder, fps, "Fps30", "30", 0, 2, () => panel.FpsButton(30));
@@ -52,12 +59,46 @@ internal static class SettingsScreen
     }
 
     /// <summary>The on face (shown while on; pressing turns it off) and the off face, in the same place.</summary>
-    private static (SceneObject OnFace, SceneObject OffFace) Toggle(SceneBuilder builder, PanelScreen screen, string name, string label, Action<bool> set)
+    private static (RectTransform Row, SceneObject OnFace, SceneObject OffFace) Toggle(SceneBuilder builder, PanelScreen screen, string name, string label, Action<bool> set)
     {
         var row = Row(builder, screen, name, label);
         var onFace = Face(builder, row, name.ToLowerInvariant() + "OnButton", "ON", On, () => set(false));
         var offFace = Face(builder, row, name.ToLowerInvariant() + "OffButton", "OFF", Off, () => set(true));
-        return (onFace, offFace);
+        return (row, onFace, offFace);
+    }
+
+    /// <summary>A 0–100 % slider (steps of 5) between a row's label and its switch, with the percentage beside it.</summary>
+    private static (Slider Slider, Text Label) Volume(SceneBuilder builder, RectTransform row, string name, Action<float> changed)
+    {
+        const float trackWidth = 180f;
+        var track = builder.Image(name + "Slider", row.Transform, new Color(0.82f, 0.84f, 0.9f), SpriteFactory.RoundedRect(12), ImageType.Sliced);
+        track.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(trackWidth, 36f), new Vector2(165f, 0));
+        var fill = builder.Image("Fill", track.Transform, Choice, SpriteFactory.RoundedRect(12), ImageType.Filled);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.RaycastTarget = false;
+        var handle = builder.Image("Handle", track.Transform, Color.White, SpriteFactory.Circle());
+        handle.RaycastTarget = false;
+        var handleRect = handle.GetComponent<RectTransform>()!;
+        handleRect.Place(new Vector2(1f, 0.5f), new Vector2(52f, 52f));
+        handleRect.Pivot = new Vector2(0.5f);
+        var rim = builder.Image("Rim", handle.Transform, Choice, SpriteFactory.Ring(128, 0.14f));
+        rim.RaycastTarget = false;
+
+        // The slider takes the presses and drags; the button after it makes it a stop of keyboard navigation.
+        var slider = track.SceneObject.AddComponent<Slider>(s =>
+        {
+            s.MinValue = 0f;
+            s.MaxValue = VolumePercent.Full;
+            s.Step = VolumePercent.StepPercent;
+            s.Fill = fill;
+            s.Handle = handleRect;
+        });
+        track.SceneObject.AddComponent<Button>();
+        slider.ValueChanged += changed;
+
+        var label = builder.Text(name + "Text", row.Transform, VolumePercent.Label(VolumePercent.Full), 32f, new Color(0.2f, 0.22f, 0.3f), TextAnchor.MiddleLeft);
+        label.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(100f, 64f), new Vector2(165f + trackWidth + 36f, 0));
+        return (slider, label);
     }
 
     private static SceneObject Face(SceneBuilder builder, RectTransform row, string name, string label, Color color, Action onClick)

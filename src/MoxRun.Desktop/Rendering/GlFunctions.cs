@@ -1,0 +1,89 @@
+using System.Runtime.InteropServices;
+using MoxRun.Engine.Logging;
+using Raylib_cs;
+
+namespace MoxRun.Desktop.Rendering;
+
+/// <summary>
+/// The few OpenGL calls raylib does not wrap (the renderer's name, multisampled render buffers), taken from
+/// the function pointers raylib's own GL loader keeps. Where the native library does not export them
+/// (some platforms' builds) every call reports that it is not there and callers do without.
+/// </summary>
+internal static unsafe class GlFunctions
+{
+    private const uint Renderer = 0x1F01;
+    private const uint RenderbufferTarget = 0x8D41;
+
+    private static bool _looked;
+    private static delegate* unmanaged<uint, byte*> _getString;
+    private static delegate* unmanaged<int, uint*, void> _genRenderbuffers;
+    private static delegate* unmanaged<uint, uint, void> _bindRenderbuffer;
+    private static delegate* unmanaged<uint, int, uint, int, int, void> _renderbufferStorageMultisample;
+    private static delegate* unmanaged<uint, uint, uint, uint, void> _framebufferRenderbuffer;
+    private static delegate* unmanaged<int, uint*, void> _deleteRenderbuffers;
+
+    public static bool HasMultisampleBuffers
+    {
+        get
+        {
+            Look();
+            return _genRenderbuffers != null && _bindRenderbuffer != null && _renderbufferStorageMultisample != null
+                && _framebufferRenderbuffer != null && _deleteRenderbuffers != null;
+        }
+    }
+
+    /// <summary>The GL renderer's name (e.g. "llvmpipe (LLVM 15.0.7, 256 bits)"), or null where it cannot be read. Needs the window's context.</summary>
+    public static string? RendererName()
+    {
+        Look();
+        if (_getString == null)
+        {
+            return null;
+        }
+
+        var name = _getString(Renderer);
+        return name == null ? null : Marshal.PtrToStringUTF8((nint)name);
+    }
+
+    /// <summary>A render buffer of <paramref name="samples"/> samples per pixel in <paramref name="format"/>, attached to the bound framebuffer at <paramref name="attachment"/>.</summary>
+    public static uint AttachMultisampleBuffer(uint format, uint attachment, int samples, int width, int height)
+    {
+        uint buffer;
+        _genRenderbuffers(1, &buffer);
+        _bindRenderbuffer(RenderbufferTarget, buffer);
+        _renderbufferStorageMultisample(RenderbufferTarget, samples, format, width, height);
+        _framebufferRenderbuffer(0x8D40, attachment, RenderbufferTarget, buffer);
+        _bindRenderbuffer(RenderbufferTarget, 0);
+        return buffer;
+    }
+
+    public static void DeleteRenderbuffer(uint buffer) => _deleteRenderbuffers(1, &buffer);
+
+    private static void Look()
+    {
+        if (_looked)
+        {
+            return;
+        }
+
+        _looked = true;
+        try
+        {
+            var library = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
+            _getString = (delegate* unmanaged<uint, byte*>)Pointer(library, "glad_glGetString");
+            _genRenderbuffers = (delegate* unmanaged<int, uint*, void>)Pointer(library, "glad_glGenRenderbuffers");
+            _bindRenderbuffer = (delegate* unmanaged<uint, uint, void>)Pointer(library, "glad_glBindRenderbuffer");
+            _renderbufferStorageMultisample = (delegate* unmanaged<uint, int, uint, int, int, void>)Pointer(library, "glad_glRenderbufferStorageMultisample");
+            _framebufferRenderbuffer = (delegate* unmanaged<uint, uint, uint, uint, void>)Pointer(library, "glad_glFramebufferRenderbuffer");
+            _deleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)Pointer(library, "glad_glDeleteRenderbuffers");
+        }
+        catch (DllNotFoundException e)
+        {
+            Log.Warning($"The graphics library's GL functions could not be read ({e.Message}); the renderer's kind is unknown and there is no multisampling.");
+        }
+    }
+
+    // The loader's exports are variables holding the function's address, not the functions themselves.
+    private static nint Pointer(nint library, string name) =>
+        NativeLibrary.TryGetExport(library, name, out var variable) ? *(nint*)variable : 0;
+}

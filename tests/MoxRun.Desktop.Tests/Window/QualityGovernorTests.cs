@@ -1,0 +1,144 @@
+using MoxRun.Desktop.Rendering;
+using MoxRun.Desktop.Window;
+using MoxRun.Engine.Rendering;
+using Xunit;
+
+namespace MoxRun.Desktop.Tests.Window;
+
+public class QualityGovernorTests
+{
+    private const double Frame = 1.0 / 60;
+
+    /// <summary>Runs <paramref name="seconds"/> of 60 fps frames whose work depends on the tier; returns the tier changes seen.</summary>
+    private static int Run(QualityGovernor governor, ref double now, double seconds, Func<RenderTier, float, double> workMs)
+    {
+        var changes = 0;
+        for (var t = 0.0; t < seconds; t += Frame)
+        {
+            now += Frame;
+            var before = governor.Tier;
+            governor.Record(now, workMs(governor.Tier, governor.Scale) / 1000, 60);
+            changes += governor.Tier != before ? 1 : 0;
+        }
+
+        return changes;
+    }
+
+    private static QualityGovernor Make(string kind) => new(Enum.Parse<GraphicsKind>(kind));
+
+    [Theory]
+    [InlineData("Software", "Low")]
+    [InlineData("Gpu", "High")]
+    [InlineData("Unknown", "Medium")]
+    public void Auto_starts_from_the_kind_of_graphics(string kind, string tier)
+    {
+        var governor = Make(kind);
+
+        Assert.Equal(Enum.Parse<RenderTier>(tier), governor.Tier);
+        Assert.Equal(1f, governor.Scale);
+    }
+
+    [Fact]
+    public void Auto_lowers_the_scale_to_the_tier_floor_before_it_drops_a_tier_and_Low_goes_down_to_half()
+    {
+        var governor = Make("Gpu");
+        var now = 0.0;
+
+        Run(governor, ref now, 4.05, (_, _) => 30);
+        Assert.Equal(RenderTier.High, governor.Tier);
+        Assert.Equal(TierLook.Of(RenderTier.High).LowestScale, governor.Scale);
+
+        Run(governor, ref now, 30, (_, _) => 30);
+        Assert.Equal(RenderTier.Low, governor.Tier);
+        Assert.Equal(0.5f, governor.Scale);
+    }
+
+    [Fact]
+    public void Auto_climbs_when_frames_are_easy_at_full_scale()
+    {
+        var governor = Make("Software");
+        var now = 0.0;
+
+        Run(governor, ref now, 4, (_, _) => 3);
+        Assert.Equal(RenderTier.Low, governor.Tier);
+        Run(governor, ref now, 2, (_, _) => 3);
+        Assert.Equal(RenderTier.Medium, governor.Tier);
+        Run(governor, ref now, 6, (_, _) => 3);
+        Assert.Equal(RenderTier.High, governor.Tier);
+    }
+
+    [Fact]
+    public void A_tier_the_machine_cannot_hold_is_tried_ever_more_rarely()
+    {
+        // Medium and Low are easy here; High is far too slow even at its floor scale.
+        var governor = Make("Software");
+        var now = 0.0;
+        double Work(RenderTier tier, float scale) => tier == RenderTier.High ? 40 : 3;
+
+        var early = Run(governor, ref now, 60, Work);
+        var later = Run(governor, ref now, 300, Work);
+
+        Assert.InRange(early, 2, 10);
+        Assert.InRange(later, 0, 4);
+        Assert.Equal(RenderTier.Medium, governor.Tier);
+    }
+
+    [Fact]
+    public void Frame_times_near_the_budget_never_switch_tiers_back_and_forth()
+    {
+        var governor = Make("Unknown");
+        var now = 0.0;
+        var random = new Random(7);
+
+        // Work between 60 % and 90 % of the budget: neither late nor easy.
+        var changes = Run(governor, ref now, 120, (_, _) => 10 + (random.NextDouble() * 5));
+
+        Assert.Equal(0, changes);
+        Assert.Equal(RenderTier.Medium, governor.Tier);
+    }
+
+    [Theory]
+    [InlineData(GraphicsQuality.Low, "Low", 0.5f)]
+    [InlineData(GraphicsQuality.Medium, "Medium", 0.6f)]
+    [InlineData(GraphicsQuality.High, "High", 0.6f)]
+    public void A_chosen_tier_stays_whatever_the_frames_and_only_the_scale_moves(GraphicsQuality choice, string tierName, float floor)
+    {
+        var tier = Enum.Parse<RenderTier>(tierName);
+        var governor = Make("Gpu");
+        governor.Choice = choice;
+        var now = 0.0;
+
+        var slow = Run(governor, ref now, 20, (_, _) => 40);
+        Assert.Equal(tier, governor.Tier);
+        Assert.Equal(floor, governor.Scale);
+        var fast = Run(governor, ref now, 60, (_, _) => 1);
+        Assert.Equal(tier, governor.Tier);
+        Assert.Equal(1f, governor.Scale);
+        Assert.Equal(0, slow + fast);
+    }
+
+    [Fact]
+    public void Changing_the_choice_takes_effect_at_once_and_Auto_starts_over_from_the_graphics_kind()
+    {
+        var governor = Make("Software");
+        governor.Choice = GraphicsQuality.High;
+        Assert.Equal(RenderTier.High, governor.Tier);
+
+        governor.Choice = GraphicsQuality.Auto;
+        Assert.Equal(RenderTier.Low, governor.Tier);
+    }
+
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", "Software")]
+    [InlineData("softpipe", "Software")]
+    [InlineData("SwiftShader Device (Subzero)", "Software")]
+    [InlineData("GDI Generic", "Software")]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", "Gpu")]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", "Gpu")]
+    [InlineData("", "Unknown")]
+    [InlineData(null, "Unknown")]
+    public void The_renderer_name_tells_software_from_a_gpu(string? name, string kind)
+    {
+        Assert.Equal(Enum.Parse<GraphicsKind>(kind), GraphicsKinds.Of(name));
+    }
+}
