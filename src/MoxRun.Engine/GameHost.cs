@@ -2,6 +2,7 @@ using MoxRun.Engine.Core;
 using MoxRun.Engine.Input;
 using MoxRun.Engine.Internal;
 using MoxRun.Engine.Logging;
+using MoxRun.Engine.Platform;
 using MoxRun.Engine.Preferences;
 using MoxRun.Engine.Routines;
 using MoxRun.Engine.Scenes;
@@ -26,6 +27,7 @@ public sealed class GameHost : IDisposable
     private readonly Dictionary<Type, object> _services = [];
     private double _lastClockReading;
     private double _physicsAccumulator;
+    private readonly PlayStopHandle _away;
     private bool _disposed;
     private IEngineSystem[] _systemsSnapshot = [];
     private int _hostSystemsVersion;
@@ -40,10 +42,12 @@ public sealed class GameHost : IDisposable
         _clock = Options.Clock ?? _manualClock!;
         WallClock = Options.WallClock
             ?? (_manualClock is not null ? _manualWallClock = new ManualWallClock(Options.ManualWallClockStart ?? new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)) : new SystemWallClock());
-        Time = new TimeState { RealClock = () => _clock.Now };
         Random = new Random(Options.Seed);
 
         Logger = new Logger(() => _clock.Now);
+        PlayStops = new PlayStops(Logger);
+        Time = new TimeState { RealClock = () => _clock.Now, Stops = PlayStops };
+        _away = PlayStops.NewHandle("application paused");
         if (Options.LogToConsole)
         {
             Logger.AddSink(new ConsoleLogSink());
@@ -79,6 +83,9 @@ public sealed class GameHost : IDisposable
 
     public TimeState Time { get; }
 
+    /// <summary>Who stops play now; the game speed reads 0 while any of them does.</summary>
+    public PlayStops PlayStops { get; }
+
     public IWallClock WallClock { get; }
 
     public Random Random { get; }
@@ -107,6 +114,9 @@ public sealed class GameHost : IDisposable
     public bool IsPaused { get; private set; }
 
     public bool QuitRequested { get; private set; }
+
+    /// <summary>The exit code of the first quit request (<see cref="ExitCodes"/>); the executable ends with it.</summary>
+    public int ExitCode { get; private set; }
 
     /// <summary>Raised when the game asks to release unreferenced assets (the backend drops what nothing uses).</summary>
     public event Action? AssetsReleased;
@@ -183,6 +193,7 @@ public sealed class GameHost : IDisposable
     /// </summary>
     public void RunFrame()
     {
+        PlayStops.BeginFrame();
         var now = _clock.Now;
         var realDelta = (float)Math.Max(0, now - _lastClockReading);
         _lastClockReading = now;
@@ -218,7 +229,7 @@ public sealed class GameHost : IDisposable
         }
     }
 
-    /// <summary>The application lost (true) or regained (false) the foreground.</summary>
+    /// <summary>The application lost (true) or regained (false) the foreground; play stands still while it is away.</summary>
     public void SetApplicationPaused(bool paused)
     {
         if (IsPaused == paused)
@@ -227,6 +238,7 @@ public sealed class GameHost : IDisposable
         }
 
         IsPaused = paused;
+        _away.HoldWhile(paused);
         Lifecycle.Broadcast(paused ? static c => c.OnApplicationPause(true) : static c => c.OnApplicationPause(false), nameof(Component.OnApplicationPause));
         if (paused)
         {
@@ -238,7 +250,10 @@ public sealed class GameHost : IDisposable
     public void RaiseLowMemory() => Lifecycle.Broadcast(static c => c.OnLowMemory(), nameof(Component.OnLowMemory));
 
     /// <summary>Asks the game to end: quit hooks run, preferences are saved, and the loop stops.</summary>
-    public void Quit()
+    public void Quit() => Quit(ExitCodes.Success);
+
+    /// <summary>As <see cref="Quit()"/>, ending with <paramref name="exitCode"/>; a later request keeps the first one's code.</summary>
+    public void Quit(int exitCode)
     {
         if (QuitRequested)
         {
@@ -246,8 +261,9 @@ public sealed class GameHost : IDisposable
         }
 
         QuitRequested = true;
+        ExitCode = exitCode;
         Lifecycle.Broadcast(static c => c.OnApplicationQuit(), nameof(Component.OnApplicationQuit));
-        Prefs.Save();
+        Prefs.Flush();
         // Every listener gets its turn, as in a frame: one that throws must not keep the others from closing.
         foreach (var listener in Quitting?.GetInvocationList() ?? [])
         {
@@ -280,8 +296,8 @@ public sealed class GameHost : IDisposable
         }
 
         _disposed = true;
-        Prefs.Save();
         Scenes.DisposeAll();
+        Prefs.Close();
         Logger.Dispose();
         if (_current == this)
         {
@@ -331,7 +347,7 @@ public sealed class GameHost : IDisposable
                     MainThread.RunPending();
                     break;
                 case FrameTurn.Input:
-                    Input.Poll();
+                    Input.Poll(PlayStops.IsStopped);
                     break;
                 case FrameTurn.PhysicsSteps:
                     RunPhysicsSteps(gameDelta);
@@ -366,11 +382,8 @@ public sealed class GameHost : IDisposable
                     Scenes.ApplyPendingLoads();
                     break;
                 case FrameTurn.PreferenceFlush:
-                    if (Prefs.IsDirty)
-                    {
-                        Prefs.Save();
-                    }
-
+                    // Nothing but a flag check unless a key changed; the write itself is off this thread.
+                    Prefs.Save();
                     break;
             }
         }

@@ -23,6 +23,7 @@ internal sealed class CoreSuite : IBenchSuite
         RoutinesPerFrame(report);
         TweensPerFrame(report);
         PreferencesFlush(report);
+        FailingPreferences(report);
     }
 
     private static void Dispatch(BenchReport report)
@@ -106,6 +107,49 @@ internal sealed class CoreSuite : IBenchSuite
                 host.Step();
             }, samples: 21, callsPerSample: 5, warmupCalls: 10), "us");
             report.Result("prefs-unchanged-frame-us", Measure.MedianMicroseconds(() => host.Step()), "us");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// Frames that each change a key, with a preferences file that cannot be replaced (a folder stands
+    /// where it belongs) against a healthy one: a failing disk must not slow the game down.
+    /// </summary>
+    private static void FailingPreferences(BenchReport report)
+    {
+        var healthy = ChangingFramesPerSecond(failing: false);
+        var failing = ChangingFramesPerSecond(failing: true);
+        report.Result("prefs-healthy-fps", healthy, "fps");
+        report.Result("prefs-failing-fps", failing, "fps");
+        report.Result("prefs-failing-vs-healthy-fps", failing / healthy, "x");
+    }
+
+    private static double ChangingFramesPerSecond(bool failing)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"moxrun-bench-prefs-{(failing ? "failing" : "healthy")}-{Environment.ProcessId}");
+        try
+        {
+            using var host = new GameHost(new GameHostOptions { DataFolder = folder });
+            if (failing)
+            {
+                Directory.CreateDirectory(Path.Combine(folder, "prefs.json"));
+            }
+
+            for (var i = 0; i < 30; i++)
+            {
+                Prefs.SetInt($"key{i}", i);
+            }
+
+            var value = 0;
+            var frameUs = Measure.MedianMicroseconds(() =>
+            {
+                Prefs.SetInt("currentCheckPointIndex", value++);
+                host.Step();
+            }, samples: 41, callsPerSample: 20, warmupCalls: 50);
+            return 1_000_000 / frameUs;
         }
         finally
         {

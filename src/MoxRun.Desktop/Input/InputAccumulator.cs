@@ -1,5 +1,6 @@
 using System.Numerics;
 using MoxRun.Engine.Input;
+using MoxRun.Desktop.Window;
 using Raylib_cs;
 
 namespace MoxRun.Desktop.Input;
@@ -25,6 +26,7 @@ internal sealed class InputAccumulator(IMouseTapSource? taps = null)
     private readonly List<char> _typed = [];
     private Vector2 _mouseDelta;
     private float _scroll;
+    private bool _altEnter;
 
     /// <summary>Reads what the last window poll reported; call after every poll.</summary>
     public void Collect()
@@ -32,10 +34,18 @@ internal sealed class InputAccumulator(IMouseTapSource? taps = null)
         int device;
         while ((device = Raylib.GetKeyPressed()) != 0)
         {
-            if (KeyMap.TryGetEngineKey(device, out var key))
+            if (!KeyMap.TryGetEngineKey(device, out var key))
             {
-                _keyPressed[(int)key] = true;
+                continue;
             }
+
+            if (FullscreenShortcut.IsAltEnter(key, Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)))
+            {
+                _altEnter = true;
+                continue;
+            }
+
+            _keyPressed[(int)key] = true;
         }
 
         foreach (var repeating in KeyMap.Repeating)
@@ -84,6 +94,14 @@ internal sealed class InputAccumulator(IMouseTapSource? taps = null)
 
         _mouseDelta += Raylib.GetMouseDelta();
         _scroll += Raylib.GetMouseWheelMove();
+    }
+
+    /// <summary>True once after Alt+Enter was pressed (the fullscreen switch); that Enter never reaches the game.</summary>
+    public bool TakeAltEnter()
+    {
+        var taken = _altEnter;
+        _altEnter = false;
+        return taken;
     }
 
     /// <summary>Writes the gathered events into <paramref name="snapshot"/> and starts gathering anew.</summary>

@@ -63,13 +63,18 @@ internal sealed class DebugOverlay : IDisposable
 
         var stats = string.Create(CultureInfo.InvariantCulture,
             $"<b>{fps:0} fps</b>   frame {_frameSeconds * 1000 / Math.Max(1, _frames):0.0} ms (work {workSeconds * 1000:0.0} ms)\n" +
-            $"draw calls {draws.DrawCalls}   primitives {draws.Instances}   UI items {draws.UiItems}   world {Quality.Tier} ({Quality.Choice}) at {RenderScale * 100:0}%\n" +
+            $"draw calls {draws.DrawCalls}   primitives {draws.Instances}   UI items {draws.UiItems}   {QualityLine(Quality.Tier, Quality.Choice, RenderScale)}\n" +
             $"objects {objects}   scene '{host.Scenes.ActiveSceneName}'   frame #{host.Time.FrameCount}");
         _stats = RichTextParser.Parse(stats, _statsRuns);
         _frames = 0;
         _frameSeconds = 0;
         _nextRefresh = now + RefreshSeconds;
     }
+
+    /// <summary>The quality setting as the player chose it, the tier it draws at and the world's resolution share.</summary>
+    public static string QualityLine(RenderTier tier, GraphicsQuality choice, float renderScale) => choice == GraphicsQuality.Auto
+        ? string.Create(CultureInfo.InvariantCulture, $"quality Auto (now {tier}), world at {renderScale * 100:0}%")
+        : string.Create(CultureInfo.InvariantCulture, $"quality {choice}, world at {renderScale * 100:0}%");
 
     public void Draw(TextDrawer text, int width, int height)
     {

@@ -11,11 +11,14 @@ namespace MoxRun.Engine.Character;
 /// on-screen joystick steer relative to the camera; Space or the pad's A jumps; Shift walks. A jump
 /// pressed during a frame waits for the next physics step. While aiming (a weapon is up), the side keys
 /// turn the view slowly instead of steering sideways, so a short tap moves the aim a few degrees, and
-/// the runner faces where the view looks.
+/// the runner faces where the view looks. While play is stopped nothing steers and presses are the
+/// stopper's (a panel's Space), but a jump pressed just before it stopped still waits, so it happens
+/// when play goes on.
 /// </summary>
 public sealed class CharacterInput : Behaviour
 {
     private bool _jumpPressed;
+    private bool _wasStopped;
 
     /// <summary>The on-screen floating joystick, if the scene has one.</summary>
     public IDirectionalInput? Joystick { get; set; }
@@ -48,16 +51,6 @@ public sealed class CharacterInput : Behaviour
         return pressed;
     }
 
-    /// <summary>Forgets the held steering and any waiting jump (a panel opened, the player respawned).</summary>
-    public void Clear()
-    {
-        MoveInput = Vector2.Zero;
-        MoveDirection = Vector3.Zero;
-        TurnInput = 0f;
-        _jumpPressed = false;
-        Joystick?.Reset();
-    }
-
     protected internal override void Start()
     {
         CameraTransform ??= SceneObject.FindFirstOfType<FollowCamera>()?.Transform ?? Camera.Main?.Transform;
@@ -65,6 +58,22 @@ public sealed class CharacterInput : Behaviour
 
     protected internal override void Update()
     {
+        var stopped = SceneObject.Host.PlayStops.StoppedThisFrame;
+        if (stopped && !_wasStopped)
+        {
+            // A finger on the joystick when play stopped is not steering when it goes on.
+            Joystick?.Reset();
+        }
+
+        _wasStopped = stopped;
+        if (stopped)
+        {
+            MoveInput = Vector2.Zero;
+            MoveDirection = Vector3.Zero;
+            Walk = false;
+            return;
+        }
+
         var steer = Vector2.Zero;
         steer.Y += Held(Key.W, Key.Up) - Held(Key.S, Key.Down);
         var side = Held(Key.D, Key.Right) - Held(Key.A, Key.Left);

@@ -33,6 +33,7 @@ public sealed class FollowCamera : Behaviour
     private float _shakeLeft;
     private float _groundHeight;
     private float _edgeLift;
+    private float _standingHeight;
 
     // How far ahead of the feet, along the way the target moves, the camera looks for an edge, and how far below the feet ground still counts.
     private static readonly float[] EdgeProbes = [1.5f, 3f, 4.5f];
@@ -40,6 +41,12 @@ public sealed class FollowCamera : Behaviour
 
     // Right over a deep fall the camera keeps this share of its distance behind, so the view still has a direction.
     private const float OverheadDistanceShare = 0.2f;
+
+    // The share of the half field of view the runner may sit off the middle of the view.
+    private const float KeepInViewShare = 0.8f;
+
+    // Pulled in closer than this to the pivot, the camera would sit in the runner's head.
+    private const float LowRoofReach = 1.2f;
 
     public Transform? Target { get; set; }
 
@@ -158,6 +165,7 @@ public sealed class FollowCamera : Behaviour
         _actor = Target.SceneObject.GetComponent<CharacterActor>();
         if (_actor is not null)
         {
+            _standingHeight = _actor.BodySize.Y;
             _actor.Teleported += OnTeleported;
         }
 
@@ -260,6 +268,51 @@ public sealed class FollowCamera : Behaviour
         _pitch -= _pitch * ease;
     }
 
+    // Close over the runner (after a drop, pulled in by a wall) the look ahead would leave the runner under the
+    // bottom of the view: turn the look toward the runner just enough to keep it inside.
+    private Vector3 KeepInView(Vector3 look, Vector3 toRunner)
+    {
+        if (look.LengthSquared() < 1e-8f || toRunner.LengthSquared() < 1e-8f)
+        {
+            return look;
+        }
+
+        var along = Vector3.Normalize(look);
+        var runner = Vector3.Normalize(toRunner);
+        var angle = MathF.Acos(Math.Clamp(Vector3.Dot(along, runner), -1f, 1f));
+        var limit = FieldOfView * KeepInViewShare * MathF.PI / 360f;
+        return angle <= limit ? look : Vector3.Lerp(along, runner, (angle - limit) / angle);
+    }
+
+    // Under a low roof (a duct) the way up and back is shut at once: look from straight behind at the pivot's height
+    // instead, along the duct, rather than from inside the runner's head.
+    private Vector3 LevelBehind(Vector3 pivot, float behind, Vector3 pulledIn, float reach)
+    {
+        var back = Vector3.Transform(new Vector3(0, 0, -1f), Orientation.FromEulerDegrees(0f, _yaw, 0f));
+        var levelReach = PhysicsQueries.SphereCast(pivot, CollisionRadius, back, out var hit, behind, CollisionLayers) ? MathF.Max(hit.Distance - 0.05f, 0.2f) : behind;
+        return levelReach > reach ? pivot + (back * levelReach) : pulledIn;
+    }
+
+    // Backed into a corner there is no room behind at all: the camera sits in the runner's body.
+    private bool InsideRunner(Vector3 feet, Vector3 camera)
+    {
+        if (_actor is null)
+        {
+            return false;
+        }
+
+        var level = new Vector2(camera.X - feet.X, camera.Z - feet.Z).Length();
+        return level < (_actor.BodySize.X * 0.5f) + CollisionRadius && camera.Y < feet.Y + _actor.BodySize.Y + CollisionRadius;
+    }
+
+    // Then it looks from over the runner's head, as high as the room allows, rather than from inside it.
+    private Vector3 OverHead(Vector3 pivot, Vector3 feet, Vector3 inside)
+    {
+        var up = feet.Y + _actor!.BodySize.Y + (CollisionRadius * 2f) - pivot.Y;
+        var reach = PhysicsQueries.SphereCast(pivot, CollisionRadius, Vector3.UnitY, out var hit, up, CollisionLayers) ? MathF.Max(hit.Distance - 0.05f, 0f) : up;
+        return reach > inside.Y - pivot.Y ? pivot + new Vector3(0, reach, 0) : inside;
+    }
+
     // The way ahead is checked at the height of the ground last stood on, so a jump up onto a crate still sees the drop past it.
     private void UpdateEdgeLift(Vector3 target, float delta)
     {
@@ -311,8 +364,10 @@ public sealed class FollowCamera : Behaviour
         // Followed down a gap between buildings, the camera would end up against a wall with the runner out of sight.
         var lowest = _groundHeight - FallFollowDepth;
         var overhead = target.Y >= lowest ? 0f : FallOverheadDepth <= 0f ? 1f : MathF.Min(1f, (lowest - target.Y) / FallOverheadDepth);
-        var runner = target + new Vector3(0, LookHeight, 0);
-        var pivot = runner with { Y = MathF.Max(runner.Y, lowest + LookHeight) };
+        // A runner shrunk to crawl through a duct is looked at lower, from inside the duct, not over its roof.
+        var lookHeight = _actor is null || _standingHeight <= 0f ? LookHeight : LookHeight * MathF.Min(1f, _actor.BodySize.Y / _standingHeight);
+        var runner = target + new Vector3(0, lookHeight, 0);
+        var pivot = runner with { Y = MathF.Max(runner.Y, lowest + lookHeight) };
         var rotation = Orientation.FromEulerDegrees(_pitch, _yaw, 0f);
         UpdateEdgeLift(target, delta);
         var behind = Distance * (1f - (EdgeCloser * _edgeLift)) * (1f - ((1f - OverheadDistanceShare) * overhead));
@@ -330,13 +385,23 @@ public sealed class FollowCamera : Behaviour
         var length = toCamera.Length();
         if (length > 1e-4f && PhysicsQueries.SphereCast(pivot, CollisionRadius, toCamera, out var hit, length, CollisionLayers))
         {
-            position = pivot + (toCamera / length * MathF.Max(hit.Distance - 0.05f, 0.2f));
+            var reach = MathF.Max(hit.Distance - 0.05f, 0.2f);
+            position = pivot + (toCamera / length * reach);
+            if (reach < LowRoofReach)
+            {
+                position = LevelBehind(pivot, behind, position, reach);
+            }
+
+            if (InsideRunner(target, position))
+            {
+                position = OverHead(pivot, target, position);
+            }
         }
 
         Transform.Position = position + ShakeOffset();
         var ahead = Vector3.Transform(Vector3.UnitZ, Orientation.FromEulerDegrees(0f, _yaw, 0f));
         var aim = Vector3.Lerp(pivot + (ahead * LookAhead) - new Vector3(0, LookDrop, 0), runner, overhead);
-        var look = aim - position;
+        var look = KeepInView(aim - position, runner - position);
         if (look.LengthSquared() > 1e-8f)
         {
             Transform.Rotation = Orientation.LookRotation(look, Vector3.UnitY);

@@ -40,12 +40,15 @@ public sealed class ButtonStates
 
     public void LatchRelease(int index) => _released[index] = true;
 
-    /// <summary>Marks every held button so it reads as up until it is let go.</summary>
-    internal void StaleHeld(bool[] stale)
+    /// <summary>Marks exactly the buttons held now.</summary>
+    internal void CopyHeld(bool[] marks) => Array.Copy(_held, marks, _held.Length);
+
+    /// <summary>Unmarks every button not held now, so a mark means "held without a break since it was set".</summary>
+    internal void KeepHeld(bool[] marks)
     {
         for (var i = 0; i < _held.Length; i++)
         {
-            stale[i] |= _held[i];
+            marks[i] &= _held[i];
         }
     }
 

@@ -6,13 +6,17 @@ namespace MoxRun.Engine.Input;
 /// </summary>
 public sealed class InputSystem
 {
-    // Sticks this far from centre count as held for HoldUntilReleased.
+    // Sticks this far from centre count as held.
     private const float AxisRest = 0.2f;
 
     private readonly InputSnapshot _device = new();
     private readonly bool[] _staleKeys = new bool[(int)Key.Count];
     private readonly bool[] _stalePad = new bool[(int)GamepadButton.Count];
     private readonly bool[] _staleAxes = new bool[(int)GamepadAxis.Count];
+    private readonly bool[] _keysSinceStop = new bool[(int)Key.Count];
+    private readonly bool[] _padSinceStop = new bool[(int)GamepadButton.Count];
+    private readonly bool[] _axesSinceStop = new bool[(int)GamepadAxis.Count];
+    private bool _wasStopped;
 
     public IInputSource? Source { get; set; }
 
@@ -44,17 +48,66 @@ public sealed class InputSystem
     public bool VirtualPointer { get; set; }
 
     /// <summary>
-    /// The device's keys, pad buttons and sticks held now read as released until they are let go and
-    /// pressed again (from the next frame): a key held down when a panel closes does not carry on steering the game.
-    /// <see cref="Virtual"/> input is left alone: scripts and tests hold what they mean to hold.
+    /// Reads this frame's input. <paramref name="playStopped"/> is whether play stands still now: a device
+    /// key, pad button or stick already held when play stopped, and held all through the stop, reads as
+    /// released once play goes on, until it is let go (a W held into the fail panel does not run the
+    /// respawned runner off the course). Anything pressed while play stood still or after counts at once,
+    /// and <see cref="Virtual"/> input is left alone: scripts and tests hold what they mean to hold.
     /// </summary>
-    public void HoldUntilReleased()
+    internal void Poll(bool playStopped)
     {
-        _device.Keys.StaleHeld(_staleKeys);
-        _device.GamepadButtons.StaleHeld(_stalePad);
-        for (var i = 0; i < _staleAxes.Length; i++)
+        _device.BeginFrame();
+        Source?.Poll(_device);
+        FollowStop(playStopped);
+        ApplyStale();
+        Current.Reset();
+        Current.MergeFrom(_device);
+        Current.MergeFrom(Virtual);
+        Current.MousePosition = VirtualPointer ? Virtual.MousePosition : _device.MousePosition;
+        Current.MouseDelta = _device.MouseDelta + Virtual.MouseDelta;
+        Current.ScrollDelta = _device.ScrollDelta + Virtual.ScrollDelta;
+        PointerClaimed = PointerClaim?.Invoke(Current.MousePosition) ?? false;
+        Virtual.BeginFrame();
+    }
+
+    private void FollowStop(bool playStopped)
+    {
+        if (playStopped && !_wasStopped)
         {
-            _staleAxes[i] |= MathF.Abs(_device.GetAxis((GamepadAxis)i)) > AxisRest;
+            _device.Keys.CopyHeld(_keysSinceStop);
+            _device.GamepadButtons.CopyHeld(_padSinceStop);
+            for (var i = 0; i < _axesSinceStop.Length; i++)
+            {
+                _axesSinceStop[i] = IsAxisHeld(i);
+            }
+        }
+        else if (playStopped || _wasStopped)
+        {
+            _device.Keys.KeepHeld(_keysSinceStop);
+            _device.GamepadButtons.KeepHeld(_padSinceStop);
+            for (var i = 0; i < _axesSinceStop.Length; i++)
+            {
+                _axesSinceStop[i] &= IsAxisHeld(i);
+            }
+
+            if (!playStopped)
+            {
+                Or(_staleKeys, _keysSinceStop);
+                Or(_stalePad, _padSinceStop);
+                Or(_staleAxes, _axesSinceStop);
+            }
+        }
+
+        _wasStopped = playStopped;
+    }
+
+    private bool IsAxisHeld(int axis) => MathF.Abs(_device.GetAxis((GamepadAxis)axis)) > AxisRest;
+
+    private static void Or(bool[] into, bool[] marks)
+    {
+        for (var i = 0; i < into.Length; i++)
+        {
+            into[i] |= marks[i];
         }
     }
 
@@ -69,7 +122,7 @@ public sealed class InputSystem
                 continue;
             }
 
-            if (MathF.Abs(_device.GetAxis((GamepadAxis)i)) > AxisRest)
+            if (IsAxisHeld(i))
             {
                 _device.RestAxis(i);
             }
@@ -78,20 +131,5 @@ public sealed class InputSystem
                 _staleAxes[i] = false;
             }
         }
-    }
-
-    internal void Poll()
-    {
-        _device.BeginFrame();
-        Source?.Poll(_device);
-        ApplyStale();
-        Current.Reset();
-        Current.MergeFrom(_device);
-        Current.MergeFrom(Virtual);
-        Current.MousePosition = VirtualPointer ? Virtual.MousePosition : _device.MousePosition;
-        Current.MouseDelta = _device.MouseDelta + Virtual.MouseDelta;
-        Current.ScrollDelta = _device.ScrollDelta + Virtual.ScrollDelta;
-        PointerClaimed = PointerClaim?.Invoke(Current.MousePosition) ?? false;
-        Virtual.BeginFrame();
     }
 }

@@ -14,7 +14,14 @@ public static class AtomicFile
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1))
+            // Whatever stands at the temp path (a crash's leftover, a FIFO that would block the open, a
+            // link that would be followed) is removed, and the temp file made new.
+            if (Path.Exists(temp) || new FileInfo(temp).LinkTarget is not null)
+            {
+                File.Delete(temp);
+            }
+
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1))
             {
                 if (ownerOnly && !OperatingSystem.IsWindows())
                 {

@@ -6,13 +6,14 @@ using MoxRun.Engine.Platform;
 namespace MoxRun.Engine.Preferences;
 
 /// <summary>
-/// Typed int/float/string values by key. Writes land in memory at once; <see cref="Save"/> writes the
-/// file atomically (temp file, flush to disk, rename), so a crash leaves either the old or the new file.
-/// The host saves at the end of every frame that changed something, on pause and on quit.
+/// Typed int/float/string values by key. Writes land in memory at once; <see cref="Save"/> hands the
+/// whole store to a writer thread that writes the file atomically (temp file, flush to disk, rename),
+/// so a crash leaves either the old or the new file and the game thread never waits for the disk.
+/// The host saves at the end of every frame that changed something and on pause, and flushes on quit.
 /// A value is typed as written: reading an int key as a float yields the default.
 /// A damaged file (anything but an object of typed entries, each value of its type) is moved aside,
 /// the store starts empty and one error line says so. A file that cannot be written is reported once,
-/// retried at every save, and reported again once it can be written.
+/// retried every few seconds (not every frame), and reported again once it can be written.
 /// </summary>
 public sealed class PreferencesStore
 {
@@ -21,7 +22,7 @@ public sealed class PreferencesStore
 
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
-    private bool _saveFailing;
+    private PreferencesWriter? _writer;
 
     /// <summary>A store in memory only (no file).</summary>
     public PreferencesStore()
@@ -36,7 +37,7 @@ public sealed class PreferencesStore
 
     public string? FilePath => _path;
 
-    /// <summary>True while some change has not reached the disk.</summary>
+    /// <summary>True while some change has not been handed to the writer (see <see cref="Save"/>).</summary>
     public bool IsDirty { get; private set; }
 
     public int Count => _values.Count;
@@ -75,43 +76,66 @@ public sealed class PreferencesStore
         }
     }
 
-    /// <summary>Writes the file now if anything changed. A failed write is logged and retried at the next save.</summary>
+    /// <summary>
+    /// Hands the whole store to the writer if anything changed since the last save; the write itself
+    /// happens off the game thread. Also reports, once each, writes that started failing or work again.
+    /// </summary>
     public void Save()
     {
+        ReportWriter();
         if (!IsDirty)
         {
             return;
         }
 
+        IsDirty = false;
         if (_path is null)
         {
-            IsDirty = false;
             return;
         }
 
-        try
-        {
-            using var buffer = new MemoryStream();
-            using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-            {
-                WriteValues(writer);
-            }
+        // A copy of the entries is all the game thread pays; the writer turns it into JSON.
+        (_writer ??= new PreferencesWriter(_path)).Submit([.. _values]);
+    }
 
-            AtomicFile.Write(_path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
-            IsDirty = false;
-            if (_saveFailing)
-            {
-                _saveFailing = false;
-                Log.Info($"Preferences are saved to {_path} again.");
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    /// <summary>Saves and waits until the file is written; true when every change is on disk.</summary>
+    public bool Flush()
+    {
+        Save();
+        var written = _writer?.Flush() ?? true;
+        ReportWriter();
+        return written;
+    }
+
+    /// <summary>The last flush, at quit: what could not be written is said, and the writer stops.</summary>
+    public void Close()
+    {
+        if (!Flush())
         {
-            if (!_saveFailing)
-            {
-                _saveFailing = true;
-                Log.Error($"Preferences could not be saved to {_path} ({e.Message}); they are kept in memory and saved once the file can be written.");
-            }
+            Log.Error($"Preferences could not be written to {_path} before the game ended; the changes of this run are lost.");
+        }
+
+        _writer?.Dispose();
+        _writer = null;
+    }
+
+    /// <summary>Writes the writer thread has tried, for tests of its back-off.</summary>
+    internal int WriteAttempts => _writer?.Attempts ?? 0;
+
+    private void ReportWriter()
+    {
+        if (_writer?.TakeChange() is not { } change)
+        {
+            return;
+        }
+
+        if (change.Failing)
+        {
+            Log.Error($"Preferences could not be saved to {_path} ({change.Reason}); they are kept in memory and saved once the file can be written (tried again every {PreferencesWriter.RetrySeconds:0} s).");
+        }
+        else
+        {
+            Log.Info($"Preferences are saved to {_path} again.");
         }
     }
 
@@ -125,35 +149,6 @@ public sealed class PreferencesStore
 
         _values[key] = value;
         IsDirty = true;
-    }
-
-    private void WriteValues(Utf8JsonWriter writer)
-    {
-        writer.WriteStartObject();
-        foreach (var (key, value) in _values)
-        {
-            writer.WriteStartObject(key);
-            switch (value)
-            {
-                case int i:
-                    writer.WriteString("type", "int");
-                    writer.WriteNumber("value", i);
-                    break;
-                case float f:
-                    writer.WriteString("type", "float");
-                    // Round-trip text, so NaN and infinities survive too.
-                    writer.WriteString("value", f.ToString("R", CultureInfo.InvariantCulture));
-                    break;
-                default:
-                    writer.WriteString("type", "string");
-                    writer.WriteString("value", (string)value);
-                    break;
-            }
-
-            writer.WriteEndObject();
-        }
-
-        writer.WriteEndObject();
     }
 
     private void Load()

@@ -29,10 +29,13 @@ public sealed class TimeState
     /// <summary>Real seconds since the host started, read at the moment of the call.</summary>
     public double RealTimeSinceStart => RealClock();
 
-    /// <summary>The game-speed scale: 0 stops game time, physics and game-time waits, not frames.</summary>
+    /// <summary>
+    /// The game-speed scale: 0 stops game time, physics and game-time waits, not frames. It reads 0 while
+    /// play is stopped (<see cref="PlayStops"/>); what is set is the speed play runs at otherwise.
+    /// </summary>
     public float TimeScale
     {
-        get => _timeScale;
+        get => Stops?.IsStopped == true ? 0f : _timeScale;
         set
         {
             if (float.IsNaN(value) || value < 0)
@@ -45,6 +48,8 @@ public sealed class TimeState
     }
 
     public bool InFixedStep { get; internal set; }
+
+    internal PlayStops? Stops { get; init; }
 
     internal Func<double> RealClock { get; set; } = () => 0;
 }

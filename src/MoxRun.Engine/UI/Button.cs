@@ -25,6 +25,12 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         }
     }
 
+    /// <summary>
+    /// The main button of its screen (Continue, OK, Play): Enter or Space press it when no other is
+    /// highlighted, and the keyboard's first step highlights it (<see cref="KeyboardNavigation"/>).
+    /// </summary>
+    public bool IsDefault { get; set; }
+
     public Graphic? TargetGraphic { get; set; }
 
     public Color NormalColor { get; set; } = Color.White;

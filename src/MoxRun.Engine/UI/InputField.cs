@@ -14,7 +14,7 @@ public enum InputContentType
 /// <summary>
 /// A one-line text box. A click focuses it; while focused, typed characters are added at the end
 /// (up to <see cref="CharacterLimit"/>), Backspace removes the last one, Enter or Escape ends the
-/// edit, and a click elsewhere too. <see cref="TextComponent"/> shows the text, <see cref="Placeholder"/>
+/// edit, and a click elsewhere too; Tab goes on to <see cref="Next"/>, the form's next field. <see cref="TextComponent"/> shows the text, <see cref="Placeholder"/>
 /// shows while it is empty.
 /// </summary>
 public sealed class InputField : Component, IPointerClickHandler
@@ -31,6 +31,9 @@ public sealed class InputField : Component, IPointerClickHandler
     public InputContentType ContentType { get; set; } = InputContentType.Standard;
 
     public bool Interactable { get; set; } = true;
+
+    /// <summary>The field Tab moves the keyboard to (a form's next field); none keeps it here.</summary>
+    public InputField? Next { get; set; }
 
     public string Value
     {
@@ -106,6 +109,12 @@ public sealed class InputField : Component, IPointerClickHandler
         if (input.Keys.WasPressed((int)Key.Enter) || input.Keys.WasPressed((int)Key.Escape))
         {
             Blur();
+            return;
+        }
+
+        if (input.Keys.WasPressed((int)Key.Tab) && Next is { Interactable: true, IsActiveAndEnabled: true } next)
+        {
+            next.Focus();
             return;
         }
 

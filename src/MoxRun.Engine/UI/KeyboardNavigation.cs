@@ -7,9 +7,11 @@ namespace MoxRun.Engine.UI;
 /// <summary>
 /// Lets the keyboard do what taps do: the arrows (or the gamepad's d-pad) move a highlight to the
 /// nearest button in that direction, Tab and Shift+Tab step through the buttons in reading order,
-/// Enter, Space or the gamepad's south button press the highlighted one; left and right change a
-/// highlighted slider (<see cref="IKeyboardAdjustable"/>) instead of moving away from it. Only buttons a tap could reach count (nothing covers their centre), so a panel
-/// on top keeps the highlight to itself. Nothing happens while a text field has the keyboard.
+/// Enter, Space or the gamepad's south button press the highlighted one, or with none highlighted the
+/// screen's main button (<see cref="Button.IsDefault"/>), which is also where the first step lands;
+/// left and right change a highlighted slider (<see cref="IKeyboardAdjustable"/>) instead of moving
+/// away from it. Only buttons a tap could reach count (nothing covers their centre), so a panel on top
+/// keeps the highlight to itself. Nothing happens while a text field has the keyboard.
 /// </summary>
 public sealed class KeyboardNavigation : Component
 {
@@ -20,12 +22,19 @@ public sealed class KeyboardNavigation : Component
 
     public Button? Selected { get; private set; }
 
+    /// <summary>
+    /// Only while play is stopped (a level, where the same keys run and jump): the keys are the panels'
+    /// then, and the game's again when play goes on.
+    /// </summary>
+    public bool OnlyWhilePlayStopped { get; set; }
+
     protected internal override void Update()
     {
         var input = SceneObject.Host.Input;
         var ui = UiWorld.Of(SceneObject.Host);
-        if (input.GameInputBlocked || ui.KeyboardCaptured)
+        if (input.GameInputBlocked || ui.KeyboardCaptured || (OnlyWhilePlayStopped && !SceneObject.Host.PlayStops.IsStopped))
         {
+            Selected = OnlyWhilePlayStopped ? null : Selected;
             ShowRing(null);
             return;
         }
@@ -48,9 +57,14 @@ public sealed class KeyboardNavigation : Component
             Collect(ui);
             Selected = Selected is null ? First() : tab ? Cycle(Backwards(keys) ? -1 : 1) : Nearest(Selected, step) ?? Selected;
         }
-        else if (Selected is not null && (keys.WasPressed((int)Key.Enter) || keys.WasPressed((int)Key.Space) || pad.WasPressed((int)GamepadButton.South)))
+        else if (keys.WasPressed((int)Key.Enter) || keys.WasPressed((int)Key.Space) || pad.WasPressed((int)GamepadButton.South))
         {
-            Selected.Click();
+            if (Selected is null)
+            {
+                Collect(ui);
+            }
+
+            (Selected ?? Main())?.Click();
         }
 
         ShowRing(Selected);
@@ -131,7 +145,20 @@ public sealed class KeyboardNavigation : Component
         return row != 0 ? row : a.X.CompareTo(b.X);
     }
 
-    private Button? First() => _reachable.Count > 0 ? _reachable[0] : null;
+    private Button? First() => Main() ?? (_reachable.Count > 0 ? _reachable[0] : null);
+
+    private Button? Main()
+    {
+        foreach (var button in _reachable)
+        {
+            if (button.IsDefault)
+            {
+                return button;
+            }
+        }
+
+        return null;
+    }
 
     private Button? Cycle(int step)
     {

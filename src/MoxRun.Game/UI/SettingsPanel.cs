@@ -38,6 +38,10 @@ public class SettingsPanel : UiPanel
     public SceneObject? cameraMedButton;
     public SceneObject? cameraLowButton;
     public Light? directionalLight;
+    public SceneObject? qualityAutoButton;
+    public SceneObject? qualityLowButton;
+    public SceneObject? qualityMediumButton;
+    public SceneObject? qualityHighButton;
     public Slider? sfxVolumeSlider;
     public Slider? musicVolumeSlider;
     public Text? sfxVolumeText;
@@ -165,6 +169,13 @@ public class SettingsPanel : UiPanel
         Refresh();
     }
 
+    /// <summary>The graphics quality choice; the renderer reads it every frame, so it takes effect at once.</summary>
+    public void QualityButton(int quality)
+    {
+        GraphicsQualityPreference.Chosen = (GraphicsQuality)quality;
+        Refresh();
+    }
+
     public void PrivacyPolicyButton() => AppShell.OpenUrl(privacyPolicyLink);
 
     public override void ClosePanel()
@@ -214,6 +225,11 @@ public class SettingsPanel : UiPanel
         Show(cameraHighButton, camera == CameraFOV.High);
         Show(cameraMedButton, camera == CameraFOV.Med);
         Show(cameraLowButton, camera == CameraFOV.Low);
+        var quality = GraphicsQualityPreference.Chosen;
+        Show(qualityAutoButton, quality == GraphicsQuality.Auto);
+        Show(qualityLowButton, quality == GraphicsQuality.Low);
+        Show(qualityMediumButton, quality == GraphicsQuality.Medium);
+        Show(qualityHighButton, quality == GraphicsQuality.High);
     }
 
     private static void Show(SceneObject? face, bool visible) => face?.SetActive(visible);

@@ -145,8 +145,9 @@ public sealed class SimulatedAndroidBridge : IAndroidBridge
             IsModal = true,
             AutoCloseAfter = _settings.AutoCloseSeconds,
             AutoCloseButton = DenyLabel,
+            BackButton = DenyLabel,
         };
-        dialog.SetBody(permission);
+        dialog.SetBody(PermissionWords.Purpose(permission, _settings.AppName));
         void Answer(bool granted)
         {
             _screens.Close(dialog);

@@ -54,6 +54,9 @@ public sealed class SystemScreen
 
     public string? AutoCloseButton { get; set; }
 
+    /// <summary>The button the platform's back key (Escape on a desktop) presses while this is the top modal screen; null where back does nothing.</summary>
+    public string? BackButton { get; init; }
+
     public bool IsShowing { get; internal set; }
 
     public void SetBody(params string[] lines)

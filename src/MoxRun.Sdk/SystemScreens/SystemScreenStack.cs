@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using MoxRun.Engine;
 using MoxRun.Engine.Core;
+using MoxRun.Engine.Input;
 using MoxRun.Engine.Logging;
 
 namespace MoxRun.Sdk.SystemScreens;
@@ -8,7 +9,8 @@ namespace MoxRun.Sdk.SystemScreens;
 /// <summary>
 /// What is showing above the game, in drawing order (first is drawn first). While a modal screen is
 /// up the game's input is blocked. Ticks countdowns in real time and, headless, closes screens that
-/// ask for it, so scripted runs never wait for a person.
+/// ask for it, so scripted runs never wait for a person. The back key (Escape) answers the top modal
+/// screen with its back button, after the game's own frame, which saw no keys while it was up.
 /// </summary>
 [SuppressMessage("Naming", "CA1711:Identifiers should not have incorrect suffix", Justification = "The screens are a stack: the last shown is on top.")]
 public sealed class SystemScreenStack : IEngineSystem
@@ -198,6 +200,11 @@ public sealed class SystemScreenStack : IEngineSystem
         {
             _snapshot = [.. _screens];
             _snapshotStale = false;
+        }
+
+        if (TopModal is { BackButton: { } back } top && _host.Input.Current.Keys.WasPressed((int)Key.Escape))
+        {
+            top.FindButton(back)?.Press();
         }
 
         var dt = _host.Time.UnscaledDeltaTime;

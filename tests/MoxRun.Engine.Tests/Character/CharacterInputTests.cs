@@ -56,18 +56,46 @@ public class CharacterInputTests
     }
 
     [Fact]
-    public void Clearing_forgets_the_steering_and_resets_the_joystick()
+    public void Stopping_play_forgets_the_steering_and_resets_the_joystick_once()
     {
         using var host = new GameHost();
         var actor = Player(host, Vector3.Zero);
         var joystick = new StickStub { Direction = new Vector2(0, 1) };
         actor.Input!.Joystick = joystick;
+        Hold(host, Key.W);
         host.Step(Step);
+        Assert.NotEqual(Vector3.Zero, actor.Input.MoveDirection);
 
-        actor.Input.Clear();
+        host.PlayStops.NewHandle("test panel").Hold();
+        host.Step(Step);
+        host.Step(Step);
 
         Assert.Equal(Vector3.Zero, actor.Input.MoveDirection);
         Assert.Equal(1, joystick.resets);
+    }
+
+    [Fact]
+    public void A_jump_pressed_just_before_play_stops_happens_when_it_goes_on_and_a_press_while_stopped_never_does()
+    {
+        using var host = new GameHost();
+        var actor = Player(host, Vector3.Zero);
+        var stop = host.PlayStops.NewHandle("test popup");
+        host.Input.Virtual.Keys.SetHeld((int)Key.Space, true);
+        host.Step(Step);
+        stop.Hold();
+        host.Step(Step);
+        host.Input.Virtual.Keys.SetHeld((int)Key.Space, false);
+        host.Step(Step);
+
+        stop.Release();
+        Assert.True(actor.Input!.ConsumeJump(), "the jump pressed before the stop was lost");
+
+        stop.Hold();
+        host.Step(Step);
+        host.Input.Virtual.Keys.SetHeld((int)Key.Space, true);
+        host.Step(Step);
+        stop.Release();
+        Assert.False(actor.Input.ConsumeJump(), "a press meant for what stopped play jumped");
     }
 
     private sealed class StickStub : IDirectionalInput

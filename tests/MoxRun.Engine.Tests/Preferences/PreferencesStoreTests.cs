@@ -42,6 +42,7 @@ public sealed class PreferencesStoreTests : IDisposable
         store.SetString("name", "ünïcødé \"quoted\"");
         store.Save();
         Assert.False(store.IsDirty);
+        Assert.True(store.Flush());
 
         var again = new PreferencesStore(FilePath);
         Assert.Equal(3, again.GetInt("currentCheckPointIndex"));
@@ -89,7 +90,7 @@ public sealed class PreferencesStoreTests : IDisposable
         var store = new PreferencesStore(FilePath);
         Assert.Equal(4, store.GetInt("GameSession"));
         store.SetInt("GameSession", 5);
-        store.Save();
+        Assert.True(store.Flush());
 
         Assert.Equal((byte)'{', File.ReadAllBytes(FilePath)[0]);
         Assert.Equal(5, new PreferencesStore(FilePath).GetInt("GameSession"));
@@ -111,11 +112,11 @@ public sealed class PreferencesStoreTests : IDisposable
             store.Save();
         }
 
-        Assert.True(store.IsDirty);
+        Assert.False(store.Flush());
         Directory.Delete(FilePath);
         store.Save();
         store.SetInt("other", 1);
-        store.Save();
+        Assert.True(store.Flush());
 
         Assert.Equal(2, lines.Count);
         Assert.Equal(LogLevel.Error, lines[0].Item1);
@@ -132,6 +133,7 @@ public sealed class PreferencesStoreTests : IDisposable
             Assert.True(host.Prefs.IsDirty);
             host.Step();
             Assert.False(host.Prefs.IsDirty);
+            Assert.True(host.Prefs.Flush());
             Assert.Equal(0, new PreferencesStore(FilePath).GetInt("IsSfxOn", 1));
         }
     }

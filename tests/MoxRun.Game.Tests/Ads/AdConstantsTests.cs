@@ -83,6 +83,8 @@ public sealed class AdConstantsTests : IDisposable
 
         AdConstants.disableAds();
         AdConstants.userHasRatedApp();
+        // Handed to the writer at once; the flush waits for its thread to finish the write.
+        Assert.True(host.Prefs.Flush());
         var onDisk = File.ReadAllText(Path.Combine(_folder, "prefs.json"));
 
         Assert.False(AdConstants.shouldDisplayAds());

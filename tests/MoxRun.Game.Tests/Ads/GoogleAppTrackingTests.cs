@@ -16,6 +16,7 @@ public class GoogleAppTrackingTests
             {
                 Assert.False(GoogleAppTrackingConstants.hasShownGpAppTrackiing());
                 GoogleAppTrackingConstants.setAppTracking(true);
+                Assert.True(host.Prefs.Flush());
                 Assert.Contains("\"GoogleAppTracking\"", File.ReadAllText(Path.Combine(folder, "prefs.json")), StringComparison.Ordinal);
             }
 

@@ -81,6 +81,7 @@ public sealed class AdBreakTests : IDisposable
 
         Assert.Equal((true, 5f, false, true), restarted);
         Assert.Equal((AdFormat.Interstitial, "Intr_timer_ad"), (rig.Sdks.Ads.ShowingFormat, rig.Sdks.Ads.ShowingPlacement));
-        Assert.Equal(4f, ads.adBreakTimerCheck);
+        // Play, and with it the game-time countdown, stands still behind the announcement and the ad.
+        Assert.Equal(5f, ads.adBreakTimerCheck);
     }
 }

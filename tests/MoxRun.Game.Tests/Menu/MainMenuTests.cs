@@ -157,6 +157,36 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal(1f, Time.TimeScale);
     }
 
+    [Fact]
+    public void The_first_tab_in_the_menu_highlights_play_and_enter_presses_it()
+    {
+        using (var first = GameRig.Launch(_data))
+        {
+            first.Host.Prefs.SetFloat("SplashSelectionCompleted", 1);
+            first.Host.Prefs.Save();
+        }
+
+        using var rig = GameRig.Launch(_data);
+        Assert.True(rig.RunUntil(() => rig.ActiveScene == GameScenes.MainMenu, 4f));
+        rig.Run(1.5f);
+        var navigation = GameRig.Find<Engine.UI.KeyboardNavigation>();
+
+        Press(rig.Host, Engine.Input.Key.Tab);
+        var highlighted = navigation.Selected?.SceneObject.Name;
+        Press(rig.Host, Engine.Input.Key.Enter);
+
+        Assert.Equal("PlayButton", highlighted);
+        Assert.True(GameRig.Find<MainMenu>().modeSelection!.ActiveSelf);
+    }
+
+    private static void Press(GameHost host, Engine.Input.Key key)
+    {
+        host.Input.Virtual.Keys.SetHeld((int)key, true);
+        host.Step(0.05f);
+        host.Input.Virtual.Keys.SetHeld((int)key, false);
+        host.Step(0.05f);
+    }
+
     private static void Escape(GameHost host)
     {
         host.Input.Virtual.Keys.SetHeld((int)Engine.Input.Key.Escape, true);
@@ -195,6 +225,25 @@ public sealed class MainMenuTests : IDisposable
             Assert.True(rect.Left >= column.Left && rect.Right <= column.Right && rect.Top >= column.Top && rect.Bottom <= column.Bottom, $"{b.Name} at {rect} outside {column}");
         });
         Assert.NotNull(SceneObject.Find("NoLevels"));
+    }
+
+    [Fact]
+    public void The_level_chooser_marks_won_levels_with_a_check_and_their_best_time()
+    {
+        using var host = new GameHost();
+        Game.Scenes.GameScenes.Register(host.Scenes.BuildList);
+        host.Prefs.SetInt("LevelsWon_Parkour", 1);
+        host.Prefs.SetFloat(Game.Level.LevelRecords.BestTimeKey("Parkour_1"), 83.25f);
+        host.Scenes.LoadScene(1);
+        host.Step();
+
+        SceneObject.FindFirstOfType<MainMenu>()!.modeSelection!.SetActive(true);
+
+        var buttons = new List<LevelButton>();
+        SceneObject.FindAllOfType(buttons);
+        var shown = buttons.Where(b => b.Entry.Mode == Game.Level.GameMode.Parkour).OrderBy(b => b.Entry.Number)
+            .Select(b => (b.Entry.SceneName, b.wonMark!.ActiveSelf, b.bestText!.Value)).Take(2).ToList();
+        Assert.Equal([("Parkour_1", true, "1:23.2"), ("Parkour_2", false, "")], shown);
     }
 
     [Theory]

@@ -83,6 +83,33 @@ public sealed class ProfileSelectionTests : IDisposable
         Assert.False(_host.Prefs.HasKey("ChosenPlayerName"));
     }
 
+    [Theory]
+    [InlineData("257")]
+    [InlineData("0")]
+    [InlineData("121")]
+    public void An_age_that_does_not_fit_is_refused_on_the_step_with_a_note_and_nothing_is_stored(string typed)
+    {
+        _screen.FlagSelected();
+        Run(1.1f);
+        _screen.txtAge!.Value = typed;
+        Assert.Equal(SelectionScreen.AgeRule, _screen.ageNote!.Value);
+
+        _screen.ProfileChosen();
+        Run(1.1f);
+
+        Assert.True(_screen.pnlPlayerProfile!.ActiveSelf);
+        Assert.False(_screen.pnlAvatarSelection!.ActiveSelf);
+        Assert.False(_host.Prefs.HasKey("ChosenPlayerAge"));
+        Assert.True(_screen.txtAge.IsFocused);
+
+        _screen.txtAge.Value = "57";
+        Assert.Equal(string.Empty, _screen.ageNote.Value);
+        _screen.ProfileChosen();
+        Run(1.1f);
+        Assert.Equal("57", GlobalValues.ChosenPlayerAge);
+        Assert.True(_screen.pnlAvatarSelection.ActiveSelf);
+    }
+
     [Fact]
     public void The_name_field_takes_sixteen_letters_and_the_age_field_three_digits()
     {

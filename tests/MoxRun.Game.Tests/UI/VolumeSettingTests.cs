@@ -103,7 +103,11 @@ public class VolumeSettingTests
         using var host = NewLevel();
         var panel = FlatLevel.Panel<SettingsPanel>();
         var navigation = SceneObject.FindFirstOfType<KeyboardNavigation>(includeInactive: true)!;
-        Assert.False(navigation.SceneObject.ActiveSelf);
+        var before = (SettingsPanel.SfxVolume, SettingsPanel.MusicVolume);
+        Press(host, Key.Down);
+        Press(host, Key.Left);
+        Assert.Null(navigation.Selected);
+        Assert.Equal(before, (SettingsPanel.SfxVolume, SettingsPanel.MusicVolume));
 
         panel.OpenPanel();
         host.RunFor(1f);
@@ -118,7 +122,7 @@ public class VolumeSettingTests
         panel.ClosePanel();
         host.Step();
         Press(host, Key.Left);
-        Assert.False(navigation.SceneObject.ActiveSelf);
+        Assert.Null(navigation.Selected);
         Assert.Equal(95, SettingsPanel.MusicVolume);
     }
 }

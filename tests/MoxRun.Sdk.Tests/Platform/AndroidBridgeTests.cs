@@ -120,4 +120,24 @@ public class AndroidBridgeTests
         Assert.Equal(0, next.Sim.Android.PermissionDialogsShown);
         Assert.Equal(AndroidPermissions.PermissionDenied, Check(next.Services.Android));
     }
+
+    [Fact]
+    public void The_permission_dialog_says_in_words_what_notifications_are_for_and_escape_answers_dont_allow()
+    {
+        using var world = new SdkWorld(s => s.AutoCloseSeconds = 0);
+        Request(world.Services.Android);
+        var dialog = world.Sim.Screens.TopModal!;
+        Assert.DoesNotContain(dialog.BodyLines, line => line.Contains("android.permission", StringComparison.Ordinal));
+        Assert.Contains("MoxRun will let you know when a new level or a reward is waiting.", dialog.BodyLines);
+
+        world.Host.Input.Virtual.Keys.SetHeld((int)MoxRun.Engine.Input.Key.Escape, true);
+        world.Run(0.05f);
+        world.Host.Input.Virtual.Keys.SetHeld((int)MoxRun.Engine.Input.Key.Escape, false);
+        world.Run(0.05f);
+
+        Assert.Null(world.Sim.Screens.TopModal);
+        Assert.False(world.Host.Input.GameInputBlocked);
+        Assert.Equal(AndroidPermissions.PermissionDenied, Check(world.Services.Android));
+        Assert.Contains("[Android] android.permission.POST_NOTIFICATIONS denied.", world.Texts);
+    }
 }

@@ -10,7 +10,8 @@ namespace MoxRun.Game.Level.Course;
 
 /// <summary>
 /// Lays a course piece after piece from a cursor that walks forward, and writes the route as it
-/// goes: a gap becomes a run-up and a jump, a corner a run to its middle, a checkpoint a reach.
+/// goes: a gap becomes a run-up and a jump, a corner a run to its middle (under an arrow pointing the
+/// way on, shown while the checkpoint after the turn is the next one), a checkpoint a reach.
 /// Both edges of a drop get a bright lip and a dark face below it, so a gap reads as a gap from the
 /// follow camera and not as a seam in the floor. Headings are in degrees about +Y, 0 along +Z, 90 along +X.
 /// </summary>
@@ -29,12 +30,14 @@ internal sealed class CourseTrack
     private const float ShadeDepth = 10f;
 
     private static readonly SurfaceMaterial LipTrim = new Color(1f, 0.86f, 0.1f);
+    private static readonly SurfaceMaterial WayArrowColor = new Color(1f, 0.85f, 0.15f);
     private static readonly SurfaceMaterial DropShade = new Color(0.05f, 0.05f, 0.07f);
 
     private readonly CourseBuilder _course;
     private readonly SceneBuilder _builder;
     private Vector3 _boundsMin = new(float.MaxValue);
     private Vector3 _boundsMax = new(float.MinValue);
+    private readonly List<WayArrow> _waysWaiting = [];
     private int _pieces;
     private bool _farLipWaiting;
 
@@ -127,6 +130,7 @@ internal sealed class CourseTrack
         Route.RunTo(middle);
         Heading += degrees;
         At = middle + (Forward * (size / 2f));
+        _waysWaiting.Add(TurnArrow(middle));
         return piece;
     }
 
@@ -156,7 +160,26 @@ internal sealed class CourseTrack
     public CheckPoint CheckPoint(float back = 5f)
     {
         var foot = At - (Forward * back);
-        return _course.CheckPoint(foot, MathF.Min(Last.Width, 6f), Forward);
+        var checkPoint = _course.CheckPoint(foot, MathF.Min(Last.Width, 6f), Forward);
+        foreach (var way in _waysWaiting)
+        {
+            way.leadsTo = checkPoint.arrow;
+        }
+
+        _waysWaiting.Clear();
+        return checkPoint;
+    }
+
+    // Over the middle of a corner, above head height, pointing the way on: seen down the stretch before the turn.
+    private WayArrow TurnArrow(Vector3 middle)
+    {
+        var holder = _builder.Object("WayArrow", middle + new Vector3(0, 2.6f, 0));
+        holder.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Heading * MathF.PI / 180f);
+        var shape = _builder.Object("Shape", Vector3.Zero, holder.Transform);
+        _builder.Shape("Shaft", PrimitiveMesh.Box, new Vector3(0, 0, -0.35f), new Vector3(0.3f, 0.3f, 1.3f), WayArrowColor, shape.Transform);
+        _builder.Shape("Head", PrimitiveMesh.Box, new Vector3(0, 0, 0.45f), new Vector3(0.8f, 0.3f, 0.8f), WayArrowColor, shape.Transform)
+            .Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+        return holder.AddComponent<WayArrow>(w => w.shape = shape);
     }
 
     /// <summary>Stand still on the course until <paramref name="until"/> holds.</summary>

@@ -11,7 +11,6 @@ using MoxRun.Game.Scenes.Building;
 using MoxRun.Game.Services;
 using MoxRun.Game.Settings;
 using MoxRun.Game.UI;
-using MoxRun.Game.UI.RateUs;
 
 namespace MoxRun.Game.Scenes.Levels;
 
@@ -50,7 +49,6 @@ public abstract class LevelScene : SceneDefinition
         // Minutes spent in the level, as analytics milestones ("Parkour_1_Time_2_Minutes").
         TriggerVolumeBuilder.TimeMilestones(builder, [1, 2, 3, 5, 10], Name + "_Time_", "_Minutes");
         builder.Object<LevelRoute>("Route", configure: r => r.moves = course.Route.Moves);
-        ui.WinPanel.characterSkinSwitcher = switcher;
         ui.CharacterSkinPanel.skinSwitcher = switcher;
 
         builder.Object<LevelManager>("LevelManager", configure: l =>
@@ -68,7 +66,8 @@ public abstract class LevelScene : SceneDefinition
         });
         SoundRig.Build(builder);
         var rateUs = RateUsScreen.Build(builder);
-        builder.Object<RateUsPlayPause>("RateUsPlayPause", configure: p => p.popup = rateUs);
+        ui.BackKey.rateUs = rateUs;
+        builder.Object<OverlaysStopPlay>(nameof(OverlaysStopPlay), configure: p => p.shown = [rateUs.rateUsBG!, ui.Loading]);
         builder.Object<GameScript>("GameScript");
         builder.Object<GarbageMemoryManager>(nameof(GarbageMemoryManager));
     }

@@ -37,7 +37,13 @@ internal sealed class LevelUi
 
     public required CharacterSkinPanel CharacterSkinPanel { get; init; }
 
-    /// <summary>The level's screen canvas, for pieces that draw on it (the launcher's reticle).</summary>
+    /// <summary>The level's back key, which also needs to know the popups the scene adds.</summary>
+    public required PauseHotkey BackKey { get; init; }
+
+    /// <summary>The overlay shown while the level goes to another scene.</summary>
+    public required SceneObject Loading { get; init; }
+
+    /// <summary>The layer of the level's screen canvas for pieces that draw on it (the launcher's reticle), under the panels.</summary>
     public required Transform Canvas { get; init; }
 
     public static LevelUi Build(SceneBuilder builder, string levelName, int nextSceneIndex, Light sun, string privacyPolicy)
@@ -49,6 +55,9 @@ internal sealed class LevelUi
         var progress = BuildProgress(builder, canvas, levelName);
         var loading = BuildLoading(builder, canvas);
         var (pauseButton, pauseOpener, pauseHotkey) = BuildPauseButton(builder, canvas);
+        // What the course and the player's gear draw on the screen (the launcher's reticle, signs) goes
+        // into this layer, below the panels' dimming, so an open panel covers it.
+        var hud = builder.Element("Hud", canvas);
         var flashImage = builder.Image("ScreenFlash", canvas, Color.Clear);
         flashImage.RaycastTarget = false;
         var flash = flashImage.SceneObject.AddComponent<ScreenFlash>(f => f.image = flashImage);
@@ -68,16 +77,24 @@ internal sealed class LevelUi
             SettingsPanel = settings,
             AdBreakPanel = BuildAdBreak(builder, canvas),
             Joystick = joystick,
-            Canvas = canvas,
+            Loading = loading,
+            BackKey = pauseHotkey,
+            Canvas = hud.Transform,
             CharacterSkinPanel = BuildCharacterSkin(builder, canvas),
             Flash = flash,
         };
         ui.PanelManager.characterSkinPanel = ui.CharacterSkinPanel;
+        pauseHotkey.skinPanel = ui.CharacterSkinPanel;
         // The pause button sits under the panels' dimming, so an open panel covers it.
         pauseOpener.panel = pause;
         pauseHotkey.pauseButton = pauseButton;
         pauseHotkey.pausePanel = pause;
         pauseHotkey.settingsPanel = settings;
+        pauseHotkey.SceneObject.AddComponent<PauseWhenAway>(p =>
+        {
+            p.pauseButton = pauseButton;
+            p.pausePanel = pause;
+        });
         var appears = new List<PanelAppear>();
         canvas.SceneObject.GetComponentsInChildren(appears, includeInactive: true);
         foreach (var appear in appears)
@@ -87,7 +104,9 @@ internal sealed class LevelUi
 
         var panels = new List<UiPanel>();
         canvas.SceneObject.GetComponentsInChildren(panels, includeInactive: true);
-        builder.Object<PanelPlayPause>("PanelPlayPause", configure: p => p.panels = panels);
+        builder.Object<PanelsStopPlay>(nameof(PanelsStopPlay), configure: p => p.panels = panels);
+        // The keys run and jump in play; while a panel or popup has stopped play they are its keys.
+        builder.KeyboardNavigation().OnlyWhilePlayStopped = true;
 
         return ui;
     }
@@ -145,7 +164,7 @@ internal sealed class LevelUi
             p.title = screen.Title;
             p.hint = screen.Subtitle;
         });
-        screen.AddButton(nameof(FailPanel.RestartButton), "Restart", MenuLook.Blue, panel.RestartButton, IconShape.Play);
+        screen.AddButton(nameof(FailPanel.RestartButton), "Restart", MenuLook.Blue, panel.RestartButton, IconShape.Play).IsDefault = true;
         screen.AddButton(nameof(FailPanel.SkipWithAdButton), "Skip (watch ad)", MenuLook.Purple, panel.SkipWithAdButton, IconShape.VideoAd);
         screen.AddButton(nameof(FailPanel.SkipWithTicketsButton), "Skip with ticket", MenuLook.Slate, panel.SkipWithTicketsButton, IconShape.ArrowRight);
         return panel;
@@ -153,7 +172,7 @@ internal sealed class LevelUi
 
     private static CharacterSkinPanel BuildCharacterSkin(SceneBuilder builder, Transform canvas)
     {
-        var screen = PanelScreen.Create(builder, canvas, nameof(CharacterSkinPanel), "New look!", MenuLook.Purple, 800f, "Watch an ad to wear this skin.");
+        var screen = PanelScreen.Create(builder, canvas, nameof(CharacterSkinPanel), "New look!", MenuLook.Purple, 800f, CharacterSkinPanel.OfferText);
         var portraitArea = screen.AddSpace("Portrait", 250f);
         var portrait = builder.Image("CharacterImage", portraitArea.Transform, Color.White);
         portrait.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), new Vector2(240f));
@@ -166,18 +185,26 @@ internal sealed class LevelUi
 
     private static WinPanel BuildWin(SceneBuilder builder, Transform canvas, int nextSceneIndex, SceneObject loading)
     {
-        var screen = PanelScreen.Create(builder, canvas, nameof(WinPanel), "Level complete!", Gold, 760f);
-        var portraitArea = screen.AddSpace("Portrait", 250f);
+        var screen = PanelScreen.Create(builder, canvas, nameof(WinPanel), "Level complete!", Gold, 800f);
+        var portraitArea = screen.AddSpace("Portrait", 200f);
         var portrait = builder.Image("CharImage", portraitArea.Transform, Color.White);
-        portrait.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), new Vector2(240f));
+        portrait.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), new Vector2(200f));
         portrait.PreserveAspect = true;
+        var statsArea = screen.AddSpace("Stats", 110f);
+        var run = builder.Text("RunText", statsArea.Transform, string.Empty, 44f, new Color(0.15f, 0.17f, 0.25f));
+        run.Bold = true;
+        run.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(700f, 56f));
+        var best = builder.Text("BestText", statsArea.Transform, string.Empty, 34f, new Color(0.25f, 0.27f, 0.35f));
+        best.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(700f, 50f), new Vector2(0, 58f));
         var panel = screen.Attach<WinPanel>(p =>
         {
             p.nextSceneIndex = nextSceneIndex;
             p.loadingPanel = loading;
             p.charImage = portrait;
+            p.runText = run;
+            p.bestText = best;
         });
-        screen.AddButton(nameof(WinPanel.Next), "Next level", MenuLook.Green, panel.Next, IconShape.ArrowRight);
+        screen.AddButton(nameof(WinPanel.Next), "Next level", MenuLook.Green, panel.Next, IconShape.ArrowRight).IsDefault = true;
         screen.AddButton(nameof(WinPanel.Home), "Home", MenuLook.Slate, panel.Home, IconShape.Home);
         return panel;
     }
@@ -186,7 +213,7 @@ internal sealed class LevelUi
     {
         var screen = PanelScreen.Create(builder, canvas, nameof(CheckPointPanel), "Checkpoint!", MenuLook.Green, 470f, "Your progress is saved.");
         var panel = screen.Attach<CheckPointPanel>();
-        screen.AddButton(nameof(CheckPointPanel.ContinueButton), "Continue", MenuLook.Blue, panel.ContinueButton, IconShape.Play);
+        screen.AddButton(nameof(CheckPointPanel.ContinueButton), "Continue", MenuLook.Blue, panel.ContinueButton, IconShape.Play).IsDefault = true;
         return panel;
     }
 
@@ -198,7 +225,7 @@ internal sealed class LevelUi
             p.settingsPanel = settings;
             p.loadingPanel = loading;
         });
-        screen.AddButton(nameof(PausePanel.Resume), "Resume", MenuLook.Green, panel.Resume, IconShape.Play);
+        screen.AddButton(nameof(PausePanel.Resume), "Resume", MenuLook.Green, panel.Resume, IconShape.Play).IsDefault = true;
         screen.AddButton(nameof(PausePanel.Settings), "Settings", MenuLook.Slate, panel.Settings, IconShape.Gear);
         screen.AddButton(nameof(PausePanel.Home), "Home", MenuLook.Red, panel.Home, IconShape.Home);
         return panel;
@@ -208,10 +235,10 @@ internal sealed class LevelUi
     {
         var screen = PanelScreen.Create(builder, canvas, nameof(AdBreakPanel), "Ad break", MenuLook.Purple, 470f, "A short ad is coming up.");
         var panel = screen.Attach<AdBreakPanel>();
-        screen.AddButton("AdBreakOkButton", "OK", MenuLook.Blue, () => Ads.AdsManager.instance?.AdBreakOkButton(), IconShape.Check);
+        screen.AddButton("AdBreakOkButton", "OK", MenuLook.Blue, () => Ads.AdsManager.instance?.AdBreakOkButton(), IconShape.Check).IsDefault = true;
         return panel;
     }
 
     private static SettingsPanel BuildSettings(SceneBuilder builder, Transform canvas, Light sun, string privacyPolicy) =>
-        SettingsScreen.Build(builder, canvas, sun, privacyPolicy, ownKeyboard: true);
+        SettingsScreen.Build(builder, canvas, sun, privacyPolicy);
 }

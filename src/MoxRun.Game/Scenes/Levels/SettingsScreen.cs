@@ -15,13 +15,13 @@ internal static class SettingsScreen
     private static readonly Color Off = new(0.55f, 0.57f, 0.65f);
     private static readonly Color Choice = new(0.2f, 0.45f, 0.95f);
 
-    /// <summary>
-    /// Builds the panel; <paramref name="ownKeyboard"/> gives it keyboard navigation of its own while it is
-    /// open, for scenes whose keys otherwise steer the game (the menu has navigation for all its screens).
-    /// </summary>
-    public static SettingsPanel Build(SceneBuilder builder, Transform canvas, Light? sun, string privacyPolicy, bool ownKeyboard = false)
+    // Four quality choices share a row with their label.
+    private const float QualityWidth = 128f;
+
+    /// <summary>Builds the panel; the scene's keyboard navigation reaches its buttons and sliders.</summary>
+    public static SettingsPanel Build(SceneBuilder builder, Transform canvas, Light? sun, string privacyPolicy)
     {
-        var screen = PanelScreen.Create(builder, canvas, nameof(SettingsPanel), "Settings", new Color(0.35f, 0.38f, 0.48f), 1000f);
+        var screen = PanelScreen.Create(builder, canvas, nameof(SettingsPanel), "Settings", new Color(0.35f, 0.38f, 0.48f), 1060f);
         var panel = screen.Attach<SettingsPanel>(p =>
         {
             p.directionalLight = sun;
@@ -48,18 +48,14 @@ internal static class SettingsScreen
         panel.cameraMedButton = Choices(builder, camera, "CameraMed", "Medium", 1, 3, () => panel.CameraHeightButton((int)CameraFOV.Med));
         panel.cameraLowButton = Choices(builder, camera, "CameraLow", "Low", 2, 3, () => panel.CameraHeightButton((int)CameraFOV.Low));
 
+        var quality = Row(builder, screen, "Quality", "Quality");
+        panel.qualityAutoButton = Choices(builder, quality, "QualityAuto", "Auto", 0, 4, () => panel.QualityButton((int)GraphicsQuality.Auto), QualityWidth, 30f);
+        panel.qualityLowButton = Choices(builder, quality, "QualityLow", "Low", 1, 4, () => panel.QualityButton((int)GraphicsQuality.Low), QualityWidth, 30f);
+        panel.qualityMediumButton = Choices(builder, quality, "QualityMedium", "Medium", 2, 4, () => panel.QualityButton((int)GraphicsQuality.Medium), QualityWidth, 30f);
+        panel.qualityHighButton = Choices(builder, quality, "QualityHigh", "High", 3, 4, () => panel.QualityButton((int)GraphicsQuality.High), QualityWidth, 30f);
+
         screen.AddButton(nameof(SettingsPanel.PrivacyPolicyButton), "Privacy policy", Off, panel.PrivacyPolicyButton);
         screen.AddButton("Close", "Close", Choice, panel.ClosePanel, IconShape.Check);
-        if (ownKeyboard)
-        {
-            var navigation = builder.KeyboardNavigation();
-            screen.Root.AddComponent<KeyboardWhileOpen>(k =>
-            {
-                k.panel = panel;
-                k.navigation = navigation;
-            });
-        }
-
         return panel;
     }
 
@@ -123,14 +119,14 @@ internal static class SettingsScreen
     }
 
     /// <summary>One of <paramref name="count"/> choices along the right of a row; only the chosen one's face is lit.</summary>
-    private static SceneObject Choices(SceneBuilder builder, RectTransform row, string name, string label, int slot, int count, Action onClick)
+    private static SceneObject Choices(SceneBuilder builder, RectTransform row, string name, string label, int slot, int count, Action onClick, float width = 150f, float fontSize = 34f)
     {
-        const float width = 150f;
         var x = -((count - 1 - slot) * (width + 12f));
-        var idle = builder.Button(name + "Idle", row.Transform, label, Off, 34f);
+        var idle = builder.Button(name + "Idle", row.Transform, label, Off, fontSize);
         idle.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(width, 64f), new Vector2(x, 0));
         idle.Clicked += onClick;
-        var chosen = builder.Button(name + "Button", row.Transform, label, Choice, 34f);
+        var chosen = builder.Button(name + "Button", row.Transform, label, Choice, fontSize);
+
         chosen.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(width, 64f), new Vector2(x, 0));
         chosen.Clicked += onClick;
         return chosen.SceneObject;

@@ -120,7 +120,7 @@ public sealed class MainMenuScene : SceneDefinition
 
     private static void MenuButtons(SceneBuilder builder, Transform canvas, MainMenu menu)
     {
-        MenuLook.Button(builder, "PlayButton", canvas, "Play", MenuLook.Green, menu.OnBtnPlay, new Vector2(0.5f, 0.5f), new Vector2(560f, 170f), new Vector2(0, 110f), IconShape.Play, 72f);
+        MenuLook.Button(builder, "PlayButton", canvas, "Play", MenuLook.Green, menu.OnBtnPlay, new Vector2(0.5f, 0.5f), new Vector2(560f, 170f), new Vector2(0, 110f), IconShape.Play, 72f).IsDefault = true;
         var side = new Vector2(130f);
         MenuLook.Button(builder, "SettingsButton", canvas, string.Empty, MenuLook.Slate, menu.OpenSettings, new Vector2(1f, 0f), side, new Vector2(-40f, 40f), IconShape.Gear);
         MenuLook.Button(builder, "ExitButton", canvas, string.Empty, MenuLook.Red, menu.OpenExitPanel, new Vector2(1f, 0f), side, new Vector2(-190f, 40f), IconShape.Cross);

@@ -73,10 +73,18 @@ internal static class ProfileSelectionScreen
         MenuLook.Line(builder, "AgeLabel", box.Transform, "Age", 44f, new Vector2(0f, 0f), new Vector2(260f, 100f), new Vector2(120f, 390f)).Alignment = TextAnchor.MiddleLeft;
         var age = builder.InputField("AgeField", box.Transform, "Age", PlayerProfile.MaxAgeDigits, 44f);
         age.ContentType = InputContentType.IntegerNumber;
+        name.Next = age;
         age.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0f), new Vector2(260f, 100f), new Vector2(400f, 390f));
         var limit = MenuLook.Line(builder, "LimitNote", box.Transform, string.Empty, 34f, new Vector2(0f, 0f), new Vector2(900f, 50f), new Vector2(400f, 200f), MenuLook.Red);
         limit.Alignment = TextAnchor.MiddleLeft;
         name.ValueChanged += value => limit.Value = value.Length >= PlayerProfile.MaxNameLength ? $"{PlayerProfile.MaxNameLength} characters at most." : string.Empty;
+        var ageNote = MenuLook.Line(builder, "AgeNote", box.Transform, string.Empty, 34f, new Vector2(0f, 0f), new Vector2(640f, 100f), new Vector2(690f, 390f), MenuLook.Red);
+        ageNote.Alignment = TextAnchor.MiddleLeft;
+        age.ValueChanged += value =>
+        {
+            var typed = SelectionScreen.CleanText(value);
+            ageNote.Value = typed.Length == 0 || PlayerProfile.IsSaneAge(typed) ? string.Empty : SelectionScreen.AgeRule;
+        };
 
         MenuLook.Line(builder, "GenderLabel", box.Transform, "I am a", 44f, new Vector2(0f, 0f), new Vector2(260f, 100f), new Vector2(120f, 530f)).Alignment = TextAnchor.MiddleLeft;
         Gender(builder, box.Transform, screen, "GenderBoyButton", "Boy", new Vector2(400f, 530f));
@@ -84,6 +92,7 @@ internal static class ProfileSelectionScreen
 
         screen.txtName = name;
         screen.txtAge = age;
+        screen.ageNote = ageNote;
         Confirm(builder, box.Transform, "SaveProfileButton", "Next", screen.ProfileChosen).Interactable = true;
         return panel;
     }

@@ -23,15 +23,12 @@ public sealed class MenuBackKey : Behaviour
             return;
         }
 
-        if (SceneObject.FindFirstOfType<NativeAndroidRateDialogListener>() is { } rateDialog)
+        if (RateDialogBack.TryClose())
         {
-            rateDialog.laterBtnClicked();
+            return;
         }
-        else if (SceneObject.FindFirstOfType<IOSRateMenuSupportManager>() is { } waiting)
-        {
-            waiting.okButtonCLicked();
-        }
-        else if (IsUp(mainMenu.pnlExit))
+
+        if (IsUp(mainMenu.pnlExit))
         {
             mainMenu.CloseExitPanel();
         }

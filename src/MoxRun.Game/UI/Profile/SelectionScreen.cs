@@ -26,6 +26,9 @@ public sealed class SelectionScreen : Behaviour
     public Button? btnSaveAvatar;
     public InputField? txtName;
     public InputField? txtAge;
+
+    /// <summary>Says what ages the field takes when the one typed does not fit.</summary>
+    public Text? ageNote;
     public Image? selectedFlag;
     public Image? selectedAvatar;
     public Sprite[] flagSprites = [];
@@ -142,6 +145,20 @@ public sealed class SelectionScreen : Behaviour
 
     public void ProfileChosen()
     {
+        // An age the card could not show (a typo like "257") is refused here, not swapped later for the default.
+        var age = CleanText(txtAge?.Value);
+        if (!string.IsNullOrWhiteSpace(age) && !PlayerProfile.IsSaneAge(age))
+        {
+            ButtonClickSound();
+            if (ageNote is not null)
+            {
+                ageNote.Value = AgeRule;
+            }
+
+            txtAge?.Focus();
+            return;
+        }
+
         if (AdsManager.instance is not null && MoxRemoteConfig.Inter_profile_choose)
         {
             AdsManager.ShowInterstitilAd("Inter_Profile_Choose", true);
@@ -150,7 +167,6 @@ public sealed class SelectionScreen : Behaviour
         ClosePanel(pnlPlayerProfile);
         ButtonClickSound();
         var name = CleanText(txtName?.Value);
-        var age = CleanText(txtAge?.Value);
         if (!string.IsNullOrWhiteSpace(name))
         {
             GlobalValues.ChosenPlayerName = name;
@@ -187,6 +203,9 @@ public sealed class SelectionScreen : Behaviour
     }
 
     public void ButtonClickSound() => SoundController.PlayButtonSound();
+
+    /// <summary>The ages the profile takes, in the words the age note uses.</summary>
+    public static string AgeRule => $"Age: a whole number from 1 to {PlayerProfile.MaxAge}.";
 
     /// <summary>Removes zero-width spaces and trims blanks at both ends; null gives the empty string.</summary>
     public static string CleanText(string? s) =>

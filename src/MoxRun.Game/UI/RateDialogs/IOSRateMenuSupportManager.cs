@@ -4,7 +4,7 @@ using MoxRun.Engine.UI;
 
 namespace MoxRun.Game.UI.RateDialogs;
 
-/// <summary>A short waiting screen that keeps the game stopped every frame until its OK button is pressed.</summary>
+/// <summary>A short waiting screen that keeps the game stopped until its OK button is pressed.</summary>
 public sealed class IOSRateMenuSupportManager : Behaviour
 {
     private const float CountdownRate = 1.2f;
@@ -14,10 +14,17 @@ public sealed class IOSRateMenuSupportManager : Behaviour
     public float timer = 1;
 
     private bool _closed;
+    private PlayStopHandle? _stop;
+
+    // From the moment it is placed, so not one frame of play runs behind it.
+    protected override void Awake()
+    {
+        _stop = SceneObject.Host.PlayStops.NewHandle("the rate waiting screen");
+        _stop.Hold();
+    }
 
     protected override void Start()
     {
-        Time.TimeScale = 0;
         txt_Loading?.SceneObject.SetActive(true);
         txt_Ok?.SceneObject.SetActive(false);
     }
@@ -30,7 +37,6 @@ public sealed class IOSRateMenuSupportManager : Behaviour
             return;
         }
 
-        Time.TimeScale = 0;
         if (timer >= 0)
         {
             timer += Time.UnscaledDeltaTime * -CountdownRate;
@@ -48,7 +54,9 @@ public sealed class IOSRateMenuSupportManager : Behaviour
     public void okButtonCLicked()
     {
         _closed = true;
-        Time.TimeScale = 1;
+        _stop?.Release();
         SceneObject.Destroy(SceneObject);
     }
+
+    protected override void OnDisable() => _stop?.Release();
 }

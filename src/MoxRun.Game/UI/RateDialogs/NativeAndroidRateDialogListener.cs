@@ -22,9 +22,17 @@ public sealed class NativeAndroidRateDialogListener : Behaviour
     public Button? exitButton;
     public int index;
 
+    private PlayStopHandle? _stop;
+
+    // From the moment it is placed, so not one frame of play runs behind it.
+    protected override void Awake()
+    {
+        _stop = SceneObject.Host.PlayStops.NewHandle("the rate dialog");
+        _stop.Hold();
+    }
+
     protected override void Start()
     {
-        Time.TimeScale = 0;
         if (rateButton is not null)
         {
             rateButton.Interactable = false;
@@ -80,7 +88,9 @@ public sealed class NativeAndroidRateDialogListener : Behaviour
 
     public void laterBtnClicked()
     {
-        Time.TimeScale = 1;
+        _stop?.Release();
         SceneObject.Destroy(SceneObject);
     }
+
+    protected override void OnDisable() => _stop?.Release();
 }

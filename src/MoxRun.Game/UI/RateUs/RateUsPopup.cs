@@ -17,7 +17,7 @@ namespace MoxRun.Game.UI.RateUs;
 public sealed class RateUsPopup : Behaviour
 {
     private const float FirstPopupSeconds = 60f;
-    // Real time: in a level the game stands still while the popup is up (see RateUsPlayPause).
+    // Real time: in a level the game stands still while the popup is up (see OverlaysStopPlay).
     private static readonly WaitForSecondsRealtime ThankYouWait = new(0.5f);
     private static readonly WaitForSecondsRealtime RemoveWait = new(1f);
 

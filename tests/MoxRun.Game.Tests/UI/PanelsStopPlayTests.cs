@@ -8,7 +8,7 @@ using Xunit;
 
 namespace MoxRun.Game.Tests.UI;
 
-public class PanelPlayPauseTests
+public class PanelsStopPlayTests
 {
     private sealed class HeldForward : IInputSource
     {
