@@ -4,8 +4,6 @@ using MoxRun.Engine.Rendering;
 using MoxRun.Engine.Scenes;
 using MoxRun.Game.AI;
 using MoxRun.Game.Ads;
-using MoxRun.Game.Analytics;
-using MoxRun.Game.Bootstrap;
 using MoxRun.Game.Hazards;
 using MoxRun.Game.Level;
 using MoxRun.Game.Level.Route;
@@ -34,13 +32,6 @@ public abstract class LevelScene : SceneDefinition
 
     public override void Build(SceneBuilder builder)
     {
-        // A level started on its own (a developer's --scene) brings what the splash would have built,
-        // so its analytics and ads work as in a real run.
-        if (MoxAnalysisManager.Instance is null)
-        {
-            BootstrapObject.Build(builder);
-        }
-
         var sun = BuildEnvironment(builder, Environment);
         // The win panel's next button leads to the next level of this mode; after the last, home.
         var next = LevelCatalog.NextSceneIndex(builder.Host.Scenes.BuildList, Name);
