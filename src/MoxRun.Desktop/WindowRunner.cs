@@ -13,6 +13,7 @@ using MoxRun.Engine.Logging;
 using MoxRun.Engine.Platform;
 using MoxRun.Engine.Rendering;
 using MoxRun.Engine.UI;
+using MoxRun.Game.Debug;
 using MoxRun.Game.Level.Autoplay;
 using Raylib_cs;
 
@@ -77,6 +78,7 @@ internal static class WindowRunner
         using var scene = new SceneRenderer();
         using var ui = new UiRenderer();
         using var overlay = new DebugOverlay(host.Logger);
+        var debugKeys = DebugKeys.AreOn(host);
         using var systemScreens = new SystemScreenOverlay();
         if (!scene.IsReady)
         {
@@ -152,7 +154,7 @@ internal static class WindowRunner
             systemScreens.Draw(host, ui.Text);
             ui.DrawAbovePlatformViews(uiWorld, stats);
             var keys = host.Input.Current.Keys;
-            if (keys.WasPressed((int)Key.F1))
+            if (debugKeys && keys.WasPressed((int)Key.F1))
             {
                 overlay.Toggle();
             }
