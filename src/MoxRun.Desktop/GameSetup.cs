@@ -15,7 +15,7 @@ internal static class GameSetup
     {
         var host = new GameHost(new GameHostOptions
         {
-            DataFolder = options.DataFolder,
+            DataFolder = options.SavesNothing ? null : options.DataFolder,
             Headless = headless,
             Seed = options.Seed,
             LogToConsole = true,
@@ -24,7 +24,7 @@ internal static class GameSetup
             ManualWallClockStart = DateTime.Now,
         });
         GameScenes.Register(host.Scenes.BuildList);
-        var services = GameServices.Install(host, new GameStartOptions { Device = options.Device, Offline = options.Offline });
+        var services = GameServices.Install(host, new GameStartOptions { Device = options.Device, Offline = options.Offline, DebugKeys = options.Debug });
         // Quitting ends every run; the SDKs (the crash handler among them) go with it.
         host.Quitting += services.Dispose;
         return host;
@@ -41,7 +41,7 @@ internal static class GameSetup
             if (buildList.Get(index) is null)
             {
                 var names = string.Join(", ", buildList.Scenes.Select((s, i) => $"{i} {s.Name}"));
-                Log.Error($"There is no scene '{scene}'. The scenes are: {names}.");
+                Log.Error($"There is no scene '{LogText.Outside(scene)}'. The scenes are: {names}.");
                 return false;
             }
         }

@@ -7,6 +7,9 @@ public sealed record LaunchOptions
 {
     public required string DataFolder { get; init; }
 
+    /// <summary>The data folder cannot be written: the run keeps preferences, logs and events in memory only.</summary>
+    public bool SavesNothing { get; init; }
+
     public bool Headless { get; init; }
 
     /// <summary>Frames to run before quitting; null runs until the window closes (or forever headless).</summary>
@@ -35,6 +38,9 @@ public sealed record LaunchOptions
     /// <summary>The device reports no connection, whatever this machine's network says.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>The maker's keys (F1, F2, F3) work in a Live build too.</summary>
+    public bool Debug { get; init; }
+
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;
@@ -42,6 +48,7 @@ public sealed record LaunchOptions
     /// <summary>--width or --height was given: that size wins over the one the window had last time.</summary>
     public bool WindowSizeGiven { get; init; }
 
+    /// <summary>The user's local application data folder + "MoxRun"; made, with its parents, when the game starts.</summary>
     public static string DefaultDataFolder =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "MoxRun");
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "MoxRun");
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MoxRun.Engine.Character;
+using MoxRun.Engine.Rendering;
 using MoxRun.Engine.Timing;
 using MoxRun.Game.Level.Route;
 
@@ -330,7 +331,10 @@ public sealed partial class AutoplayBot
         }
 
         var wanted = target - view.Position;
-        var forward = view.Forward;
+        // The launcher fires through the middle of the screen, which a shifted picture (a banner showing) puts below the view's axis.
+        var forward = view.SceneObject.GetComponent<Camera>() is { } camera
+            ? camera.ScreenPointToDirection(new Vector2(Screen.Width / 2f, Screen.Height / 2f))
+            : view.Forward;
         if (wanted.LengthSquared() < 1e-4f)
         {
             return 0f;
