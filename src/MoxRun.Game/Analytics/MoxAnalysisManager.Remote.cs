@@ -26,7 +26,7 @@ public sealed partial class MoxAnalysisManager
 
     public void OnFetchAdsSettings(FirebaseRemoteData data)
     {
-        Log.Info(AdConstants.Colorize("Android Ads Settings Fetched Sucessfully Data: " + data.DefaultValue_Json, "green", true));
+        Log.Info(AdConstants.Colorize("Android Ads Settings Fetched Sucessfully Data: " + LogText.Outside(data.DefaultValue_Json), "green", true));
         var profiles = GetComponent<DeviceSettingsManager>();
         if (profiles is not null)
         {
@@ -36,7 +36,7 @@ public sealed partial class MoxAnalysisManager
 
     /// <summary>The fetched model list is only reported; applying it is left to an explicit call.</summary>
     public void OnFetchLowEndDevicesSettings(FirebaseRemoteData data) =>
-        Log.Info(AdConstants.Colorize("Low End Devices Ads Settings Fetched Sucessfully Data: " + data.DefaultValue_Json, "green", true));
+        Log.Info(AdConstants.Colorize("Low End Devices Ads Settings Fetched Sucessfully Data: " + LogText.Outside(data.DefaultValue_Json), "green", true));
 
     private static IRemoteConfigSdk RemoteConfig =>
         SdkServices.Current?.RemoteConfig ?? throw new InvalidOperationException("The remote configuration SDK is not available.");

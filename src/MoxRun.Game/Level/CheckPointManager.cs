@@ -91,7 +91,7 @@ public sealed class CheckPointManager : Behaviour
 
         checkPoints[Math.Min(stored + 1, n - 1)].arrow?.SetActive(true);
         ReportProgress(stored);
-        Tweens.DelayedCall(this, 0.1f, () => Level()?.StartFromLastCheckPoint());
+        Tweens.DelayedCall(this, 0.1f, () => Level()?.ResumeFromStoredCheckPoint());
     }
 
     protected override void OnLowMemory() => ReleaseMemory();

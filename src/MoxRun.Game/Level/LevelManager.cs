@@ -1,6 +1,7 @@
 using MoxRun.Engine.Character;
 using MoxRun.Engine.Core;
 using MoxRun.Engine.Logging;
+using MoxRun.Engine.Timing;
 using MoxRun.Engine.Tweens;
 using MoxRun.Game.Analytics;
 using MoxRun.Game.UI;
@@ -32,6 +33,17 @@ public sealed class LevelManager : Behaviour
     /// <summary>The deaths of this visit to the level.</summary>
     public int Deaths { get; private set; }
 
+    /// <summary>Game seconds from the level's start to the win (pauses and panels do not count).</summary>
+    public float WinSeconds { get; private set; }
+
+    /// <summary>True while the run began at the level's start and skipped no checkpoint: only such a run sets a best time.</summary>
+    public bool IsWholeRun { get; private set; } = true;
+
+    /// <summary>The win set a new best time.</summary>
+    public bool IsNewBest { get; private set; }
+
+    private float _startedAt;
+
     [ResetOnNewHost]
     private static void ResetStatics() => instance = null;
 
@@ -41,6 +53,7 @@ public sealed class LevelManager : Behaviour
 
     protected override void Start()
     {
+        _startedAt = Time.GameTime;
         if (NormalMovement() is { } movement)
         {
             ogSpeed = movement.BaseSpeedLimit;
@@ -91,8 +104,16 @@ public sealed class LevelManager : Behaviour
             return;
         }
 
+        IsWholeRun = false;
         checkpoints.SetCheckPoint(point.SceneObject);
         Respawn(point);
+    }
+
+    /// <summary>A later visit going on from the checkpoint stored by an earlier one: the run is not whole.</summary>
+    public void ResumeFromStoredCheckPoint()
+    {
+        IsWholeRun = false;
+        StartFromLastCheckPoint();
     }
 
     public void GameWon()
@@ -100,6 +121,8 @@ public sealed class LevelManager : Behaviour
         SoundController.PlayGameWin();
         Log.Info("Game won");
         LevelProgress.RecordWin(SceneObject.Scene.Name);
+        WinSeconds = Time.GameTime - _startedAt;
+        IsNewBest = IsWholeRun && LevelRecords.RecordTime(SceneObject.Scene.Name, WinSeconds);
         Queue(winPanel, nameof(winPanel));
     }
 

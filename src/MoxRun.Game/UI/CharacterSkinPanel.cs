@@ -12,6 +12,9 @@ namespace MoxRun.Game.UI;
 /// </summary>
 public sealed class CharacterSkinPanel : UiPanel
 {
+    /// <summary>The offer's line: a skin won with an ad is worn until the player leaves the level.</summary>
+    public const string OfferText = "Watch an ad to wear it in this level.";
+
     private const float PickupReturn = 3f;
 
     public Image? characterImage;

@@ -3,10 +3,14 @@ using MoxRun.Engine.UI;
 using MoxRun.Game.Ads;
 using MoxRun.Game.Analytics;
 using MoxRun.Game.Level;
+using MoxRun.Game.UI.Profile;
 
 namespace MoxRun.Game.UI;
 
-/// <summary>Shown when the level is won: the current skin's portrait, next level or home.</summary>
+/// <summary>
+/// Shown when the level is won: the player's avatar face, the run's time and deaths, the best time,
+/// then next level or home.
+/// </summary>
 public sealed class WinPanel : UiPanel
 {
     private const float HomeDelaySeconds = 3f;
@@ -14,13 +18,20 @@ public sealed class WinPanel : UiPanel
     public int nextSceneIndex;
     public SceneObject? loadingPanel;
     public Image? charImage;
-    public CharacterSkinSwitcher? characterSkinSwitcher;
+    public Text? runText;
+    public Text? bestText;
 
     public override void OpenPanel()
     {
-        if (charImage is not null && characterSkinSwitcher is { characterSkins.Count: > 0 } switcher)
+        var avatars = ProfilePictures.Avatars;
+        if (charImage is not null && avatars.Length > 0)
         {
-            charImage.Sprite = switcher.GetCurrentSkin().sprite;
+            charImage.Sprite = avatars[PlayerProfile.Read(avatars.Length, ProfilePictures.Flags.Length).AvatarIndex];
+        }
+
+        if (LevelManager.instance is { } level)
+        {
+            ShowRun(level);
         }
 
         base.OpenPanel();
@@ -56,5 +67,24 @@ public sealed class WinPanel : UiPanel
         {
             AdsManager.ShowInterstitilAd("Intr_lvl_cmplt", true);
         }
+    }
+
+    private void ShowRun(LevelManager level)
+    {
+        if (runText is not null)
+        {
+            var deaths = level.Deaths == 1 ? "1 death" : $"{level.Deaths} deaths";
+            runText.Value = $"Time {LevelRecords.Format(level.WinSeconds)}  ·  {deaths}";
+        }
+
+        if (bestText is null)
+        {
+            return;
+        }
+
+        var best = LevelRecords.BestSeconds(SceneObject.Scene.Name);
+        bestText.Value = level.IsNewBest ? "New best time!"
+            : best is { } seconds ? $"Best {LevelRecords.Format(seconds)}" + (level.IsWholeRun ? string.Empty : "  (a skipped or resumed run sets none)")
+            : "Win from the start without skipping to set a best time.";
     }
 }

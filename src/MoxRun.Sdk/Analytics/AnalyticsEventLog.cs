@@ -86,12 +86,12 @@ public sealed class AnalyticsEventLog
         WriteKept();
     }
 
-    /// <summary>A last try at writing the kept events (the SDKs are going away).</summary>
+    /// <summary>A last try at writing the kept events (the SDKs are going away); what still cannot be written is said to be lost.</summary>
     internal void WriteKeptOnce()
     {
-        if (_unwritten.Count > 0)
+        if (_unwritten.Count > 0 && !WriteKept())
         {
-            WriteKept();
+            _log.Error($"{_unwritten.Count + _dropped} analytics events could not be written to {FilePath} before the game ended and are lost.");
         }
     }
 

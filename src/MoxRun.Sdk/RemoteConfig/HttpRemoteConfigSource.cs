@@ -2,23 +2,42 @@ using MoxRun.Engine.Platform;
 
 namespace MoxRun.Sdk.RemoteConfig;
 
-/// <summary>An http or https address answering a GET with the JSON object. Certificates are verified as usual; a time limit applies.</summary>
+/// <summary>
+/// An http or https address answering a GET with the JSON object. Certificates are verified as usual;
+/// the time limit covers the whole answer, body included, so a server that trickles bytes fails too.
+/// </summary>
 internal sealed class HttpRemoteConfigSource : IRemoteConfigSource
 {
     private readonly Uri _address;
     private readonly HttpClient _client;
     private readonly int _maxBytes;
+    private readonly TimeSpan _timeout;
 
     public HttpRemoteConfigSource(Uri address, TimeSpan timeout, int maxBytes)
     {
         _address = address;
-        _client = new HttpClient { Timeout = timeout };
+        _timeout = timeout;
+        _client = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
         _maxBytes = maxBytes;
     }
 
     public string Description => _address.GetLeftPart(UriPartial.Path);
 
     public async Task<string> ReadAsync(CancellationToken cancellation)
+    {
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
+        limit.CancelAfter(_timeout);
+        try
+        {
+            return await ReadWithinAsync(limit.Token).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException) when (!cancellation.IsCancellationRequested)
+        {
+            throw new TimeoutException($"no whole answer within {_timeout.TotalSeconds:0.##} s");
+        }
+    }
+
+    private async Task<string> ReadWithinAsync(CancellationToken cancellation)
     {
         using var response = await _client.GetAsync(_address, HttpCompletionOption.ResponseHeadersRead, cancellation).ConfigureAwait(false);
         if (!response.IsSuccessStatusCode)

@@ -1,5 +1,6 @@
 using System.Collections.ObjectModel;
 using System.Globalization;
+using MoxRun.Engine.Logging;
 using MoxRun.Engine.Timing;
 using MoxRun.Sdk.Internal;
 
@@ -143,7 +144,8 @@ public sealed class SimulatedRemoteConfig : IRemoteConfigSdk, IDisposable
         _inFlight = null;
         if (!pending.Read.IsCompletedSuccessfully)
         {
-            var reason = pending.Read.Exception?.GetBaseException().Message ?? "the read was cancelled";
+            // The reason may carry the server's own words (a status line, a reason phrase).
+            var reason = LogText.Outside(pending.Read.Exception?.GetBaseException().Message ?? "the read was cancelled");
             FailNow(pending.Completion, FetchFailureReason.Error, $"Fetch from {_source!.Description} failed: {reason}", Info.ThrottledEndTime);
             return;
         }

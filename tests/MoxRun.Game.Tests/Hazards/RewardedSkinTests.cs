@@ -133,6 +133,24 @@ public class RewardedSkinTests
     }
 
     [Fact]
+    public void The_offer_says_the_skin_is_for_this_level_and_a_new_visit_starts_in_the_usual_skin()
+    {
+        using var host = new GameHost();
+        EnterPickup(host, 2);
+        var texts = new List<MoxRun.Engine.UI.Text>();
+        Panel.panelUi!.GetComponentsInChildren(texts, includeInactive: true);
+        Assert.Equal("Watch an ad to wear it in this level.", texts.Single(t => t.SceneObject.Name == "Subtitle").Value);
+        Panel.GetCharacterSkin();
+        host.Step(Frame);
+        Assert.Equal(2, Switcher.currentSkinIndex);
+
+        host.Scenes.LoadDefinition(new PickupLevel { SkinIndex = 2 });
+        host.RunFor(0.5f, Frame);
+
+        Assert.Equal(0, Switcher.currentSkinIndex);
+    }
+
+    [Fact]
     public void Only_the_offered_display_model_shows_on_the_pickup()
     {
         using var host = new GameHost();

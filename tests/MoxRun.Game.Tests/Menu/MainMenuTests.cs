@@ -197,6 +197,25 @@ public sealed class MainMenuTests : IDisposable
         Assert.NotNull(SceneObject.Find("NoLevels"));
     }
 
+    [Fact]
+    public void The_level_chooser_marks_won_levels_with_a_check_and_their_best_time()
+    {
+        using var host = new GameHost();
+        Game.Scenes.GameScenes.Register(host.Scenes.BuildList);
+        host.Prefs.SetInt("LevelsWon_Parkour", 1);
+        host.Prefs.SetFloat(Game.Level.LevelRecords.BestTimeKey("Parkour_1"), 83.25f);
+        host.Scenes.LoadScene(1);
+        host.Step();
+
+        SceneObject.FindFirstOfType<MainMenu>()!.modeSelection!.SetActive(true);
+
+        var buttons = new List<LevelButton>();
+        SceneObject.FindAllOfType(buttons);
+        var shown = buttons.Where(b => b.Entry.Mode == Game.Level.GameMode.Parkour).OrderBy(b => b.Entry.Number)
+            .Select(b => (b.Entry.SceneName, b.wonMark!.ActiveSelf, b.bestText!.Value)).Take(2).ToList();
+        Assert.Equal([("Parkour_1", true, "1:23.2"), ("Parkour_2", false, "")], shown);
+    }
+
     [Theory]
     [InlineData("ftp://store.example/app", false)]
     [InlineData("market://details?id=com.moxrun.game", false)]

@@ -112,6 +112,19 @@ public sealed class CountryCheckerTests : IDisposable
     }
 
     [Fact]
+    public void A_failure_in_the_words_of_the_server_reaches_the_log_with_its_control_characters_escaped()
+    {
+        var scripted = new ScriptedHttpGet();
+        scripted.Answer("http://127.0.0.1:1/country", HttpGetResult.Failure("Received an invalid status line: 'GARBAGE\u001b[2J\a'."));
+        _host.SetService<IHttpGet>(scripted);
+        new SceneObject("CountryChecker").AddComponent<CountryChecker>(c => c.serviceAddress = "http://127.0.0.1:1/country");
+
+        PumpUntil(() => _log.Texts.Any(IsOutcome));
+
+        Assert.Equal("Error fetching country: Received an invalid status line: 'GARBAGE\\u001b[2J\\u0007'.", Assert.Single(_log.At(LogLevel.Error)));
+    }
+
+    [Fact]
     public void No_service_listening_is_an_error_line()
     {
         var server = new LocalHttpServer(200, "RU");

@@ -103,6 +103,21 @@ public sealed class StoredFileDamageTests
         Assert.Equal(1, await play.WaitAsync(TimeSpan.FromSeconds(20)));
     }
 
+    [Fact]
+    public void Events_that_could_not_be_written_by_the_end_are_counted_as_lost_in_one_line()
+    {
+        using var folder = new SdkWorldFolder();
+        var path = Path.Combine(folder.Path, AnalyticsEventLog.FileName);
+        Make(path, Damage.Folder);
+        var world = new SdkWorld(dataFolder: folder.Path);
+        world.Sim.Analytics.LogEvent("level_start");
+        world.Sim.Analytics.LogEvent("level_end");
+
+        world.Dispose();
+
+        Assert.Contains($"[Analytics] 2 analytics events could not be written to {path} before the game ended and are lost.", world.Texts);
+    }
+
     internal static void Make(string path, Damage damage)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);

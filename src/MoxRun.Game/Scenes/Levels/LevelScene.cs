@@ -49,7 +49,6 @@ public abstract class LevelScene : SceneDefinition
         // Minutes spent in the level, as analytics milestones ("Parkour_1_Time_2_Minutes").
         TriggerVolumeBuilder.TimeMilestones(builder, [1, 2, 3, 5, 10], Name + "_Time_", "_Minutes");
         builder.Object<LevelRoute>("Route", configure: r => r.moves = course.Route.Moves);
-        ui.WinPanel.characterSkinSwitcher = switcher;
         ui.CharacterSkinPanel.skinSwitcher = switcher;
 
         builder.Object<LevelManager>("LevelManager", configure: l =>

@@ -169,7 +169,7 @@ internal sealed class LevelUi
 
     private static CharacterSkinPanel BuildCharacterSkin(SceneBuilder builder, Transform canvas)
     {
-        var screen = PanelScreen.Create(builder, canvas, nameof(CharacterSkinPanel), "New look!", MenuLook.Purple, 800f, "Watch an ad to wear this skin.");
+        var screen = PanelScreen.Create(builder, canvas, nameof(CharacterSkinPanel), "New look!", MenuLook.Purple, 800f, CharacterSkinPanel.OfferText);
         var portraitArea = screen.AddSpace("Portrait", 250f);
         var portrait = builder.Image("CharacterImage", portraitArea.Transform, Color.White);
         portrait.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), new Vector2(240f));
@@ -182,16 +182,24 @@ internal sealed class LevelUi
 
     private static WinPanel BuildWin(SceneBuilder builder, Transform canvas, int nextSceneIndex, SceneObject loading)
     {
-        var screen = PanelScreen.Create(builder, canvas, nameof(WinPanel), "Level complete!", Gold, 760f);
-        var portraitArea = screen.AddSpace("Portrait", 250f);
+        var screen = PanelScreen.Create(builder, canvas, nameof(WinPanel), "Level complete!", Gold, 800f);
+        var portraitArea = screen.AddSpace("Portrait", 200f);
         var portrait = builder.Image("CharImage", portraitArea.Transform, Color.White);
-        portrait.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), new Vector2(240f));
+        portrait.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), new Vector2(200f));
         portrait.PreserveAspect = true;
+        var statsArea = screen.AddSpace("Stats", 110f);
+        var run = builder.Text("RunText", statsArea.Transform, string.Empty, 44f, new Color(0.15f, 0.17f, 0.25f));
+        run.Bold = true;
+        run.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(700f, 56f));
+        var best = builder.Text("BestText", statsArea.Transform, string.Empty, 34f, new Color(0.25f, 0.27f, 0.35f));
+        best.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(700f, 50f), new Vector2(0, 58f));
         var panel = screen.Attach<WinPanel>(p =>
         {
             p.nextSceneIndex = nextSceneIndex;
             p.loadingPanel = loading;
             p.charImage = portrait;
+            p.runText = run;
+            p.bestText = best;
         });
         screen.AddButton(nameof(WinPanel.Next), "Next level", MenuLook.Green, panel.Next, IconShape.ArrowRight).IsDefault = true;
         screen.AddButton(nameof(WinPanel.Home), "Home", MenuLook.Slate, panel.Home, IconShape.Home);

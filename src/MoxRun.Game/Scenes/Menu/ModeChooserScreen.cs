@@ -69,12 +69,19 @@ internal static class ModeChooserScreen
             var lockMark = builder.Image("Lock", button.Transform, new Color(0.1f, 0.1f, 0.15f, 0.75f), SpriteFactory.Icon(IconShape.Lock));
             lockMark.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(size * 0.35f), new Vector2(-size * 0.05f, size * 0.05f));
             lockMark.RaycastTarget = false;
+            var wonMark = builder.Image("Won", button.Transform, MenuLook.Gold, SpriteFactory.Icon(IconShape.Check));
+            wonMark.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(size * 0.32f), new Vector2(size * 0.05f, size * 0.05f));
+            wonMark.RaycastTarget = false;
+            var best = builder.Text("BestTime", button.Transform, string.Empty, size * 0.17f);
+            best.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(size, size * 0.24f), new Vector2(0, -size * 0.14f));
             var level = button.SceneObject.AddComponent<LevelButton>(b =>
             {
                 b.mainMenu = menu;
                 b.chooser = chooser;
                 b.face = button.GetComponent<Image>();
                 b.lockMark = lockMark.SceneObject;
+                b.wonMark = wonMark.SceneObject;
+                b.bestText = best;
                 b.levels = levels;
                 b.position = position;
             });

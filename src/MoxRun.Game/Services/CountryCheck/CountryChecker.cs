@@ -69,7 +69,7 @@ public sealed class CountryChecker : Behaviour
         }
         else
         {
-            Log.Error("Error fetching country: " + result.Error);
+            Log.Error("Error fetching country: " + LogText.Outside(result.Error));
         }
     }
 

@@ -7,7 +7,7 @@ namespace MoxRun.Game.UI.Menu;
 
 /// <summary>
 /// One level of the mode chooser. An open level reports its mode event and opens by build index; a
-/// locked one says which win opens it.
+/// locked one says which win opens it. A won level carries a check mark and its best time.
 /// </summary>
 public sealed class LevelButton : Behaviour
 {
@@ -18,12 +18,16 @@ public sealed class LevelButton : Behaviour
     public ModeChooser? chooser;
     public Image? face;
     public SceneObject? lockMark;
+    public SceneObject? wonMark;
+    public Text? bestText;
     public IReadOnlyList<LevelEntry> levels = [];
     public int position;
 
     public LevelEntry Entry => levels[position];
 
     public bool IsUnlocked => LevelProgress.IsUnlocked(levels, position);
+
+    public bool IsWon => LevelProgress.HighestWon(Entry.Mode) >= Entry.Number;
 
     /// <summary>The analytics event of this level's button: "Mode_" and the scene name.</summary>
     public string EventName => "Mode_" + Entry.SceneName;
@@ -37,6 +41,11 @@ public sealed class LevelButton : Behaviour
         }
 
         lockMark?.SetActive(!open);
+        wonMark?.SetActive(IsWon);
+        if (bestText is not null)
+        {
+            bestText.Value = LevelRecords.BestSeconds(Entry.SceneName) is { } best ? LevelRecords.Format(best) : string.Empty;
+        }
     }
 
     public void OnClick()
