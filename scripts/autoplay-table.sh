@@ -31,7 +31,7 @@ trap 'rm -rf "$work"' EXIT
 
 # The checkpoints of a level, from its summary line at skill 1 ("won, 9/9 checkpoints").
 checkpoints_of() {
-  dotnet "$game" --headless --autoplay --scene "$1" --data-dir "$work/count-$1" 2>/dev/null | grep -oE '[0-9]+/[0-9]+ checkpoints' | cut -d/ -f2 | cut -d' ' -f1
+  dotnet "$game" --headless --autoplay --scene "$1" --data-dir "$work/count-$1" 2>/dev/null | grep -oE '[0-9]+/[0-9]+ checkpoints' | tail -1 | cut -d/ -f2 | cut -d' ' -f1
 }
 
 jobs=()
@@ -74,8 +74,8 @@ if [ "$from_checkpoints" = 1 ]; then
     match(line, /[0-9.]+ s simulated/); secs = substr(line, RSTART, RLENGTH - 12)
     printf "| %s | %s | %s | %s | %s | %s |\n", key[1], key[3], key[2], won, deaths, secs
   }'
-  grep -q "NOT WON" <(sort "$work/all.txt" | grep -v ': won,' | sed 's/.*/NOT WON/') && exit 1
-  exit 0
+  ! grep -qv ': won,' "$work/all.txt"
+  exit
 fi
 
 echo "Autoplay at --skill $skill over seeds $seeds (deaths, simulated seconds; * not won):"
@@ -103,8 +103,18 @@ awk -F' \\| ' -v seeds="$seeds" '
     }
   }' <(sort -k1,1 -k2,2n "$work/all.txt")
 echo
-echo "Deaths after each checkpoint (0: from the start), all seeds together:"
+echo "Deaths after each checkpoint, all seeds together (column k: between checkpoint k and k+1; 0 is the start):"
 echo
-cat "$work"/*/deaths.txt 2>/dev/null | sort -k1,1 -k2,2n | uniq -c | awk '{ by[$2] = by[$2] " after " $3 ": " $1 ";" } END { for (l in by) print "- " l ":" by[l] }' | sort
-grep -q ': won,' "$work/all.txt" || exit 1
+cat "$work"/*/deaths.txt /dev/null | awk -v levels="$levels" '
+  { count[$1, $2]++; if ($2 + 0 > top) top = $2 + 0 }
+  END {
+    n = split(levels, l, " ")
+    printf "| level |"; for (k = 0; k <= top; k++) printf " %d |", k; print ""
+    printf "|---|"; for (k = 0; k <= top; k++) printf "---|"; print ""
+    for (i = 1; i <= n; i++) {
+      printf "| %s |", l[i]
+      for (k = 0; k <= top; k++) printf " %s |", ((l[i], k) in count) ? count[l[i], k] : "."
+      print ""
+    }
+  }'
 ! grep -qv ': won,' "$work/all.txt"

@@ -63,7 +63,8 @@ internal sealed class SceneRenderer : IDisposable
         var view = list.View;
         var near = Math.Max(0.01f, view.NearClip);
         var far = Math.Max(view.NearClip + 1f, view.FarClip);
-        var sight = CullVolume.Perspective(view.Position, view.Forward, view.Up, view.FieldOfView, height > 0 ? (float)width / height : 1f, near, far);
+        var aspect = height > 0 ? (float)width / height : 1f;
+        var sight = CullVolume.Perspective(view.Position, view.Forward, view.Up, CullFieldOfView(view), aspect, near, far);
         var shadowMap = list.Light.Shadows == LightShadows.Hard && look.ShadowMap ? ShadowMapOrNull() : null;
         var casterVolume = shadowMap is null ? default : ShadowMap.CasterVolume(view, list.Light);
         var pixelsPerMetre = DetailDistance.PixelsPerMetre(height * MathF.Min(RenderScale, 1f), view.FieldOfView);
@@ -104,6 +105,7 @@ internal sealed class SceneRenderer : IDisposable
         var camera = new Camera3D(view.Position, view.Position + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(camera);
+        ShiftPicture(view, aspect, near, far);
         lit.Apply(list, lightViewProjection, shadowTexture, list.Time);
         _shader.ApplySky(settings);
         stats.DrawCalls += _opaque.Draw(_meshes, lit.Material, lit);
@@ -130,6 +132,32 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.UnloadMesh(_skyBox);
         _atlas.Dispose();
         _meshes.Dispose();
+    }
+
+    // A shifted picture reaches further up or down than the field of view: the culling takes the wider, centred one.
+    private static float CullFieldOfView(in ViewState view)
+    {
+        if (view.ShiftUp == 0f)
+        {
+            return view.FieldOfView;
+        }
+
+        var half = MathF.Tan(view.FieldOfView * MathF.PI / 360f) * (1f + (2f * MathF.Abs(view.ShiftUp)));
+        return MathF.Atan(half) * 360f / MathF.PI;
+    }
+
+    // The same frustum as the mode's, moved up by the shift: bottom and top both lower by the shift in view heights.
+    private static void ShiftPicture(in ViewState view, float aspect, float near, float far)
+    {
+        if (view.ShiftUp == 0f)
+        {
+            return;
+        }
+
+        var top = near * Math.Tan(view.FieldOfView * Math.PI / 360.0);
+        var right = top * aspect;
+        var shift = 2.0 * view.ShiftUp * top;
+        Rlgl.SetMatrixProjection(Raymath.MatrixFrustum(-right, right, -top - shift, top - shift, near, far));
     }
 
     // The world goes into a smaller picture first (made again when the window or the scale changes).

@@ -16,6 +16,13 @@ public sealed class Camera : Component
 
     public float FarClip { get; set; } = 500f;
 
+    /// <summary>
+    /// How far the picture is moved up, as a share of the view's height (an off-centre projection): what
+    /// would show in the middle shows that much higher, and the view reaches further down. Something laid
+    /// over the bottom of the screen (a banner) then covers what lies below the subject, not the subject.
+    /// </summary>
+    public float ShiftUp { get; set; }
+
     /// <summary>A world point to look at instead of the object's forward.</summary>
     public Vector3? Target { get; set; }
 
@@ -67,8 +74,13 @@ public sealed class Camera : Component
         }
     }
 
-    public Matrix4x4 ProjectionMatrix(float aspect) =>
-        Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, aspect, NearClip, FarClip);
+    public Matrix4x4 ProjectionMatrix(float aspect)
+    {
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, aspect, NearClip, FarClip);
+        // Adds the shift to y over w: -z carries w, and the screen's height is 2 in these units.
+        projection.M32 = -2f * ShiftUp;
+        return projection;
+    }
 
     /// <summary>
     /// Where a world point shows on the screen: x and y in pixels from the top-left corner, z the
@@ -93,7 +105,7 @@ public sealed class Camera : Component
     {
         var screen = ScreenState.Of(SceneObject.Host);
         var ndcX = (2f * screenPoint.X / Math.Max(1, screen.Width)) - 1f;
-        var ndcY = 1f - (2f * screenPoint.Y / Math.Max(1, screen.Height));
+        var ndcY = 1f - (2f * screenPoint.Y / Math.Max(1, screen.Height)) - (2f * ShiftUp);
         var tanHalf = MathF.Tan(FieldOfView * MathF.PI / 360f);
         var forward = Forward;
         var up = Up;

@@ -105,6 +105,7 @@ public static class RenderListBuilder
             FieldOfView = camera.FieldOfView,
             NearClip = camera.NearClip,
             FarClip = camera.FarClip,
+            ShiftUp = camera.ShiftUp,
         };
     }
 

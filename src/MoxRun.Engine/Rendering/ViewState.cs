@@ -12,4 +12,7 @@ public struct ViewState
     public float FieldOfView;
     public float NearClip;
     public float FarClip;
+
+    /// <summary>The picture's shift up as a share of the view's height (<see cref="Camera.ShiftUp"/>).</summary>
+    public float ShiftUp;
 }

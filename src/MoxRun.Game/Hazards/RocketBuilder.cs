@@ -50,12 +50,12 @@ public static class RocketBuilder
         });
     }
 
-    /// <summary>A floor pad that switches the launcher on (orange) or off (grey) for the player entering it.</summary>
-    public static RockerLauncherSwitcher Switch(SceneBuilder builder, Vector3 foot, bool switchOn, float width = 4f)
+    /// <summary>A floor pad, <paramref name="depth"/> along the way, that switches the launcher on (orange) or off (grey) for the player entering it.</summary>
+    public static RockerLauncherSwitcher Switch(SceneBuilder builder, Vector3 foot, bool switchOn, float width = 4f, float depth = 1.5f)
     {
         ArgumentNullException.ThrowIfNull(builder);
-        var pad = builder.Volume(switchOn ? "LauncherOn" : "LauncherOff", foot + new Vector3(0, 1f, 0), new Vector3(width, 2f, 1.5f));
-        builder.Shape("Pad", PrimitiveMesh.Box, new Vector3(0, -0.97f, 0), new Vector3(width, 0.06f, 1.5f), switchOn ? Flame : new Color(0.5f, 0.5f, 0.55f), pad.Transform);
+        var pad = builder.Volume(switchOn ? "LauncherOn" : "LauncherOff", foot + new Vector3(0, 1f, 0), new Vector3(width, 2f, depth));
+        builder.Shape("Pad", PrimitiveMesh.Box, new Vector3(0, -0.97f, 0), new Vector3(width, 0.06f, depth), switchOn ? Flame : new Color(0.5f, 0.5f, 0.55f), pad.Transform);
         if (switchOn)
         {
             var crate = builder.Shape("Crate", PrimitiveMesh.Box, new Vector3(width / 2f + 0.6f, -0.6f, 0), new Vector3(0.8f, 0.8f, 1.2f), Olive, pad.Transform);

@@ -8,14 +8,21 @@ namespace MoxRun.Engine.Tests.Rendering;
 public class CameraTests
 {
     [Theory]
-    [InlineData(960f, 540f)]
-    [InlineData(0f, 0f)]
-    [InlineData(1919f, 1079f)]
-    [InlineData(300f, 900f)]
-    public void A_screen_point_and_a_point_along_its_direction_map_to_each_other(float x, float y)
+    [InlineData(960f, 540f, 0f)]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(1919f, 1079f, 0f)]
+    [InlineData(300f, 900f, 0f)]
+    [InlineData(960f, 540f, 0.125f)]
+    [InlineData(300f, 900f, 0.125f)]
+    [InlineData(0f, 1079f, -0.1f)]
+    public void A_screen_point_and_a_point_along_its_direction_map_to_each_other(float x, float y, float shiftUp)
     {
         using var host = new GameHost();
-        var camera = new SceneObject("camera").AddComponent<Camera>(c => c.FieldOfView = 60f);
+        var camera = new SceneObject("camera").AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 60f;
+            c.ShiftUp = shiftUp;
+        });
         camera.Transform.Position = new Vector3(1, 2, 3);
         camera.Transform.Rotation = Orientation.FromEulerDegrees(20f, 30f, 0f);
 
@@ -39,6 +46,25 @@ public class CameraTests
         Assert.True(right.X > 960f);
         Assert.True(up.Y < 540f);
         Assert.True(camera.WorldToScreenPoint(-Vector3.UnitZ).Z < 0f);
+    }
+
+    [Fact]
+    public void A_picture_shifted_up_shows_every_point_higher_by_that_share_of_the_height()
+    {
+        using var host = new GameHost();
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        camera.Transform.Rotation = Orientation.FromEulerDegrees(15f, 0f, 0f);
+        var points = new[] { new Vector3(0, 0, 6), new Vector3(2, -1, 9), new Vector3(-3, 2, 20) };
+        var before = points.Select(camera.WorldToScreenPoint).ToArray();
+
+        camera.ShiftUp = 0.1f;
+
+        for (var i = 0; i < points.Length; i++)
+        {
+            var after = camera.WorldToScreenPoint(points[i]);
+            Assert.Equal(before[i].X, after.X, 0.01f);
+            Assert.Equal(before[i].Y - 108f, after.Y, 0.01f);
+        }
     }
 
     [Fact]

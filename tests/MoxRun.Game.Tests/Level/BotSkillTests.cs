@@ -10,8 +10,8 @@ public sealed class BotSkillTests
 
     [Theory]
     [InlineData(1f, 0f, 0f, 0f, 0f)]
-    [InlineData(0.5f, 0.2f, 0.06f, 8f, 0.6f)]
-    [InlineData(0f, 0.4f, 0.12f, 16f, 1.2f)]
+    [InlineData(0.5f, 0.2f, 0.06f, 6f, 0.6f)]
+    [InlineData(0f, 0.4f, 0.12f, 12f, 1.2f)]
     public void The_delays_and_errors_grow_as_the_skill_falls(float level, float reaction, float jump, float steering, float hesitation)
     {
         var skill = new BotSkill(level);
@@ -45,7 +45,7 @@ public sealed class BotSkillTests
     }
 
     [Fact]
-    public void The_steering_error_wanders_slowly_with_a_spread_of_8_degrees_at_skill_0_5()
+    public void The_steering_error_wanders_slowly_with_a_spread_of_6_degrees_at_skill_0_5()
     {
         var skill = new BotSkill(0.5f, seed: 5);
         skill.Begin("Prison_1");
@@ -55,7 +55,7 @@ public sealed class BotSkillTests
             angles[i] = skill.Steering(1f / 60f) * 180f / MathF.PI;
         }
 
-        Assert.InRange(Deviation(angles), 7f, 9f);
+        Assert.InRange(Deviation(angles), 5.2f, 6.8f);
         // From one frame to the next it barely moves: the stick drifts, it does not shake.
         var steps = new float[angles.Length - 1];
         for (var i = 1; i < angles.Length; i++)

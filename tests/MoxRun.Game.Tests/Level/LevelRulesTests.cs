@@ -17,6 +17,15 @@ public sealed class LevelRulesTests
     // A checkpoint's panel opens half a second after the touch; at a run that is three metres.
     private const float RunUpAfterCheckPoint = 3.5f;
 
+    // After a landing, room for a person to take the landing in and set off again before the next gap.
+    private const float LandingRoom = 1.5f;
+
+    // A jump whose landing is this close to its take-off is a step up (a crate), not a jump across a gap.
+    private const float StepUpReach = 3f;
+
+    // The runner's capsule, half as wide as its 0.6 m body, and half its 1.8 m height above the feet.
+    private const float BodyRadius = 0.3f;
+
     public static TheoryData<string> Levels => new() { "Parkour_1", "Parkour_2", "Parkour_3", "Prison_1", "Prison_2", "Prison_3" };
 
     [Theory]
@@ -112,6 +121,75 @@ public sealed class LevelRulesTests
             }
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void No_respawn_point_stands_on_a_speed_or_launcher_pad(string level)
+    {
+        using var host = Load(level);
+        var manager = CheckPointManager.instance!;
+        var boosts = new List<PlayerBoostSwitch>();
+        var launchers = new List<RockerLauncherSwitcher>();
+        SceneObject.FindAllOfType(boosts);
+        SceneObject.FindAllOfType(launchers);
+        var pads = boosts.Select(b => b.SceneObject).Concat(launchers.Select(l => l.SceneObject)).ToList();
+        var unfair = new List<string>();
+        for (var index = -1; index < manager.checkPoints.Count - 1; index++)
+        {
+            var respawn = index < 0 ? manager.startPoint!.Position : manager.checkPoints[index].Transform.Position;
+            var name = index < 0 ? "the start" : $"checkpoint {index + 1}";
+            foreach (var pad in pads)
+            {
+                if (Touches(pad, respawn))
+                {
+                    // Put back on a pad, the runner never enters it: its speed or launcher is not given again.
+                    unfair.Add($"{level}: {name} at {respawn} stands on '{pad.Name}'");
+                }
+            }
+        }
+
+        Assert.True(unfair.Count == 0, string.Join(Environment.NewLine, unfair));
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_jump_over_a_gap_leaves_room_after_the_landing_before_it_to_land_and_run_up_again(string level)
+    {
+        using var host = Load(level);
+        var unfair = new List<string>();
+        RouteMove? landed = null;
+        foreach (var move in SceneObject.FindFirstOfType<LevelRoute>()!.moves)
+        {
+            if (move.Kind == RouteMoveKind.JumpAt)
+            {
+                // A step up onto a crate may follow straight on; a jump across open space may not.
+                var across = Distance(move.Landing, move.Point) > StepUpReach;
+                if (across && landed is not null && Distance(move.Point, landed.Landing) < LandingRoom)
+                {
+                    unfair.Add($"{level}: {move} takes off {Distance(move.Point, landed.Landing):0.00} m after the landing of {landed}");
+                }
+
+                landed = move;
+            }
+            else if (move.Kind != RouteMoveKind.RunTo)
+            {
+                landed = null;
+            }
+        }
+
+        Assert.True(unfair.Count == 0, string.Join(Environment.NewLine, unfair));
+    }
+
+    /// <summary>True when the runner's body, standing at <paramref name="foot"/>, overlaps the trigger box of <paramref name="volume"/>.</summary>
+    private static bool Touches(SceneObject volume, Vector3 foot)
+    {
+        var box = volume.GetComponent<BoxCollider>()!;
+        var local = Vector3.Transform(foot + new Vector3(0f, 0.9f, 0f) - volume.Transform.Position, Quaternion.Inverse(volume.Transform.Rotation));
+        var reach = (box.Size / 2f) + new Vector3(BodyRadius, 0.9f, BodyRadius);
+        return MathF.Abs(local.X - box.Center.X) < reach.X && MathF.Abs(local.Y - box.Center.Y) < reach.Y && MathF.Abs(local.Z - box.Center.Z) < reach.Z;
+    }
+
+    private static float Distance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 
     private static List<Vector3> RouteLine(Vector3 start, List<RouteMove> moves)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MoxRun.Engine.Character;
+using MoxRun.Engine.Rendering;
 using MoxRun.Engine.Timing;
 using MoxRun.Game.Level.Route;
 
@@ -28,6 +29,9 @@ public sealed partial class AutoplayBot
     // A jump that comes down farther than this from its landing point, and lower, is tried again.
     private const float RetryDistance = 2.5f;
 
+    // How far along the way ahead a person-like bot looks when it steers.
+    private const float LookAhead = 3f;
+
     // The checkpoint panel comes half a second after the touch: a player who knows it stops and waits.
     private const float CheckPointPause = 0.7f;
 
@@ -53,6 +57,9 @@ public sealed partial class AutoplayBot
     // what lies beyond it is met for the first time.
     private float _jumpError;
     private int _furthestMove = -1;
+
+    // Where the move began: a person runs along the way from there, looking a few metres ahead.
+    private Vector3 _moveFrom;
 
     /// <summary>One frame of play: the input held from before while the bot reacts, else the route's, a little off its line.</summary>
     private void Play(ref Vector2 steer, ref Vector2 turn, ref bool jump)
@@ -82,6 +89,7 @@ public sealed partial class AutoplayBot
     private void BeginMove(int index, bool react)
     {
         _moveIndex = index;
+        _moveFrom = _actor!.Position;
         _holdUntil = Time.UnscaledTime + (react ? _skill.NextReaction() : 0f);
         var moves = _route!.moves;
         if (index >= moves.Count)
@@ -144,7 +152,7 @@ public sealed partial class AutoplayBot
                         return;
                     }
 
-                    Head(actor, move.Point, ref steer, ref turn.X);
+                    Head(actor, Along(move.Point), ref steer, ref turn.X);
                     return;
                 case RouteMoveKind.Shoot:
                     if (move.Until?.Invoke() != false)
@@ -156,7 +164,7 @@ public sealed partial class AutoplayBot
 
                     if (!_aiming && LevelDistance(position, move.Point) > ArriveRadius * 0.5f)
                     {
-                        Head(actor, move.Point, ref steer, ref turn.X);
+                        Head(actor, Along(move.Point), ref steer, ref turn.X);
                         return;
                     }
 
@@ -192,16 +200,41 @@ public sealed partial class AutoplayBot
                         continue;
                     }
 
-                    Head(actor, move.Point, ref steer, ref turn.X);
+                    Head(actor, Along(move.Point), ref steer, ref turn.X);
                     return;
             }
         }
     }
 
+    /// <summary>
+    /// Where to head for <paramref name="target"/>: the exact bot heads straight at it; a person-like one at a point
+    /// <see cref="LookAhead"/> metres on along the way from where the move began, so an unsteady stick wanders
+    /// about that line (a beam, a jib) instead of drifting toward a far point.
+    /// </summary>
+    private Vector3 Along(Vector3 target)
+    {
+        if (_skill.IsPerfect)
+        {
+            return target;
+        }
+
+        var way = Flat(target - _moveFrom);
+        var length = way.Length();
+        if (length < LookAhead)
+        {
+            return target;
+        }
+
+        way /= length;
+        var ahead = MathF.Min(Vector3.Dot(Flat(_actor!.Position - _moveFrom), way) + LookAhead, length);
+        var point = _moveFrom + (way * ahead);
+        return new Vector3(point.X, target.Y, point.Z);
+    }
+
     /// <summary>One frame of a jump move; true once the player has come down after it.</summary>
     private bool Jump(CharacterActor actor, RouteMove move, ref Vector2 steer, ref float turn, ref bool jump)
     {
-        Head(actor, move.Landing, ref steer, ref turn);
+        Head(actor, Along(move.Landing), ref steer, ref turn);
         switch (_jump)
         {
             case JumpPhase.Approach:
@@ -257,7 +290,10 @@ public sealed partial class AutoplayBot
         }
 
         var wanted = target - view.Position;
-        var forward = view.Forward;
+        // The launcher fires through the middle of the screen, which a shifted picture (a banner showing) puts below the view's axis.
+        var forward = view.SceneObject.GetComponent<Camera>() is { } camera
+            ? camera.ScreenPointToDirection(new Vector2(Screen.Width / 2f, Screen.Height / 2f))
+            : view.Forward;
         if (wanted.LengthSquared() < 1e-4f)
         {
             return 0f;

@@ -6,7 +6,8 @@ namespace MoxRun.Game.Level.Autoplay;
 /// reaction delay 0.4·u s, 0.75 to 1.25 of that each time (news — the way clear, a landing, a target down, a
 /// respawn — is acted on only after it, the last input held meanwhile),
 /// jump timing a normal error with standard deviation 0.12·u s (positive is late),
-/// steering a stick turned by a wandering angle with standard deviation 16·u degrees that changes over 0.3 s,
+/// steering a stick turned by a wandering angle with standard deviation 12·u degrees that changes over 0.3 s
+/// (the bot then steers along its way, 3 m ahead, as a person watches the beam rather than the far checkpoint),
 /// and a stand of 1.2·u s (0.5 to 1.5 of that) the first time a jump, a wait or a shot comes up in a visit.
 /// Skill 0.5 reacts in about 0.2 s and jumps ±60 ms off the mark. Its randomness comes from the run's seed
 /// and the level's name, so the same seed plays a level the same way; at skill 1 it draws nothing.
@@ -15,7 +16,7 @@ public sealed class BotSkill
 {
     public const float ReactionAtZero = 0.4f;
     public const float JumpTimingAtZero = 0.12f;
-    public const float SteeringDegreesAtZero = 16f;
+    public const float SteeringDegreesAtZero = 12f;
     public const float HesitationAtZero = 1.2f;
 
     // How long the steering error takes to wander to a new value.

@@ -96,14 +96,19 @@ internal sealed class TrackHazards(CourseTrack track, CourseBuilder course)
     {
         var piece = track.Last;
         var builder = track.Builder;
-        RocketBuilder.Switch(builder, piece.On((-piece.Length / 2f) + 1.5f), switchOn: true, width: piece.Width).Transform.Rotation = piece.Rotation;
+        // Aimed from well back, where the view's middle meets it: the camera looks ahead and down past the runner.
+        var stand = (piece.Length / 2f) - 9f;
+        // The launcher pad covers the floor from its near end to just past the stand, so no way in (a long jump
+        // down onto the piece, a respawn) can pass it by and leave the runner before the bars without a launcher.
+        var near = (-piece.Length / 2f) + 0.5f;
+        var far = stand + 0.5f;
+        RocketBuilder.Switch(builder, piece.On((near + far) / 2f), switchOn: true, width: piece.Width, depth: far - near).Transform.Rotation = piece.Rotation;
         var gate = Props.Solid(builder, piece, "DroneGate", (piece.Length / 2f) - 0.3f, 0f, 0f, new Vector3(piece.Width, 3.6f, 0.15f), GateBars);
         // The drone hovers to one side of the way in, so its wreck leaves the middle free.
         var drone = RocketBuilder.Target(builder, piece.On((piece.Length / 2f) - 1.2f, 1.2f, 0.6f), health);
         drone.Transform.Rotation = piece.Rotation;
         drone.OnDie.AddListener(() => gate.SetActive(false));
-        // Aimed from well back, where the view's middle meets it: the camera looks ahead and down past the runner.
-        track.Route.Shoot(piece.On((piece.Length / 2f) - 9f, -0.4f), drone.Transform.Position, () => drone.currentHealth <= 0f);
+        track.Route.Shoot(piece.On(stand, -0.4f), drone.Transform.Position, () => drone.currentHealth <= 0f);
         track.Run(3f, piece.Width, piece.Block.GetComponent<MeshRenderer>()?.Material ?? Duct, 1f);
         RocketBuilder.Switch(builder, track.Last.On(0f), switchOn: false, width: piece.Width).Transform.Rotation = piece.Rotation;
     }

@@ -93,7 +93,8 @@ public sealed class Parkour1Scene : LevelScene
         city.Billboard(high, 0f, -1, group: 4);
         track.Gap(3.2f);
         city.Roof(16, 8, Mint);
-        track.CheckPoint();
+        // Well before the boost pad: a runner put back here runs over it, and it gives the speed again.
+        track.CheckPoint(back: 9f);
 
         // Too far to jump at a run: the boost pad carries the player over.
         hazards.BoostJump(5.5f);

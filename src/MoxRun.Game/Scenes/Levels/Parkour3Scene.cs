@@ -79,7 +79,8 @@ public sealed class Parkour3Scene : LevelScene
         track.Gap(3f);
         var ledges = city.Roof(14, 7);
         city.Billboard(ledges, 0f, -1, group: 2);
-        track.CheckPoint();
+        // Well before the boost pad: a runner put back here runs over it, and it gives the speed again.
+        track.CheckPoint(back: 9f);
 
         hazards.BoostJump(6.5f, rise: -1f);
         city.CornerRoof(14, 90f, Tower);

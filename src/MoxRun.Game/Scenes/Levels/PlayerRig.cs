@@ -39,6 +39,7 @@ internal static class PlayerRig
         var camera = PlayerCharacterBuilder.AddFollowCamera(host, actor);
         actor.Input.CameraTransform = camera.Transform;
         camera.SceneObject.AddComponent<CameraPreset>(p => p.followCamera = camera);
+        camera.SceneObject.AddComponent<BannerFraming>(f => f.view = camera.GetComponent<Camera>());
         AddFeedback(builder, actor, camera, flash);
         return (actor, switcher, camera);
     }

@@ -61,7 +61,8 @@ public sealed class Prison1Scene : LevelScene
         // The storeroom: crates to climb, and down the other side.
         var store = prison.Crate(3f, 0.8f);
         prison.Poster(store, 0f, 1, group: 1);
-        prison.Crate(3f, 0.8f);
+        // The top crate is deep enough to land on and run up again before the jump down.
+        prison.Crate(4f, 0.8f);
         track.Gap(2f, rise: -1.6f);
         prison.CellBlock(14, 5f);
         track.CheckPoint();
@@ -82,8 +83,8 @@ public sealed class Prison1Scene : LevelScene
         Patrols.WaitUntilClear(track, guards, yard, 4f);
         track.CheckPoint();
 
-        // Over the inner fence by the crates stacked against it.
-        prison.Crate(2.5f, 0.8f);
+        // Over the inner fence from a crate against it, deep enough to land on and run up again.
+        prison.Crate(4f, 0.8f);
         track.Gap(3f, rise: -0.8f);
         var outer = prison.Yard(24, 12);
         prison.FenceAcross(outer, -13.5f);

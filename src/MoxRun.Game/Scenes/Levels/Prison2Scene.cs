@@ -101,7 +101,8 @@ public sealed class Prison2Scene : LevelScene
         Patrols.WaitUntilClear(track, far, yard, 10f);
         track.CheckPoint();
 
-        prison.Crate(2.5f, 0.8f);
+        // Deep enough to land on and run up again before the jump over the fence.
+        prison.Crate(4f, 0.8f);
         track.Gap(3f, rise: -0.8f);
         var second = prison.Yard(30, 16);
         prison.FenceAcross(second, -16.5f);

@@ -98,7 +98,8 @@ public sealed class Prison3Scene : LevelScene
         track.CheckPoint();
 
         // The boiler house: along the pipes.
-        prison.Crate(2.5f, 0.9f);
+        // Deep enough to land on and run up again before the jump onto the pipes.
+        prison.Crate(4f, 0.9f);
         track.Gap(2.5f, rise: 0.4f);
         var boilers = track.Run(10, 1f, Pipe, 0.8f);
         prison.Poster(boilers, 0f, 1, group: 3);
