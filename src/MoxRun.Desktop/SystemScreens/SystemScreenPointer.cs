@@ -7,11 +7,14 @@ namespace MoxRun.Desktop.SystemScreens;
 /// <summary>
 /// Sends the mouse to the system screens' buttons: only the top modal screen while one is up,
 /// otherwise the ad views from the top down. A button is pressed when the mouse goes down and
-/// comes up on it, and only while it is enabled.
+/// comes up on it, and only while it is enabled. A screen takes only presses that began after it was
+/// on screen: the click that brought the window back (and with it an app-open ad) was meant for
+/// what the player saw, so it goes nowhere rather than to the ad.
 /// </summary>
 internal sealed class SystemScreenPointer
 {
     private readonly SystemScreenArrangement _arrangement = new();
+    private readonly List<SystemScreen> _shownBefore = [];
     private SystemScreen? _pressedScreen;
     private int _pressedButton = -1;
 
@@ -27,8 +30,9 @@ internal sealed class SystemScreenPointer
         HoveredButton = hitButton;
         if (input.MouseButtons.WasPressed((int)MouseButton.Left))
         {
-            _pressedScreen = hitScreen;
-            _pressedButton = hitButton;
+            var seen = hitScreen is not null && _shownBefore.Contains(hitScreen);
+            _pressedScreen = seen ? hitScreen : null;
+            _pressedButton = seen ? hitButton : -1;
         }
 
         if (input.MouseButtons.WasReleased((int)MouseButton.Left))
@@ -41,6 +45,12 @@ internal sealed class SystemScreenPointer
             {
                 pressed.Buttons[index].Press();
             }
+        }
+
+        _shownBefore.Clear();
+        for (var i = 0; i < stack.Screens.Count; i++)
+        {
+            _shownBefore.Add(stack.Screens[i]);
         }
     }
 

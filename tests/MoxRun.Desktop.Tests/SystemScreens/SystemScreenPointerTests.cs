@@ -99,6 +99,25 @@ public sealed class SystemScreenPointerTests
         Assert.Equal(1, clicks);
     }
 
+    [Fact]
+    public void A_click_that_began_before_an_ad_showed_does_not_press_the_ad_and_the_next_one_does()
+    {
+        using var host = new GameHost();
+        var stack = SystemScreenStack.For(host);
+        _pointer.Update(stack, host.Input.Current, Width, Height, 1f);
+        var closes = 0;
+        var ad = SystemScreenLayoutTests.FullScreenAd(() => closes++);
+        var close = CloseButtonCentre(ad);
+
+        // The window comes back with the mouse going down: the app-open ad shows before the frame that reads the press.
+        stack.Show(ad);
+        Click(host, stack, close, close);
+        Assert.Equal(0, closes);
+
+        Click(host, stack, close, close);
+        Assert.Equal(1, closes);
+    }
+
     private static SystemScreen Banner(Action onClick)
     {
         var banner = new SystemScreen(SystemScreenKind.Banner, "Banner") { Rect = new DpRect(800, 1030, 320, 50) };

@@ -101,4 +101,29 @@ public class InputFieldTests
         host.Step();
         Assert.True(MoxRun.Engine.Input.Input.GetKey(Key.W));
     }
+
+    [Fact]
+    public void Tab_moves_the_keyboard_to_the_next_field_and_typing_goes_on_there()
+    {
+        using var host = new GameHost();
+        InputField? name = null;
+        InputField? age = null;
+        UiFixture.Load(host, (b, canvas) =>
+        {
+            name = b.InputField("Name", canvas, "Your name");
+            name.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), new Vector2(400, 80));
+            age = b.InputField("Age", canvas, "Age");
+            age.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), new Vector2(400, 80), new Vector2(0, 120));
+            name.Next = age;
+        });
+        host.Step();
+        name!.Focus();
+        Type(host, "Mika");
+
+        PressKey(host, Key.Tab);
+        Type(host, "12");
+
+        Assert.Equal(("Mika", false), (name.Value, name.IsFocused));
+        Assert.Equal(("12", true), (age!.Value, age.IsFocused));
+    }
 }

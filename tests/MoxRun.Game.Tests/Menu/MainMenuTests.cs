@@ -157,6 +157,36 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal(1f, Time.TimeScale);
     }
 
+    [Fact]
+    public void The_first_tab_in_the_menu_highlights_play_and_enter_presses_it()
+    {
+        using (var first = GameRig.Launch(_data))
+        {
+            first.Host.Prefs.SetFloat("SplashSelectionCompleted", 1);
+            first.Host.Prefs.Save();
+        }
+
+        using var rig = GameRig.Launch(_data);
+        Assert.True(rig.RunUntil(() => rig.ActiveScene == GameScenes.MainMenu, 4f));
+        rig.Run(1.5f);
+        var navigation = GameRig.Find<Engine.UI.KeyboardNavigation>();
+
+        Press(rig.Host, Engine.Input.Key.Tab);
+        var highlighted = navigation.Selected?.SceneObject.Name;
+        Press(rig.Host, Engine.Input.Key.Enter);
+
+        Assert.Equal("PlayButton", highlighted);
+        Assert.True(GameRig.Find<MainMenu>().modeSelection!.ActiveSelf);
+    }
+
+    private static void Press(GameHost host, Engine.Input.Key key)
+    {
+        host.Input.Virtual.Keys.SetHeld((int)key, true);
+        host.Step(0.05f);
+        host.Input.Virtual.Keys.SetHeld((int)key, false);
+        host.Step(0.05f);
+    }
+
     private static void Escape(GameHost host)
     {
         host.Input.Virtual.Keys.SetHeld((int)Engine.Input.Key.Escape, true);

@@ -4,7 +4,10 @@ using MoxRun.Engine.Input;
 using MoxRun.Engine.Timing;
 using MoxRun.Engine.UI;
 using MoxRun.Game.Tests.Level.Fixtures;
+using MoxRun.Game.Scenes.Building;
 using MoxRun.Game.UI;
+using MoxRun.Game.UI.RateDialogs;
+using MoxRun.Game.UI.RateUs;
 using Xunit;
 
 namespace MoxRun.Game.Tests.UI;
@@ -65,6 +68,82 @@ public class PauseHotkeyTests
 
         Assert.True(fail.IsOpen);
         Assert.False(FlatLevel.Panel<PausePanel>().IsOpen);
+    }
+
+    public static TheoryData<string> Tops() => ["rate-us popup", "skin offer", "rate dialog"];
+
+    [Theory]
+    [MemberData(nameof(Tops))]
+    public void Escape_closes_the_popup_offer_or_dialog_on_top_and_opens_no_pause_beneath_it(string top)
+    {
+        using var host = new GameHost();
+        FlatLevel.Load(host);
+        var pause = FlatLevel.Panel<PausePanel>();
+        var popup = SceneObject.FindFirstOfType<RateUsPopup>(includeInactive: true)!;
+        var skin = FlatLevel.Panel<CharacterSkinPanel>();
+        Func<bool> up = top switch
+        {
+            "rate-us popup" => () => popup.rateUsBG!.ActiveSelf,
+            "skin offer" => () => skin.IsOpen,
+            _ => () => SceneObject.FindFirstOfType<NativeAndroidRateDialogListener>() is { SceneObject.IsDestroyPending: false },
+        };
+        switch (top)
+        {
+            case "rate-us popup":
+                popup.ShowRateUI();
+                break;
+            case "skin offer":
+                PanelManager.instance!.AddPanel(skin);
+                break;
+            default:
+                host.Scenes.AddToActiveScene(b => RateDialogLayouts.Place(b, RateDialogListener.LandscapeLayout));
+                break;
+        }
+
+        host.RunFor(0.3f);
+        Assert.True(up());
+
+        Escape(host);
+        host.RunFor(0.2f);
+
+        Assert.False(up(), $"Escape left the {top} up");
+        Assert.False(pause.IsOpen, $"Escape opened the pause panel beneath the {top}");
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(nameof(CheckPointPanel), Key.Enter)]
+    [InlineData(nameof(CheckPointPanel), Key.Space)]
+    [InlineData(nameof(PausePanel), Key.Space)]
+    [InlineData(nameof(PausePanel), Key.Enter)]
+    [InlineData(nameof(FailPanel), Key.Space)]
+    public void Enter_or_space_presses_the_panels_main_button_and_space_does_not_also_jump(string name, Key key)
+    {
+        using var host = new GameHost();
+        FlatLevel.Load(host);
+        host.RunFor(0.5f);
+        UiPanel panel = name switch
+        {
+            nameof(CheckPointPanel) => FlatLevel.Panel<CheckPointPanel>(),
+            nameof(PausePanel) => FlatLevel.Panel<PausePanel>(),
+            _ => FlatLevel.Panel<FailPanel>(),
+        };
+        PanelManager.instance!.AddPanel(panel);
+        host.RunFor(0.5f);
+        var ground = FlatLevel.Player.Position.Y;
+
+        host.Input.Virtual.Keys.SetHeld((int)key, true);
+        host.Step(0.05f);
+        host.Input.Virtual.Keys.SetHeld((int)key, false);
+        var highest = ground;
+        for (var i = 0; i < 40; i++)
+        {
+            host.Step(0.02f);
+            highest = MathF.Max(highest, FlatLevel.Player.Position.Y);
+        }
+
+        Assert.False(panel.IsOpen, $"{key} did not press the {name}'s main button");
+        Assert.True(highest < ground + 0.2f, $"the {key} that closed the {name} also jumped ({highest - ground:0.00} m)");
     }
 
     private static Button ButtonOf(UiPanel panel, string name)

@@ -43,7 +43,7 @@ internal sealed class LevelUi
     /// <summary>The overlay shown while the level goes to another scene.</summary>
     public required SceneObject Loading { get; init; }
 
-    /// <summary>The level's screen canvas, for pieces that draw on it (the launcher's reticle).</summary>
+    /// <summary>The layer of the level's screen canvas for pieces that draw on it (the launcher's reticle), under the panels.</summary>
     public required Transform Canvas { get; init; }
 
     public static LevelUi Build(SceneBuilder builder, string levelName, int nextSceneIndex, Light sun, string privacyPolicy)
@@ -55,6 +55,9 @@ internal sealed class LevelUi
         var progress = BuildProgress(builder, canvas, levelName);
         var loading = BuildLoading(builder, canvas);
         var (pauseButton, pauseOpener, pauseHotkey) = BuildPauseButton(builder, canvas);
+        // What the course and the player's gear draw on the screen (the launcher's reticle, signs) goes
+        // into this layer, below the panels' dimming, so an open panel covers it.
+        var hud = builder.Element("Hud", canvas);
         var flashImage = builder.Image("ScreenFlash", canvas, Color.Clear);
         flashImage.RaycastTarget = false;
         var flash = flashImage.SceneObject.AddComponent<ScreenFlash>(f => f.image = flashImage);
@@ -81,7 +84,7 @@ internal sealed class LevelUi
             Joystick = joystick,
             Loading = loading,
             BackKey = pauseHotkey,
-            Canvas = canvas,
+            Canvas = hud.Transform,
             CharacterSkinPanel = BuildCharacterSkin(builder, canvas),
             Flash = flash,
         };
