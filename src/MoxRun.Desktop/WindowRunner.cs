@@ -13,6 +13,7 @@ using MoxRun.Engine.Logging;
 using MoxRun.Engine.Platform;
 using MoxRun.Engine.Rendering;
 using MoxRun.Engine.UI;
+using MoxRun.Game.Debug;
 using MoxRun.Game.Level.Autoplay;
 using Raylib_cs;
 
@@ -65,6 +66,7 @@ internal static class WindowRunner
         using var scene = new SceneRenderer();
         using var ui = new UiRenderer();
         using var overlay = new DebugOverlay(host.Logger);
+        var debugKeys = DebugKeys.AreOn(host);
         using var systemScreens = new SystemScreenOverlay();
         if (!scene.IsReady)
         {
@@ -139,7 +141,7 @@ internal static class WindowRunner
             systemScreens.Draw(host, ui.Text);
             ui.DrawAbovePlatformViews(uiWorld, stats);
             var keys = host.Input.Current.Keys;
-            if (keys.WasPressed((int)Key.F1))
+            if (debugKeys && keys.WasPressed((int)Key.F1))
             {
                 overlay.Toggle();
             }
