@@ -1,4 +1,8 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
+using MoxRun.Engine.Logging;
+using MoxRun.Engine.Platform;
+using MoxRun.Desktop.Window;
 using MoxRun.Game.Bootstrap;
 
 namespace MoxRun.Desktop;
@@ -6,7 +10,25 @@ namespace MoxRun.Desktop;
 /// <summary>The command line of the game's executable.</summary>
 internal static class CommandLine
 {
-    public static RootCommand Build(Func<LaunchOptions, int> run)
+    /// <summary>
+    /// Parses <paramref name="args"/> and runs the game, or prints help or the version. A refusal is one
+    /// line on <paramref name="error"/> (the first thing wrong, then where to look) and <see cref="ExitCodes.Failed"/>.
+    /// </summary>
+    public static int Run(string[] args, Func<LaunchOptions, int> run, TextWriter? output = null, TextWriter? error = null)
+    {
+        var parse = Build(run).Parse(args);
+        error ??= Console.Error;
+        if (parse.Action is ParseErrorAction)
+        {
+            // The message may quote what was typed: escaped, so it cannot split or colour the line.
+            error.WriteLine($"{LogText.Outside(parse.Errors[0].Message)} See --help.");
+            return ExitCodes.Failed;
+        }
+
+        return parse.Invoke(new InvocationConfiguration { Output = output ?? Console.Out, Error = error });
+    }
+
+    private static RootCommand Build(Func<LaunchOptions, int> run)
     {
         var dataDir = new Option<string>("--data-dir")
         {
@@ -17,13 +39,13 @@ internal static class CommandLine
         var frames = NumberOptions.Whole("--frames", "Run this many frames, then quit.", min: 1);
         var scene = new Option<string?>("--scene") { Description = "Start in this scene (a name or a build index)." };
         var seed = NumberOptions.Whole("--seed", "Seed for the game's random numbers.", 1, int.MinValue, int.MaxValue);
-        var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: save a PNG of the last frame (UI included) to this path." };
-        var script = new Option<string?>("--script") { Description = "Play this playtest script, then quit; exit code 0 when every line held." };
+        var screenshot = FileOption("--screenshot", "With --frames: save a PNG of the last frame (UI included) to this path.");
+        var script = FileOption("--script", "Play this playtest script, then quit; exit code 0 when every line held.");
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplay bot play the level (headless: until the win, then quit)." };
         var skill = NumberOptions.Decimal("--skill", "With --autoplay: how like a person the bot plays, from 0 (slow and unsteady) to 1 (exact, the default).", max: 1f, "a number from 0 to 1", min: 0f);
         var offline = new Option<bool>("--offline") { Description = "The device has no connection (the game shows its connectivity notice)." };
-        var width = NumberOptions.Whole("--width", "Window width in pixels.", 1280, 320, 16384);
-        var height = NumberOptions.Whole("--height", "Window height in pixels.", 720, 240, 16384);
+        var width = NumberOptions.Whole("--width", "Window width in pixels.", 1280, GameWindow.MinimumWidth, 16384);
+        var height = NumberOptions.Whole("--height", "Window height in pixels.", 720, GameWindow.MinimumHeight, 16384);
         var device = new Option<string>("--device")
         {
             Description = "Pretend to be this device: " + string.Join(" or ", DevicePresets.Names) + " (this machine).",
@@ -87,6 +109,31 @@ internal static class CommandLine
             WindowSizeGiven = parse.GetResult(width) is { Implicit: false } || parse.GetResult(height) is { Implicit: false },
         }));
         return root;
+    }
+
+    /// <summary>An option naming a file; an empty value, or one that is no path on this system, is refused.</summary>
+    private static Option<string?> FileOption(string name, string description)
+    {
+        var option = new Option<string?>(name) { Description = description };
+        option.Validators.Add(result =>
+        {
+            var path = result.GetValueOrDefault<string?>();
+            if (string.IsNullOrWhiteSpace(path))
+            {
+                result.AddError($"{name} must name a file.");
+                return;
+            }
+
+            try
+            {
+                _ = Path.GetFullPath(path);
+            }
+            catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+            {
+                result.AddError($"{name} {path} is not a usable path: {e.Message}");
+            }
+        });
+        return option;
     }
 
     /// <summary>Why <paramref name="folder"/> cannot be the data folder, or null when it can.</summary>

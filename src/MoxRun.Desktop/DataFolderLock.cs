@@ -1,38 +1,73 @@
+using MoxRun.Engine.Platform;
+
 namespace MoxRun.Desktop;
 
 /// <summary>
 /// One game at a time per data folder: two would overwrite each other's preferences and counters.
 /// The lock is a file held open, unshared, for the whole run; the system lets go of it if the game dies.
+/// The folder (and its parents) is made here, before anything else uses it. A folder that cannot be made
+/// or written to has nothing to guard: the game says so once and runs with everything kept in memory.
 /// </summary>
 internal static class DataFolderLock
 {
     public const string FileName = "MoxRun.lock";
 
-    /// <summary>Another game holds the data folder.</summary>
-    public const int InUseExitCode = 4;
-
-    public static int Run(string folder, Func<int> run)
+    public static int Run(LaunchOptions options, Func<LaunchOptions, int> run)
     {
-        var path = Path.Combine(folder, FileName);
-        FileStream? held = null;
+        var folder = options.DataFolder;
         try
         {
-            held = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            Directory.CreateDirectory(folder);
         }
-        catch (UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            // A read-only folder: nothing can be written to it by anyone, so there is nothing to guard;
-            // the game reports the failed writes itself.
+            Console.Error.WriteLine($"The data folder {folder} cannot be created ({e.Message}): the game runs, but nothing will be saved. Start it with --data-dir FOLDER to keep what you do.");
+            return run(options with { SavesNothing = true });
         }
-        catch (IOException)
+
+        FileStream held;
+        try
         {
+            held = new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!CanWriteIn(folder))
+            {
+                Console.Error.WriteLine($"The data folder {folder} cannot be written ({e.Message}): the game runs, but nothing will be saved.");
+                return run(options with { SavesNothing = true });
+            }
+
+            if (e is UnauthorizedAccessException or FileNotFoundException or DirectoryNotFoundException)
+            {
+                Console.Error.WriteLine($"The lock file of the data folder {folder} cannot be opened ({e.Message}). Start the game with another --data-dir.");
+                return ExitCodes.DataFolderUnusable;
+            }
+
             Console.Error.WriteLine($"Another MoxRun is already using the data folder {folder}. Close it first, or start this one with another --data-dir.");
-            return InUseExitCode;
+            return ExitCodes.DataFolderInUse;
         }
 
         using (held)
         {
-            return run();
+            return run(options);
+        }
+    }
+
+    /// <summary>
+    /// Whether a new file can be made in <paramref name="folder"/>: the lock's failure alone cannot tell a
+    /// read-only folder from one whose lock another game holds, as the system's answers differ by platform.
+    /// </summary>
+    private static bool CanWriteIn(string folder)
+    {
+        try
+        {
+            using var probe = new FileStream(Path.Combine(folder, ".write-check-" + Guid.NewGuid().ToString("N")), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 }

@@ -15,7 +15,7 @@ internal static class GameSetup
     {
         var host = new GameHost(new GameHostOptions
         {
-            DataFolder = options.DataFolder,
+            DataFolder = options.SavesNothing ? null : options.DataFolder,
             Headless = headless,
             Seed = options.Seed,
             LogToConsole = true,
@@ -41,7 +41,7 @@ internal static class GameSetup
             if (buildList.Get(index) is null)
             {
                 var names = string.Join(", ", buildList.Scenes.Select((s, i) => $"{i} {s.Name}"));
-                Log.Error($"There is no scene '{scene}'. The scenes are: {names}.");
+                Log.Error($"There is no scene '{LogText.Outside(scene)}'. The scenes are: {names}.");
                 return false;
             }
         }

@@ -1,7 +1,9 @@
+using System.Globalization;
 using MoxRun.Desktop.Playtest;
 using MoxRun.Desktop.Window;
 using MoxRun.Engine;
 using MoxRun.Engine.Logging;
+using MoxRun.Engine.Platform;
 using MoxRun.Game.Level.Autoplay;
 
 namespace MoxRun.Desktop;
@@ -24,7 +26,7 @@ internal static class HeadlessRunner
         using var host = GameSetup.CreateHost(options, headless: true);
         if (!GameSetup.LoadStartScene(host, options.Scene))
         {
-            return 2;
+            return ExitCodes.NotFound;
         }
 
         var bot = options.Autoplay ? new AutoplayBot(skill: new BotSkill(options.Skill, options.Seed)) : null;
@@ -44,13 +46,13 @@ internal static class HeadlessRunner
 
         host.Quit();
         Log.Info($"Headless run done in '{host.Scenes.ActiveSceneName}'.");
-        Console.Out.WriteLine($"MoxRun headless: {host.Time.FrameCount} frames, {host.Time.GameTime:0.00} s game time, {objects} objects");
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"MoxRun headless: {host.Time.FrameCount} frames, {host.Time.GameTime:0.00} s game time, {objects} objects"));
         if (bot is null)
         {
-            return 0;
+            return host.ExitCode;
         }
 
         Console.Out.WriteLine(bot.Report.ToString());
-        return bot.Won ? 0 : 1;
+        return bot.Won ? host.ExitCode : ExitCodes.Failed;
     }
 }

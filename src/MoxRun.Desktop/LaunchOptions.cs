@@ -7,6 +7,9 @@ public sealed record LaunchOptions
 {
     public required string DataFolder { get; init; }
 
+    /// <summary>The data folder cannot be written: the run keeps preferences, logs and events in memory only.</summary>
+    public bool SavesNothing { get; init; }
+
     public bool Headless { get; init; }
 
     /// <summary>Frames to run before quitting; null runs until the window closes (or forever headless).</summary>
@@ -42,6 +45,7 @@ public sealed record LaunchOptions
     /// <summary>--width or --height was given: that size wins over the one the window had last time.</summary>
     public bool WindowSizeGiven { get; init; }
 
+    /// <summary>The user's local application data folder + "MoxRun"; made, with its parents, when the game starts.</summary>
     public static string DefaultDataFolder =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "MoxRun");
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "MoxRun");
 }

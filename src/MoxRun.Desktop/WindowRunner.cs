@@ -1,3 +1,4 @@
+using System.Globalization;
 using MoxRun.Desktop.Audio;
 using MoxRun.Desktop.Input;
 using MoxRun.Desktop.Playtest;
@@ -9,6 +10,7 @@ using MoxRun.Desktop.Window;
 using MoxRun.Engine;
 using MoxRun.Engine.Input;
 using MoxRun.Engine.Logging;
+using MoxRun.Engine.Platform;
 using MoxRun.Engine.Rendering;
 using MoxRun.Engine.UI;
 using MoxRun.Game.Level.Autoplay;
@@ -25,15 +27,18 @@ internal static class WindowRunner
 {
     public const string ProductName = "MoxRun";
 
-    /// <summary>The run's screenshot (--screenshot) could not be written.</summary>
-    public const int ScreenshotFailedExitCode = 3;
-
     public static int Run(LaunchOptions options)
     {
         PlaytestScript? script = null;
         if (options.Script is { } scriptPath && !PlaytestScriptFile.TryLoad(scriptPath, out script, out var scriptError))
         {
             return scriptError;
+        }
+
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine($"MoxRun cannot open its window: {noDisplay}. Run it with --headless, or on a virtual screen: xvfb-run -a followed by the same command.");
+            return ExitCodes.NoWindow;
         }
 
         SurfaceAtlas.StartPainting();
@@ -44,7 +49,7 @@ internal static class WindowRunner
         using var host = building.GetAwaiter().GetResult();
         if (!window.IsOpen)
         {
-            return 3;
+            return ExitCodes.NoWindow;
         }
 
         var placement = new WindowPlacementMemory();
@@ -69,7 +74,7 @@ internal static class WindowRunner
         Log.Info($"Window {screen.Width}x{screen.Height} at {screen.RefreshRate} Hz, UI font: {ui.Text.FontDescription}, audio: {(audio.IsReady ? "on" : "silent")}.");
         if (!GameSetup.LoadStartScene(host, options.Scene))
         {
-            return 2;
+            return ExitCodes.NotFound;
         }
 
         var shots = new WindowScreenshots();
@@ -160,7 +165,7 @@ internal static class WindowRunner
             if (frames == 1)
             {
                 // Printed, not logged: the log's level filter may be raised by then, and the start-up benchmark reads this.
-                Console.Out.WriteLine($"MoxRun first frame: {StartupClock.MillisecondsSinceProcessStart():0} ms after the process started");
+                Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"MoxRun first frame: {StartupClock.MillisecondsSinceProcessStart():0} ms after the process started"));
             }
 
             pacer.EndFrame(screen, minimised: false);
@@ -174,7 +179,7 @@ internal static class WindowRunner
         // Closing the window, a frame limit or the game's own quit all end the same way: quit hooks, preferences saved.
         placement.Remember(host.Prefs);
         host.Quit();
-        Console.Out.WriteLine($"MoxRun window: {host.Time.FrameCount} frames, {host.Time.UnscaledTime:0.00} s, {screen.Width}x{screen.Height}");
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"MoxRun window: {host.Time.FrameCount} frames, {host.Time.UnscaledTime:0.00} s, {screen.Width}x{screen.Height}"));
         if (playtest is not null)
         {
             Console.Out.WriteLine(playtest.Summary);
@@ -184,9 +189,9 @@ internal static class WindowRunner
         if (screenshotFailed)
         {
             Console.Error.WriteLine($"The screenshot could not be written to {options.Screenshot}; the run counts as failed.");
-            return ScreenshotFailedExitCode;
+            return ExitCodes.ScreenshotFailed;
         }
 
-        return 0;
+        return host.ExitCode;
     }
 }

@@ -2,6 +2,7 @@ using MoxRun.Engine.Core;
 using MoxRun.Engine.Input;
 using MoxRun.Engine.Internal;
 using MoxRun.Engine.Logging;
+using MoxRun.Engine.Platform;
 using MoxRun.Engine.Preferences;
 using MoxRun.Engine.Routines;
 using MoxRun.Engine.Scenes;
@@ -113,6 +114,9 @@ public sealed class GameHost : IDisposable
     public bool IsPaused { get; private set; }
 
     public bool QuitRequested { get; private set; }
+
+    /// <summary>The exit code of the first quit request (<see cref="ExitCodes"/>); the executable ends with it.</summary>
+    public int ExitCode { get; private set; }
 
     /// <summary>Raised when the game asks to release unreferenced assets (the backend drops what nothing uses).</summary>
     public event Action? AssetsReleased;
@@ -246,7 +250,10 @@ public sealed class GameHost : IDisposable
     public void RaiseLowMemory() => Lifecycle.Broadcast(static c => c.OnLowMemory(), nameof(Component.OnLowMemory));
 
     /// <summary>Asks the game to end: quit hooks run, preferences are saved, and the loop stops.</summary>
-    public void Quit()
+    public void Quit() => Quit(ExitCodes.Success);
+
+    /// <summary>As <see cref="Quit()"/>, ending with <paramref name="exitCode"/>; a later request keeps the first one's code.</summary>
+    public void Quit(int exitCode)
     {
         if (QuitRequested)
         {
@@ -254,6 +261,7 @@ public sealed class GameHost : IDisposable
         }
 
         QuitRequested = true;
+        ExitCode = exitCode;
         Lifecycle.Broadcast(static c => c.OnApplicationQuit(), nameof(Component.OnApplicationQuit));
         Prefs.Flush();
         // Every listener gets its turn, as in a frame: one that throws must not keep the others from closing.

@@ -1,4 +1,5 @@
 using MoxRun.Desktop.Tests.Fixtures;
+using MoxRun.Engine.Platform;
 using Xunit;
 
 namespace MoxRun.Desktop.Tests;
@@ -48,6 +49,8 @@ public class CommandLineTests
     [InlineData("--width", "100")]
     [InlineData("--height", "99999")]
     [InlineData("--frames", "0")]
+    [InlineData("--width", "320")]
+    [InlineData("--height", "359")]
     public void Out_of_range_window_values_are_refused(string option, string value)
     {
         var (exitCode, options) = Parse(option, value);
@@ -58,8 +61,8 @@ public class CommandLineTests
     [Theory]
     [InlineData("--frames", "x", "--frames must be a whole number of 1 or more; 'x' is not.")]
     [InlineData("--frames", "99999999999", "--frames must be a whole number of 1 or more; '99999999999' is not.")]
-    [InlineData("--width", "abc", "--width must be a whole number from 320 to 16384; 'abc' is not.")]
-    [InlineData("--height", "1.5", "--height must be a whole number from 240 to 16384; '1.5' is not.")]
+    [InlineData("--width", "abc", "--width must be a whole number from 640 to 16384; 'abc' is not.")]
+    [InlineData("--height", "1.5", "--height must be a whole number from 360 to 16384; '1.5' is not.")]
     [InlineData("--memory-mb", "lots", "--memory-mb must be a whole number of 1 or more; 'lots' is not.")]
     [InlineData("--graphics-memory-mb", "-1", "--graphics-memory-mb must be a whole number of 1 or more; '-1' is not.")]
     [InlineData("--battery", "full", "--battery must be a fraction from 0 to 1, or negative for unknown; 'full' is not.")]
@@ -69,6 +72,8 @@ public class CommandLineTests
     [InlineData("--skill", "-0.1", "--skill must be a number from 0 to 1; '-0.1' is not.")]
     [InlineData("--data-dir", "", "--data-dir must name a folder.")]
     [InlineData("--data-dir", "/dev/null", "--data-dir /dev/null cannot be used as the data folder:")]
+    [InlineData("--script", "", "--script must name a file. See --help.")]
+    [InlineData("--script", " ", "--script must name a file. See --help.")]
     public void A_bad_value_is_refused_with_one_plain_line_and_exit_code_1(string option, string value, string message)
     {
         var (exitCode, errors) = ParsedCommandLine.Refusal(option, value);
@@ -112,5 +117,43 @@ public class CommandLineTests
 
         Assert.Equal(1, exitCode);
         Assert.StartsWith("--screenshot is taken on the last of --frames N frames", errors, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--frames", "x")]
+    [InlineData("--device", "tablet")]
+    [InlineData("--no-such-option")]
+    [InlineData("--screenshot", "", "--frames", "2")]
+    [InlineData("--width", "100", "--height", "1")]
+    public void A_refusal_is_one_line_pointing_at_the_help_and_never_the_whole_help(params string[] args)
+    {
+        var (exitCode, output, errors) = ParsedCommandLine.Everything(args);
+
+        Assert.Equal(ExitCodes.Failed, exitCode);
+        Assert.Empty(output);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.EndsWith(" See --help.", line.TrimEnd(), StringComparison.Ordinal);
+        Assert.DoesNotContain("Exception", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void What_a_refusal_quotes_cannot_split_or_colour_the_line()
+    {
+        var (exitCode, output, errors) = ParsedCommandLine.Everything("--\u001b[31mred\n[error] made up");
+
+        Assert.Equal(ExitCodes.Failed, exitCode);
+        Assert.Empty(output);
+        Assert.Equal("Unrecognized command or argument '--\\u001b[31mred\\n[error] made up'. See --help.", errors.TrimEnd('\n', '\r'));
+    }
+
+    [Fact]
+    public void Help_and_the_version_are_printed_with_exit_code_0()
+    {
+        var (helpExit, help, _) = ParsedCommandLine.Everything("--help");
+        var (versionExit, version, _) = ParsedCommandLine.Everything("--version");
+
+        Assert.Equal((ExitCodes.Success, ExitCodes.Success), (helpExit, versionExit));
+        Assert.Contains("--data-dir", help, StringComparison.Ordinal);
+        Assert.Matches(@"^\d+\.\d+\.\d+", version);
     }
 }

@@ -1,4 +1,5 @@
 using MoxRun.Desktop.Tests.Fixtures;
+using MoxRun.Engine.Platform;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -16,7 +17,7 @@ public sealed class DataFolderLockTests(ITestOutputHelper output) : IDisposable
         {
             var (exitCode, stdout, stderr) = GameProcess.Run(output, "--headless", "--frames", "5", "--data-dir", _folder);
 
-            Assert.Equal(DataFolderLock.InUseExitCode, exitCode);
+            Assert.Equal(ExitCodes.DataFolderInUse, exitCode);
             Assert.Equal($"Another MoxRun is already using the data folder {_folder}. Close it first, or start this one with another --data-dir.", stderr.Trim());
             Assert.Empty(stdout.Trim());
             Assert.False(File.Exists(Path.Combine(_folder, "prefs.json")));

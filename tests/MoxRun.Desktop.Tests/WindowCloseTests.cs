@@ -36,7 +36,7 @@ public sealed partial class WindowCloseTests(ITestOutputHelper output) : IDispos
         Assert.Contains("MoxRun window:", stdout, StringComparison.Ordinal);
         if (way != "window")
         {
-            Assert.Contains($"Quit requested by signal {way}", ReadShared(Path.Combine(_folder, "logs", "moxrun.log")), StringComparison.Ordinal);
+            Assert.Contains($"Quit requested by signal {way}", SharedFile.Read(Path.Combine(_folder, "logs", "moxrun.log")), StringComparison.Ordinal);
         }
     }
 
@@ -54,7 +54,7 @@ public sealed partial class WindowCloseTests(ITestOutputHelper output) : IDispos
         var deadline = DateTime.UtcNow.AddMinutes(1);
         while (DateTime.UtcNow < deadline)
         {
-            if (File.Exists(log) && ReadShared(log).Contains("Window ", StringComparison.Ordinal))
+            if (File.Exists(log) && SharedFile.Read(log).Contains("Window ", StringComparison.Ordinal))
             {
                 // A few frames into the level, past loading.
                 Thread.Sleep(2500);
@@ -65,13 +65,6 @@ public sealed partial class WindowCloseTests(ITestOutputHelper output) : IDispos
         }
 
         Assert.Fail("the window did not open within a minute");
-    }
-
-    private static string ReadShared(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
     }
 
     [LibraryImport("libc", EntryPoint = "kill")]

@@ -1,4 +1,5 @@
 using MoxRun.Desktop.Tests.Fixtures;
+using MoxRun.Engine.Platform;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -44,7 +45,7 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
 
         var (exitCode, _, stderr) = GameProcess.Run(output, "--scene", "Sandbox", "--frames", "5", "--screenshot", Path.Combine(blocker, "shot.png"), "--data-dir", _folder);
 
-        Assert.Equal(WindowRunner.ScreenshotFailedExitCode, exitCode);
+        Assert.Equal(ExitCodes.ScreenshotFailed, exitCode);
         Assert.Contains("The screenshot could not be written", stderr, StringComparison.Ordinal);
     }
 

@@ -1,9 +1,10 @@
+using MoxRun.Engine.Platform;
+
 namespace MoxRun.Desktop.Playtest;
 
 /// <summary>
 /// A headless run driven by a script: 60 simulated frames per second, as fast as it can, until the
-/// script ends. Exit code 0 when every line held, 1 when one failed or could not be read, 2 when the
-/// script file or the start scene is missing.
+/// script ends, with its exit code (README.md, "Exit codes").
 /// </summary>
 internal static class HeadlessPlaytest
 {
@@ -20,7 +21,7 @@ internal static class HeadlessPlaytest
         using var runner = new PlaytestRunner(host, script, new HeadlessScreenshots());
         if (!GameSetup.LoadStartScene(host, options.Scene))
         {
-            return 2;
+            return ExitCodes.NotFound;
         }
 
         var limit = options.Frames ?? int.MaxValue;

@@ -1,5 +1,6 @@
 using MoxRun.Engine;
 using MoxRun.Engine.Logging;
+using MoxRun.Engine.Platform;
 
 namespace MoxRun.Desktop.Playtest;
 
@@ -29,7 +30,7 @@ internal sealed class PlaytestRunner : IDisposable
 
     public PlaytestFailure? Failure { get; private set; }
 
-    public int ExitCode => Failure is null ? 0 : 1;
+    public int ExitCode => Failure is null ? ExitCodes.Success : ExitCodes.Failed;
 
     /// <summary>One line for the end of the run.</summary>
     public string Summary => Failure is { } failure

@@ -293,6 +293,26 @@ public sealed class FollowCamera : Behaviour
         return levelReach > reach ? pivot + (back * levelReach) : pulledIn;
     }
 
+    // Backed into a corner there is no room behind at all: the camera sits in the runner's body.
+    private bool InsideRunner(Vector3 feet, Vector3 camera)
+    {
+        if (_actor is null)
+        {
+            return false;
+        }
+
+        var level = new Vector2(camera.X - feet.X, camera.Z - feet.Z).Length();
+        return level < (_actor.BodySize.X * 0.5f) + CollisionRadius && camera.Y < feet.Y + _actor.BodySize.Y + CollisionRadius;
+    }
+
+    // Then it looks from over the runner's head, as high as the room allows, rather than from inside it.
+    private Vector3 OverHead(Vector3 pivot, Vector3 feet, Vector3 inside)
+    {
+        var up = feet.Y + _actor!.BodySize.Y + (CollisionRadius * 2f) - pivot.Y;
+        var reach = PhysicsQueries.SphereCast(pivot, CollisionRadius, Vector3.UnitY, out var hit, up, CollisionLayers) ? MathF.Max(hit.Distance - 0.05f, 0f) : up;
+        return reach > inside.Y - pivot.Y ? pivot + new Vector3(0, reach, 0) : inside;
+    }
+
     // The way ahead is checked at the height of the ground last stood on, so a jump up onto a crate still sees the drop past it.
     private void UpdateEdgeLift(Vector3 target, float delta)
     {
@@ -370,6 +390,11 @@ public sealed class FollowCamera : Behaviour
             if (reach < LowRoofReach)
             {
                 position = LevelBehind(pivot, behind, position, reach);
+            }
+
+            if (InsideRunner(target, position))
+            {
+                position = OverHead(pivot, target, position);
             }
         }
 

@@ -11,7 +11,10 @@ public static class AppShell
 
     private static IScreenKeepAwake Awake => PlatformServices.Get<IScreenKeepAwake>(static _ => new RecordingScreenKeepAwake());
 
-    public static void Quit() => Quitter.Quit();
+    public static void Quit() => Quitter.Quit(ExitCodes.Success);
+
+    /// <summary>Ends the application with one of <see cref="ExitCodes"/>.</summary>
+    public static void Quit(int exitCode) => Quitter.Quit(exitCode);
 
     /// <summary>
     /// Opens an absolute http or https address; anything else is refused with a warning line (false).

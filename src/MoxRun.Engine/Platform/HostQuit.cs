@@ -10,5 +10,5 @@ public sealed class HostQuit : IApplicationQuit
         _host = host;
     }
 
-    public void Quit() => _host.Quit();
+    public void Quit(int exitCode) => _host.Quit(exitCode);
 }

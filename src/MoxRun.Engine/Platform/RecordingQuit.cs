@@ -5,5 +5,12 @@ public sealed class RecordingQuit : IApplicationQuit
 {
     public int QuitCount { get; private set; }
 
-    public void Quit() => QuitCount++;
+    /// <summary>The exit code of the latest request.</summary>
+    public int LastExitCode { get; private set; }
+
+    public void Quit(int exitCode)
+    {
+        QuitCount++;
+        LastExitCode = exitCode;
+    }
 }

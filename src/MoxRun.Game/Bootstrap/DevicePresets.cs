@@ -47,7 +47,7 @@ public static class DevicePresets
         host.SetService<IDeviceInfo>(device);
         Log.Info(string.Create(
             CultureInfo.InvariantCulture,
-            $"Device '{choice.Preset}': {device.Model}, {device.OperatingSystem}, {device.SystemMemoryMb} MB memory, {device.GraphicsMemoryMb} MB graphics memory, battery {(device.BatteryLevel < 0 ? "unknown" : device.BatteryLevel.ToString("0.##", CultureInfo.InvariantCulture))}."));
+            $"Device '{choice.Preset}': {LogText.Outside(device.Model)}, {LogText.Outside(device.OperatingSystem)}, {device.SystemMemoryMb} MB memory, {device.GraphicsMemoryMb} MB graphics memory, battery {(device.BatteryLevel < 0 ? "unknown" : device.BatteryLevel.ToString("0.##", CultureInfo.InvariantCulture))}."));
     }
 
     private static void Override(DeviceChoice choice, FixedDeviceInfo device)

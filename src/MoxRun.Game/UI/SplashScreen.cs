@@ -14,7 +14,7 @@ public sealed class SplashScreen : Behaviour
         if (DeviceInfo.SystemMemorySize < MinimumMemoryMb)
         {
             Log.Warning($"This device has {DeviceInfo.SystemMemorySize} MB of memory; the game needs {MinimumMemoryMb} MB and closes.");
-            AppShell.Quit();
+            AppShell.Quit(ExitCodes.DeviceRefused);
         }
     }
 }

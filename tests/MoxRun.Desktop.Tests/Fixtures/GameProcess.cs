@@ -7,32 +7,40 @@ namespace MoxRun.Desktop.Tests.Fixtures;
 /// <summary>Runs the real executable (beside the tests) as a child process and hands back its exit code and output.</summary>
 internal static class GameProcess
 {
-    public static (int ExitCode, string Stdout, string Stderr) Run(ITestOutputHelper output, params string[] arguments)
-    {
-        using var process = Start(arguments);
-        return WaitFor(process, output, TimeSpan.FromMinutes(3), string.Join(' ', arguments));
-    }
+    /// <summary>The built executable, beside the tests.</summary>
+    public static string Executable => Path.Combine(AppContext.BaseDirectory, "MoxRun.dll");
 
-    /// <summary>Runs the game with <paramref name="environment"/> added to its environment.</summary>
-    public static (int ExitCode, string Stdout, string Stderr) RunWith(ITestOutputHelper output, IReadOnlyDictionary<string, string> environment, params string[] arguments)
+    public static (int ExitCode, string Stdout, string Stderr) Run(ITestOutputHelper output, params string[] arguments) =>
+        Run(output, new Dictionary<string, string?>(), arguments);
+
+    /// <summary>As <see cref="Run(ITestOutputHelper, string[])"/>, with these environment variables set (null removes one).</summary>
+    public static (int ExitCode, string Stdout, string Stderr) Run(ITestOutputHelper output, IReadOnlyDictionary<string, string?> environment, params string[] arguments)
     {
         using var process = Start(environment, arguments);
         return WaitFor(process, output, TimeSpan.FromMinutes(3), string.Join(' ', arguments));
     }
 
-    /// <summary>Starts the game and returns at once, output redirected; finish with <see cref="WaitFor"/>.</summary>
-    public static Process Start(params string[] arguments) => Start(new Dictionary<string, string>(), arguments);
+    /// <summary>Runs the game with <paramref name="environment"/> added to its environment.</summary>
+    public static (int ExitCode, string Stdout, string Stderr) RunWith(ITestOutputHelper output, IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
+        Run(output, environment.ToDictionary(pair => pair.Key, pair => (string?)pair.Value), arguments);
 
-    private static Process Start(IReadOnlyDictionary<string, string> environment, string[] arguments)
+    /// <summary>Starts the game and returns at once, output redirected; finish with <see cref="WaitFor"/>.</summary>
+    public static Process Start(params string[] arguments) => Start(new Dictionary<string, string?>(), arguments);
+
+    /// <summary>As <see cref="Start(string[])"/>, with these environment variables set (null removes one).</summary>
+    public static Process Start(IReadOnlyDictionary<string, string?> environment, params string[] arguments) =>
+        StartProgram("dotnet", [Executable, .. arguments], environment);
+
+    /// <summary>Starts <paramref name="program"/> (the game, or a shell that starts it) with output redirected.</summary>
+    public static Process StartProgram(string program, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?> environment)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = Path.GetTempPath(),
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "MoxRun.dll"));
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
@@ -40,7 +48,14 @@ internal static class GameProcess
 
         foreach (var (name, value) in environment)
         {
-            start.Environment[name] = value;
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
         }
 
         var process = Process.Start(start)!;

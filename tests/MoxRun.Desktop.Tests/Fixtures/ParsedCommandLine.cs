@@ -6,19 +6,31 @@ internal static class ParsedCommandLine
     public static (int ExitCode, LaunchOptions? Options) Of(params string[] args)
     {
         LaunchOptions? seen = null;
-        var exitCode = CommandLine.Build(options =>
-        {
-            seen = options;
-            return 0;
-        }).Parse(args).Invoke(new System.CommandLine.InvocationConfiguration { Output = TextWriter.Null, Error = TextWriter.Null });
+        var exitCode = CommandLine.Run(
+            args,
+            options =>
+            {
+                seen = options;
+                return 0;
+            },
+            TextWriter.Null,
+            TextWriter.Null);
         return (exitCode, seen);
     }
 
-    /// <summary>The exit code and what the parser wrote to the error stream.</summary>
+    /// <summary>The exit code and what the executable wrote to the error stream.</summary>
     public static (int ExitCode, string Errors) Refusal(params string[] args)
     {
+        var (exitCode, output, errors) = Everything(args);
+        return (exitCode, errors + output);
+    }
+
+    /// <summary>The exit code and all the executable wrote, to the output and the error stream.</summary>
+    public static (int ExitCode, string Output, string Errors) Everything(params string[] args)
+    {
+        var output = new StringWriter();
         var errors = new StringWriter();
-        var exitCode = CommandLine.Build(_ => 0).Parse(args).Invoke(new System.CommandLine.InvocationConfiguration { Output = TextWriter.Null, Error = errors });
-        return (exitCode, errors.ToString());
+        var exitCode = CommandLine.Run(args, _ => 0, output, errors);
+        return (exitCode, output.ToString(), errors.ToString());
     }
 }

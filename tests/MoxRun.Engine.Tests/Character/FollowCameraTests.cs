@@ -170,6 +170,46 @@ public class FollowCameraTests
         Assert.False(PhysicsQueries.Raycast(follow.Transform.Position, toRunner, out _, toRunner.Length() - 0.5f, follow.CollisionLayers), "a wall hides the falling runner");
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(180f)]
+    [InlineData(-135f)]
+    public void Orbited_into_a_tight_corner_the_camera_stays_out_of_the_runner_and_the_walls(float orbit)
+    {
+        using var host = new GameHost();
+        Floor();
+        // A dead end 1.6 m wide, the runner's back a step from its end wall, a low ceiling over it.
+        var walls = new (Vector3 Centre, Vector3 Size)[]
+        {
+            (new Vector3(-1.05f, 1.5f, 0f), new Vector3(0.5f, 3f, 8f)),
+            (new Vector3(1.05f, 1.5f, 0f), new Vector3(0.5f, 3f, 8f)),
+            (new Vector3(0f, 1.5f, -1.05f), new Vector3(2.6f, 3f, 0.5f)),
+            (new Vector3(0f, 2.55f, 0f), new Vector3(2.6f, 0.3f, 8f)),
+        };
+        foreach (var (centre, size) in walls)
+        {
+            Block("Wall", centre, size);
+        }
+
+        var actor = Player(host, new Vector3(0, 0.015f, -0.2f));
+        var follow = PlayerCharacterBuilder.AddFollowCamera(host, actor);
+        var near = follow.GetComponent<Camera>()!.NearClip;
+        Settle(host, actor);
+
+        host.Input.Virtual.MouseButtons.SetHeld((int)MouseButton.Right, true);
+        for (var i = 0; i < 30; i++)
+        {
+            host.Input.Virtual.MouseDelta = new Vector2(orbit / 30f / follow.MouseOrbitSpeed, 0f);
+            host.Step(Step);
+            var camera = follow.Transform.Position;
+            var feet = actor.Position;
+            var level = new Vector2(camera.X - feet.X, camera.Z - feet.Z).Length();
+            Assert.False(level < (actor.BodySize.X / 2f) + near && camera.Y < feet.Y + actor.BodySize.Y + near, $"step {i}: camera at {camera} inside the runner at {feet}");
+            Assert.All(walls, w => Assert.True(OutsideBy(camera, w.Centre, w.Size) > near * 0.5f, $"step {i}: camera at {camera} in a wall"));
+        }
+    }
+
     /// <summary>How far <paramref name="point"/> is outside the axis-aligned box; zero or less inside it.</summary>
     private static float OutsideBy(Vector3 point, Vector3 centre, Vector3 size)
     {
