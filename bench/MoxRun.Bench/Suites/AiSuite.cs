@@ -49,7 +49,7 @@ internal sealed class AiSuite : IBenchSuite
         var full = spawners.Count(s => s.AgentPool.Count == s.characterTemplates.Length * s.maxActiveAgents);
         report.Note($"{agents} wanted, {active} walking, {spawners.Sum(s => s.AgentPool.Count)} pooled copies, {full} of {spawners.Count} pools full");
 
-        var micros = Measure.MedianMicroseconds(() => host.Step(Frame), samples: 31, callsPerSample: 20, warmupCalls: 60);
+        var micros = ThreadCpuClock.MedianMicroseconds(() => host.Step(Frame), samples: 61, callsPerSample: 20, warmupCalls: 60);
         var perAgent = micros / Math.Max(active, 1);
         report.Result($"ai-us-per-agent-{agents}", perAgent, "us");
         if (agents == 800)

@@ -7,6 +7,24 @@ namespace MoxRun.Desktop.Ui;
 internal sealed unsafe class SpriteTextures : IDisposable
 {
     private readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sprite, bool> _opaque = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>True when no pixel of the sprite lets anything through (looked at once per sprite).</summary>
+    public bool IsOpaque(Sprite sprite)
+    {
+        if (!_opaque.TryGetValue(sprite, out var opaque))
+        {
+            opaque = true;
+            for (var i = 3; i < sprite.Pixels.Length && opaque; i += 4)
+            {
+                opaque = sprite.Pixels[i] == 255;
+            }
+
+            _opaque[sprite] = opaque;
+        }
+
+        return opaque;
+    }
 
     public Texture2D Get(Sprite sprite)
     {

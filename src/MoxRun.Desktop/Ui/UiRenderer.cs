@@ -8,15 +8,17 @@ using Rect = MoxRun.Engine.Rendering.Rect;
 
 namespace MoxRun.Desktop.Ui;
 
-/// <summary>Draws the UI draw list over the 3D view: images, texts, and the caret of the focused field.</summary>
+/// <summary>Draws the UI draw list over the 3D view: images, texts, and the caret of the focused field; the backdrop under the platform's views comes from <see cref="UiLayerCache"/>.</summary>
 internal sealed class UiRenderer : IDisposable
 {
     private readonly SpriteTextures _textures = new();
     private readonly ImageDrawer _images;
+    private readonly UiLayerCache _layers;
 
     public UiRenderer()
     {
         _images = new ImageDrawer(_textures);
+        _layers = new UiLayerCache(_images, _textures);
     }
 
     public TextDrawer Text { get; } = new();
@@ -25,13 +27,23 @@ internal sealed class UiRenderer : IDisposable
     public void Draw(UiWorld ui, DrawStats stats)
     {
         ui.Layout();
-        DrawItems(ui.DrawItems[..ui.AbovePlatformViewsIndex], stats);
+        DrawItems(ui.DrawItems[..ui.AbovePlatformViewsIndex], stats, withBackdrop: true);
     }
 
     /// <summary>Draws the canvases that go above the platform's views, as laid out by <see cref="Draw"/>.</summary>
-    public void DrawAbovePlatformViews(UiWorld ui, DrawStats stats) => DrawItems(ui.DrawItems[ui.AbovePlatformViewsIndex..], stats);
+    public void DrawAbovePlatformViews(UiWorld ui, DrawStats stats) => DrawItems(ui.DrawItems[ui.AbovePlatformViewsIndex..], stats, withBackdrop: false);
 
-    private void DrawItems(ReadOnlySpan<UiDrawItem> items, DrawStats stats)
+    /// <summary>The item's colour with its state tint and its groups' alpha.</summary>
+    public static EngineColor ColorOf(in UiDrawItem item)
+    {
+        var color = item.Graphic.Color.Multiply(item.Graphic.StateTint);
+        return color.WithAlpha(color.A * item.GroupAlpha);
+    }
+
+    /// <summary>False for an item that would draw nothing: see-through or without area.</summary>
+    public static bool Shows(in UiDrawItem item, EngineColor color) => color.A > 0.002f && item.Rect.Width > 0f && item.Rect.Height > 0f;
+
+    private void DrawItems(ReadOnlySpan<UiDrawItem> items, DrawStats stats, bool withBackdrop)
     {
         if (items.IsEmpty)
         {
@@ -41,12 +53,16 @@ internal sealed class UiRenderer : IDisposable
         // Radial fills and mirrored elements may face either way; the UI has no back faces.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        if (withBackdrop)
+        {
+            items = items[_layers.Draw(items, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), stats)..];
+        }
+
         foreach (ref readonly var item in items)
         {
             var graphic = item.Graphic;
-            var color = graphic.Color.Multiply(graphic.StateTint);
-            color = color.WithAlpha(color.A * item.GroupAlpha);
-            if (color.A <= 0.002f || item.Rect.Width <= 0f || item.Rect.Height <= 0f)
+            var color = ColorOf(item);
+            if (!Shows(item, color))
             {
                 continue;
             }
@@ -69,6 +85,7 @@ internal sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
+        _layers.Dispose();
         _textures.Dispose();
         Text.Dispose();
     }

@@ -19,6 +19,7 @@ public sealed class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
+    private int _changes;
 
     internal Transform(SceneObject owner)
     {
@@ -33,8 +34,11 @@ public sealed class Transform
 
     public int ChildCount => _children.Count;
 
-    /// <summary>Bumped on every change of this transform or an ancestor; lets bridges skip unchanged poses.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Rises on every change of this transform or an ancestor; lets bridges skip unchanged poses. It is the sum of
+    /// the changes along the parent chain, so a change does not have to visit every descendant to count for it.
+    /// </summary>
+    public int Version => Parent is null ? _changes : _changes + Parent.Version;
 
     public Vector3 LocalPosition
     {
@@ -192,6 +196,7 @@ public sealed class Transform
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
+        var version = Version;
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
@@ -202,17 +207,39 @@ public sealed class Transform
             _localScale = parent is null ? scale : scale / parent.LossyScale;
         }
 
+        // A new parent may have counted fewer changes than the old one: the version must still rise.
+        _changes += Math.Max(1, version + 1 - Version);
         MarkDirty();
         SceneObject.OnParentChanged();
     }
 
     private void MarkDirty()
     {
-        Version++;
+        _changes++;
+        if (_worldDirty)
+        {
+            // A dirty transform's descendants are dirty too: each is cleaned only after its ancestors.
+            return;
+        }
+
         _worldDirty = true;
         foreach (var child in _children)
         {
-            child.MarkDirty();
+            child.MarkChildDirty();
+        }
+    }
+
+    private void MarkChildDirty()
+    {
+        if (_worldDirty)
+        {
+            return;
+        }
+
+        _worldDirty = true;
+        foreach (var child in _children)
+        {
+            child.MarkChildDirty();
         }
     }
 
