@@ -2,6 +2,11 @@ using MoxRun.Bench.Harness;
 using MoxRun.Bench.Suites;
 
 // Usage: dotnet run -c Release --project bench/MoxRun.Bench -- SUITE   (SUITE = all | core | …)
+if (args.Length > 0 && args[0] == BareWindow.Argument)
+{
+    return BareWindow.Run();
+}
+
 IBenchSuite[] suites = [new CoreSuite(), new SdkSuite(), new RenderSuite(), new PhysicsSuite(), new BootstrapSuite(), new SystemScreensSuite(), new LevelsSuite(), new CollectionPacingSuite(), new AiSuite()];
 var wanted = args.Length > 0 ? args[0] : "all";
 var report = new BenchReport();

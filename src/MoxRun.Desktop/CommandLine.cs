@@ -43,6 +43,7 @@ internal static class CommandLine
         var script = FileOption("--script", "Play this playtest script, then quit; exit code 0 when every line held.");
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplay bot play the level (headless: until the win, then quit)." };
         var skill = NumberOptions.Decimal("--skill", "With --autoplay: how like a person the bot plays, from 0 (slow and unsteady) to 1 (exact, the default).", max: 1f, "a number from 0 to 1", min: 0f);
+        var debug = new Option<bool>("--debug") { Description = "Let the maker's keys work in a Live build: F1 overlay, F2 ads page, F3 rate prompt." };
         var offline = new Option<bool>("--offline") { Description = "The device has no connection (the game shows its connectivity notice)." };
         var width = NumberOptions.Whole("--width", "Window width in pixels.", 1280, GameWindow.MinimumWidth, 16384);
         var height = NumberOptions.Whole("--height", "Window height in pixels.", 720, GameWindow.MinimumHeight, 16384);
@@ -82,7 +83,7 @@ internal static class CommandLine
             }
         });
 
-        var root = new RootCommand("MoxRun: run, jump and escape.") { dataDir, headless, frames, scene, seed, screenshot, script, autoplay, skill, offline, width, height, device, memory, graphicsMemory, battery, model, os };
+        var root = new RootCommand("MoxRun: run, jump and escape.") { dataDir, headless, frames, scene, seed, screenshot, script, autoplay, skill, debug, offline, width, height, device, memory, graphicsMemory, battery, model, os };
         root.SetAction(parse => run(new LaunchOptions
         {
             DataFolder = Path.GetFullPath(parse.GetValue(dataDir)!),
@@ -104,6 +105,7 @@ internal static class CommandLine
                 OperatingSystem = parse.GetValue(os),
             },
             Offline = parse.GetValue(offline),
+            Debug = parse.GetValue(debug),
             Width = parse.GetValue(width),
             Height = parse.GetValue(height),
             WindowSizeGiven = parse.GetResult(width) is { Implicit: false } || parse.GetResult(height) is { Implicit: false },

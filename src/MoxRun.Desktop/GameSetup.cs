@@ -24,7 +24,7 @@ internal static class GameSetup
             ManualWallClockStart = DateTime.Now,
         });
         GameScenes.Register(host.Scenes.BuildList);
-        var services = GameServices.Install(host, new GameStartOptions { Device = options.Device, Offline = options.Offline });
+        var services = GameServices.Install(host, new GameStartOptions { Device = options.Device, Offline = options.Offline, DebugKeys = options.Debug });
         // Quitting ends every run; the SDKs (the crash handler among them) go with it.
         host.Quitting += services.Dispose;
         return host;

@@ -38,6 +38,9 @@ public sealed record LaunchOptions
     /// <summary>The device reports no connection, whatever this machine's network says.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>The maker's keys (F1, F2, F3) work in a Live build too.</summary>
+    public bool Debug { get; init; }
+
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;

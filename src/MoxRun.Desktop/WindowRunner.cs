@@ -13,6 +13,7 @@ using MoxRun.Engine.Logging;
 using MoxRun.Engine.Platform;
 using MoxRun.Engine.Rendering;
 using MoxRun.Engine.UI;
+using MoxRun.Game.Debug;
 using MoxRun.Game.Level.Autoplay;
 using Raylib_cs;
 
@@ -41,12 +42,25 @@ internal static class WindowRunner
             return ExitCodes.NoWindow;
         }
 
+        var startup = new StartupTimeline();
+        startup.Mark("runtime");
         SurfaceAtlas.StartPainting();
         var clock = new WindowClock();
-        // Building the host touches no window, so it runs while the window library sets up its context.
-        var building = Task.Run(() => GameSetup.CreateHost(options, headless: false, clock));
+        // Building the host and its start scene touches no window, so it runs while the window library sets up its context.
+        // The audio device opens beside them, once there is a host to play for.
+        var building = Task.Run(() =>
+        {
+            var built = GameSetup.CreateHost(options, headless: false, clock);
+            var opening = Task.Run(() => RaylibAudio.Start(built));
+            ScreenState.Of(built).SetSize(options.Width, options.Height);
+            return (Host: built, SceneFound: GameSetup.LoadStartScene(built, options.Scene), Audio: opening);
+        });
         using var window = GameWindow.Open(ProductName, options.Width, options.Height);
-        using var host = building.GetAwaiter().GetResult();
+        startup.Mark("window");
+        var (builtHost, sceneFound, audioOpening) = building.GetAwaiter().GetResult();
+        using var host = builtHost;
+        using var audio = audioOpening.GetAwaiter().GetResult();
+        startup.Mark("host, scene and audio");
         if (!window.IsOpen)
         {
             return ExitCodes.NoWindow;
@@ -61,18 +75,19 @@ internal static class WindowRunner
         host.SetService<IHaptics>(new RaylibHaptics());
         var screen = ScreenState.Of(host);
         GameWindow.SyncScreen(screen);
-        using var audio = RaylibAudio.Start(host);
         using var scene = new SceneRenderer();
         using var ui = new UiRenderer();
         using var overlay = new DebugOverlay(host.Logger);
+        var debugKeys = DebugKeys.AreOn(host);
         using var systemScreens = new SystemScreenOverlay();
         if (!scene.IsReady)
         {
             Log.Error("The world shader did not compile on this graphics driver; the world will not be drawn.");
         }
 
+        startup.Mark("renderers");
         Log.Info($"Window {screen.Width}x{screen.Height} at {screen.RefreshRate} Hz, UI font: {ui.Text.FontDescription}, audio: {(audio.IsReady ? "on" : "silent")}.");
-        if (!GameSetup.LoadStartScene(host, options.Scene))
+        if (!sceneFound)
         {
             return ExitCodes.NotFound;
         }
@@ -139,7 +154,7 @@ internal static class WindowRunner
             systemScreens.Draw(host, ui.Text);
             ui.DrawAbovePlatformViews(uiWorld, stats);
             var keys = host.Input.Current.Keys;
-            if (keys.WasPressed((int)Key.F1))
+            if (debugKeys && keys.WasPressed((int)Key.F1))
             {
                 overlay.Toggle();
             }
@@ -166,6 +181,8 @@ internal static class WindowRunner
             {
                 // Printed, not logged: the log's level filter may be raised by then, and the start-up benchmark reads this.
                 Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"MoxRun first frame: {StartupClock.MillisecondsSinceProcessStart():0} ms after the process started"));
+                startup.Mark("first frame");
+                Console.Out.WriteLine($"MoxRun start-up steps (ms): {startup.Describe()}");
             }
 
             pacer.EndFrame(screen, minimised: false);

@@ -28,6 +28,7 @@ public sealed class GameHost : IDisposable
     private double _lastClockReading;
     private double _physicsAccumulator;
     private readonly PlayStopHandle _away;
+    private readonly FileLogSink? _fileLog;
     private bool _disposed;
     private IEngineSystem[] _systemsSnapshot = [];
     private int _hostSystemsVersion;
@@ -56,7 +57,8 @@ public sealed class GameHost : IDisposable
         if (Options.DataFolder is not null)
         {
             Directory.CreateDirectory(Options.DataFolder);
-            Logger.AddSink(new FileLogSink(Path.Combine(Options.DataFolder, "logs", "moxrun.log"), Options.MaxLogBytes));
+            _fileLog = new FileLogSink(Path.Combine(Options.DataFolder, "logs", "moxrun.log"), Options.MaxLogBytes);
+            Logger.AddSink(_fileLog);
         }
 
         _current = this;
@@ -68,6 +70,10 @@ public sealed class GameHost : IDisposable
         Tweens = new TweenRunner(this);
         StaticStateRegistry.ResetAll();
         _lastClockReading = _clock.Now;
+        if (Options.DataFolder is not null)
+        {
+            AddSystem(new DataFolderWatch(this, Options.DataFolder));
+        }
     }
 
     /// <summary>The host the static facades use.</summary>
@@ -123,6 +129,17 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Raised once, after the quit hooks ran and preferences were saved.</summary>
     public event Action? Quitting;
+
+    /// <summary>Raised after the data folder was removed while the game ran and made again: write what you keep there.</summary>
+    public event Action? DataFolderRemade;
+
+    /// <summary>The data folder is back (empty): the log starts a new file, preferences are written whole, listeners write theirs.</summary>
+    internal void RemakeDataFolder()
+    {
+        _fileLog?.Reopen();
+        Prefs.MarkAllChanged();
+        DataFolderRemade?.Invoke();
+    }
 
     public void AddSystem(IEngineSystem system)
     {

@@ -44,6 +44,7 @@ public sealed class SimulatedSdks : IDisposable
         Review = new SimulatedInAppReview(settings, _scheduler, Screens, new SdkLog(host, "Review"));
         Alerts = new SimulatedNativeAlert(Screens, settings);
         Android = new SimulatedAndroidBridge(settings, Screens, folder, new SdkLog(host, "Android"));
+        host.DataFolderRemade += RewriteFiles;
     }
 
     public GameHost Host { get; }
@@ -82,11 +83,20 @@ public sealed class SimulatedSdks : IDisposable
 
     public void Dispose()
     {
+        Host.DataFolderRemade -= RewriteFiles;
         Events.WriteKeptOnce();
         Crash.Dispose();
         Push.Stop();
         RemoteConfig.Dispose();
         Host.RemoveSystem(_scheduler);
+    }
+
+    /// <summary>What the SDKs keep in the data folder, written again after the folder was removed and made anew.</summary>
+    private void RewriteFiles()
+    {
+        Push.RewriteToken();
+        RemoteConfig.RewriteActive();
+        Android.RewritePermissions();
     }
 
     internal SdkServices ToServices() => new()

@@ -29,6 +29,19 @@ public class CommandLineTests
         Assert.Equal(skill, options!.Skill);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Debug_lets_the_makers_keys_work_in_a_live_build(bool debug)
+    {
+        var (exitCode, options) = Parse(debug ? ["--debug", "--headless"] : ["--headless"]);
+        Assert.Equal(0, exitCode);
+        Assert.Equal(debug, options!.Debug);
+
+        using var host = GameSetup.CreateHost(options with { DataFolder = Path.Combine(Path.GetTempPath(), "moxrun-debug-" + Guid.NewGuid().ToString("N")), SavesNothing = true }, headless: true);
+        Assert.Equal(debug, MoxRun.Game.Debug.DebugKeys.AreOn(host));
+    }
+
     [Fact]
     public void Offline_makes_the_device_report_no_connection()
     {

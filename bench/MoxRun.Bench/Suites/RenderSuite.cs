@@ -61,7 +61,8 @@ internal sealed class RenderSuite : IBenchSuite
         WindowSize.TrySet(Width, Height);
         if (WindowStartup.MedianFirstFrameMs(report.Note) is { } firstFrame)
         {
-            report.Result("window-first-frame-ms", firstFrame, "ms");
+            report.Result("window-first-frame-ms", firstFrame.Game, "ms");
+            report.Result("bare-window-first-frame-ms", firstFrame.Bare, "ms");
         }
     }
 

@@ -28,6 +28,7 @@ internal sealed class SceneRenderer : IDisposable
     private RenderTexture2D _scaledTarget;
     private bool _hasScaledTarget;
     private bool _litFailed;
+    private int _shownFrames;
 
     public SceneRenderer()
     {
@@ -52,13 +53,22 @@ internal sealed class SceneRenderer : IDisposable
             _atlasBound = true;
         }
 
-        if (_shader.Lit(Tier) is not { } lit)
+        // A frame with nothing lit (the splash) shows before any lit shader is compiled; the one of the tier in
+        // use is compiled on the next such frame, so the first frame of a level does not wait for it either.
+        var hasGeometry = list.Opaque.Length + list.Transparent.Length > 0;
+        if (!hasGeometry && _shownFrames++ > 0)
+        {
+            _shader.Lit(Tier);
+        }
+
+        var lit = hasGeometry ? _shader.Lit(Tier) : null;
+        if (hasGeometry && lit is null)
         {
             LogLitFailureOnce();
             return;
         }
 
-        var look = TierLook.Of(lit.Tier);
+        var look = TierLook.Of(lit?.Tier ?? Tier);
 
         var view = list.View;
         var near = Math.Max(0.01f, view.NearClip);
@@ -106,11 +116,19 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(camera);
         ShiftPicture(view, aspect, near, far);
-        lit.Apply(list, lightViewProjection, shadowTexture, list.Time);
         _shader.ApplySky(settings);
-        stats.DrawCalls += _opaque.Draw(_meshes, lit.Material, lit);
+        if (lit is not null)
+        {
+            lit.Apply(list, lightViewProjection, shadowTexture, list.Time);
+            stats.DrawCalls += _opaque.Draw(_meshes, lit.Material, lit);
+        }
+
         DrawSky(view.Position, stats);
-        DrawTransparent(list, lit, sight, pixelsPerMetre, stats);
+        if (lit is not null)
+        {
+            DrawTransparent(list, lit, sight, pixelsPerMetre, stats);
+        }
+
         DrawLines(list, stats);
         Raylib.EndMode3D();
         if (scaled)

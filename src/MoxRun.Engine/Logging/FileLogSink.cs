@@ -68,6 +68,9 @@ public sealed class FileLogSink : ILogSink
         }
     }
 
+    /// <summary>Closes the file so the next line opens it anew: the one held open was removed with its folder.</summary>
+    public void Reopen() => Drop();
+
     private void Drop()
     {
         try

@@ -6,7 +6,9 @@ public static class DesktopPlatform
     public static void Install(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        host.SetService<IDeviceInfo>(new DesktopDeviceInfo(host.DataFolder));
+        var device = new DesktopDeviceInfo(host.DataFolder);
+        host.SetService<IDeviceInfo>(device);
+        host.DataFolderRemade += device.Rewrite;
         host.SetService<INetworkStatus>(new DesktopNetworkStatus());
         host.SetService<IApplicationQuit>(new HostQuit(host));
         host.SetService<IAddressOpener>(new DesktopAddressOpener(host.MainThread));

@@ -119,6 +119,9 @@ public sealed class PreferencesStore
         _writer = null;
     }
 
+    /// <summary>Has the whole store written again at the next save, as after its file was removed.</summary>
+    internal void MarkAllChanged() => IsDirty = _path is not null;
+
     /// <summary>Writes the writer thread has tried, for tests of its back-off.</summary>
     internal int WriteAttempts => _writer?.Attempts ?? 0;
 

@@ -45,7 +45,9 @@ public sealed class GameServices : IDisposable
         }
 
         var sdks = SdkServices.CreateSimulated(host, simulation);
-        if (options.DebugPage)
+        var debugKeys = new DebugKeys(options.DebugKeys || !build.IsLive);
+        host.SetService(debugKeys);
+        if (options.DebugPage && debugKeys.On)
         {
             AdsDebugPage.Create(host);
         }

@@ -23,6 +23,9 @@ public sealed record GameStartOptions
     /// <summary>The device reports no connection (as the simulation's "Offline" setting does).</summary>
     public bool Offline { get; init; }
 
-    /// <summary>The F2 page of ads and analytics.</summary>
+    /// <summary>The F2 page of ads and analytics, built when the maker's keys answer.</summary>
     public bool DebugPage { get; init; } = true;
+
+    /// <summary>The maker's keys (F1, F2, F3) answer in a Live build too (--debug); a Test build has them anyway.</summary>
+    public bool DebugKeys { get; init; }
 }

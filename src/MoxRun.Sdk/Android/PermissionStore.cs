@@ -57,10 +57,30 @@ internal sealed class PermissionStore
             _denials[permission] = denials;
         }
 
-        _folder.WriteAtomically(DenialsFileName, string.Concat(_denials.OrderBy(d => d.Key, StringComparer.Ordinal).Select(d => $"{d.Key} {d.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)}\n")));
+        WriteDenials();
     }
 
+    private void WriteDenials() =>
+        _folder.WriteAtomically(DenialsFileName, string.Concat(_denials.OrderBy(d => d.Key, StringComparer.Ordinal).Select(d => $"{d.Key} {d.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)}\n")));
+
+    private void WriteGranted() =>
+        _folder.WriteAtomically(FileName, string.Join('\n', _granted.Order(StringComparer.Ordinal)) + "\n");
+
     public bool IsGranted(string permission) => _granted.Contains(permission);
+
+    /// <summary>Writes both files again, as after the data folder was removed.</summary>
+    public void Rewrite()
+    {
+        if (_granted.Count > 0)
+        {
+            WriteGranted();
+        }
+
+        if (_denials.Count > 0)
+        {
+            WriteDenials();
+        }
+    }
 
     private string[] Lines(string name) =>
         (_folder.Read(name, MaxBytes) ?? string.Empty).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
@@ -70,7 +90,7 @@ internal sealed class PermissionStore
         var changed = granted ? _granted.Add(permission) : _granted.Remove(permission);
         if (changed)
         {
-            _folder.WriteAtomically(FileName, string.Join('\n', _granted.Order(StringComparer.Ordinal)) + "\n");
+            WriteGranted();
         }
     }
 }

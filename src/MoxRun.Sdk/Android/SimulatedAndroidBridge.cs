@@ -49,6 +49,8 @@ public sealed class SimulatedAndroidBridge : IAndroidBridge
 
     public bool IsGranted(string permission) => _permissions.IsGranted(permission);
 
+    internal void RewritePermissions() => _permissions.Rewrite();
+
     /// <summary>Grants or revokes a permission as the system settings screen would (tests).</summary>
     public void SetGranted(string permission, bool granted) => _permissions.Set(permission, granted);
 

@@ -96,6 +96,15 @@ public sealed class SimulatedPushMessaging : IPushMessaging
 
     internal void Stop() => _stopped = true;
 
+    /// <summary>Writes the token again, as after the data folder was removed.</summary>
+    internal void RewriteToken()
+    {
+        if (_token is not null)
+        {
+            _folder.WriteAtomically(TokenFile, _token.Value, ownerOnly: true);
+        }
+    }
+
     private PushToken LoadOrCreateToken()
     {
         var stored = _folder.Read(TokenFile, MaxTokenBytes)?.Trim();

@@ -24,6 +24,7 @@ public sealed class SimulatedRemoteConfig : IRemoteConfigSdk, IDisposable
     private readonly FetchThrottle _throttle;
     private readonly List<KeyValuePair<string, string>> _defaults = [];
     private List<KeyValuePair<string, string>> _active = [];
+    private DateTime _activeFetchTime;
     private List<KeyValuePair<string, string>>? _fetched;
     private DateTime _fetchedTime = DateTime.MinValue;
     private bool _fetchedActivated;
@@ -39,9 +40,10 @@ public sealed class SimulatedRemoteConfig : IRemoteConfigSdk, IDisposable
         _source = RemoteConfigSources.From(settings, log);
         _throttle = new FetchThrottle(settings.RemoteConfigThrottleMaxFetches, TimeSpan.FromSeconds(settings.RemoteConfigThrottleWindowSeconds));
         Info = new ConfigInfo(LastFetchStatus.Pending, FetchFailureReason.Invalid, DateTime.MinValue, DateTime.MinValue);
-        if (_file.TryLoad(out var stored, out _))
+        if (_file.TryLoad(out var stored, out var storedTime))
         {
             _active = stored;
+            _activeFetchTime = storedTime;
             _log.Info($"{stored.Count} remote values active from the last run.");
         }
 
@@ -116,6 +118,15 @@ public sealed class SimulatedRemoteConfig : IRemoteConfigSdk, IDisposable
 
     public void Dispose() => _source?.Dispose();
 
+    /// <summary>Writes the activated values again, as after the data folder was removed.</summary>
+    internal void RewriteActive()
+    {
+        if (_active.Count > 0)
+        {
+            _file.Save(_active, _activeFetchTime);
+        }
+    }
+
     private bool Activate()
     {
         if (_fetched is null || _fetchedActivated)
@@ -125,6 +136,7 @@ public sealed class SimulatedRemoteConfig : IRemoteConfigSdk, IDisposable
         }
 
         _active = _fetched;
+        _activeFetchTime = _fetchedTime;
         _fetchedActivated = true;
         _file.Save(_active, _fetchedTime);
         AllValues = BuildAllValues();

@@ -45,7 +45,8 @@ public sealed class MenuPlaytestTests : IDisposable
 
     private GameHost Play(string script)
     {
-        var options = new LaunchOptions { DataFolder = _folder, Headless = true };
+        // As started with --debug: menu.txt presses F3, one of the maker's keys, in this live build.
+        var options = new LaunchOptions { DataFolder = _folder, Headless = true, Debug = true };
         var host = GameSetup.CreateHost(options, headless: true);
         using var runner = new PlaytestRunner(host, PlaytestScript.Load(PlaytestFiles.Script(script)), new HeadlessScreenshots());
         Assert.True(GameSetup.LoadStartScene(host, options.Scene));

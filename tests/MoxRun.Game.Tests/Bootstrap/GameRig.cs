@@ -43,7 +43,8 @@ internal sealed class GameRig : IDisposable
         Dictionary<string, string>? buildSettings = null,
         Action<SimulationSettings>? tune = null,
         DeviceChoice? device = null,
-        string? startScene = null)
+        string? startScene = null,
+        bool debugKeys = true)
     {
         var host = new GameHost(new GameHostOptions { DataFolder = dataFolder });
         GameScenes.Register(host.Scenes.BuildList);
@@ -64,6 +65,8 @@ internal sealed class GameRig : IDisposable
             Simulation = simulation,
             UseDesktopPlatform = false,
             Device = device ?? new DeviceChoice(),
+            // As started with --debug, so the maker's keys (F2, F3) answer in this live build.
+            DebugKeys = debugKeys,
         });
         var rig = new GameRig(host, services);
         if (startScene is null)

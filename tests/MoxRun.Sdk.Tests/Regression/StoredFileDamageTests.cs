@@ -118,6 +118,21 @@ public sealed class StoredFileDamageTests
         Assert.Contains($"[Analytics] 2 analytics events could not be written to {path} before the game ended and are lost.", world.Texts);
     }
 
+    [Fact]
+    public void A_data_folder_removed_while_the_game_runs_gets_the_sdk_files_written_again()
+    {
+        using var folder = new SdkWorldFolder();
+        using var world = new SdkWorld(dataFolder: folder.Path);
+        var token = world.Sim.Push.Token.Value;
+        world.Sim.Android.SetGranted("android.permission.POST_NOTIFICATIONS", true);
+
+        Directory.Delete(folder.Path, recursive: true);
+        world.Run(5f);
+
+        Assert.Equal(token, File.ReadAllText(world.PathOf(SimulatedPushMessaging.TokenFile)));
+        Assert.Equal("android.permission.POST_NOTIFICATIONS\n", File.ReadAllText(world.PathOf(PermissionStore.FileName)));
+    }
+
     internal static void Make(string path, Damage damage)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
