@@ -71,6 +71,14 @@ internal static class CommandLine
                 result.AddError(problem);
             }
         });
+        autoplay.Validators.Add(result =>
+        {
+            // A script drives the input itself; the bot would fight it, and dropping either silently misleads.
+            if (result.GetValueOrDefault<bool>() && result.GetResult(script) is not null)
+            {
+                result.AddError("--autoplay and --script cannot be used together: a script plays with its own commands. Leave out one of them.");
+            }
+        });
         screenshot.Validators.Add(result =>
         {
             if (result.GetResult(headless)?.GetValueOrDefault<bool>() == true)

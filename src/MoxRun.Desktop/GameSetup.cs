@@ -27,6 +27,7 @@ internal static class GameSetup
         var services = GameServices.Install(host, new GameStartOptions { Device = options.Device, Offline = options.Offline, DebugKeys = options.Debug });
         // Quitting ends every run; the SDKs (the crash handler among them) go with it.
         host.Quitting += services.Dispose;
+        host.DataFolderRemade += DataFolderLock.Retake;
         return host;
     }
 

@@ -97,6 +97,23 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Autoplay_with_a_script_is_refused_instead_of_dropping_the_autoplay()
+    {
+        var script = Path.GetTempFileName();
+        try
+        {
+            var (exitCode, errors) = ParsedCommandLine.Refusal("--headless", "--scene", "Parkour_1", "--autoplay", "--script", script);
+
+            Assert.Equal(1, exitCode);
+            Assert.StartsWith("--autoplay and --script cannot be used together", errors, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+    }
+
+    [Fact]
     public void A_data_folder_under_a_file_is_refused()
     {
         var file = Path.GetTempFileName();
