@@ -214,14 +214,15 @@ public sealed class FollowCamera : Behaviour
     {
         var aiming = _actor?.Input is { Aiming: true };
         var turn = new Vector2(Controls.GetAxis(Input.GamepadAxis.RightX), -Controls.GetAxis(Input.GamepadAxis.RightY)) * (StickOrbitSpeed * delta);
-        if ((aiming || Controls.GetMouseButton(Input.MouseButton.Right)) && !Controls.IsPointerOverUi)
-        {
-            turn += Controls.MouseDelta * MouseOrbitSpeed;
-        }
-
         if (aiming)
         {
-            turn.X += _actor!.Input!.TurnInput * AimKeyTurnSpeed * delta;
+            // Aiming looks where the mouse and the keys point: right turns the view right (yaw grows to the left).
+            var mouse = Controls.IsPointerOverUi ? Vector2.Zero : Controls.MouseDelta * MouseOrbitSpeed;
+            turn += new Vector2(-mouse.X - (_actor!.Input!.TurnInput * AimKeyTurnSpeed * delta), mouse.Y);
+        }
+        else if (Controls.GetMouseButton(Input.MouseButton.Right) && !Controls.IsPointerOverUi)
+        {
+            turn += Controls.MouseDelta * MouseOrbitSpeed;
         }
 
         if (turn != Vector2.Zero)
@@ -400,7 +401,9 @@ public sealed class FollowCamera : Behaviour
 
         Transform.Position = position + ShakeOffset();
         var ahead = Vector3.Transform(Vector3.UnitZ, Orientation.FromEulerDegrees(0f, _yaw, 0f));
-        var aim = Vector3.Lerp(pivot + (ahead * LookAhead) - new Vector3(0, LookDrop, 0), runner, overhead);
+        // Aiming, the orbit's pitch tilts the look too, so the middle of the view can be put on something high or low.
+        var tilt = _actor?.Input is { Aiming: true } ? LookAhead * MathF.Tan(_pitch * MathF.PI / 180f) : 0f;
+        var aim = Vector3.Lerp(pivot + (ahead * LookAhead) - new Vector3(0, LookDrop + tilt, 0), runner, overhead);
         var look = KeepInView(aim - position, runner - position);
         if (look.LengthSquared() > 1e-8f)
         {

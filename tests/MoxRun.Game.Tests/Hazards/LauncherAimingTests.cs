@@ -18,6 +18,12 @@ public class LauncherAimingTests
 
     private static float Heading(Vector3 forward) => MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
 
+    private static float TurnedRight(Vector3 from, Vector3 to)
+    {
+        var right = Vector3.Cross(Vector3.Normalize(from), Vector3.UnitY);
+        return MathF.Atan2(Vector3.Dot(Vector3.Normalize(to), right), Vector3.Dot(Vector3.Normalize(to), Vector3.Normalize(from))) * 180f / MathF.PI;
+    }
+
     private static GameHost Aiming()
     {
         var host = new GameHost();
@@ -43,15 +49,15 @@ public class LauncherAimingTests
     {
         using var host = Aiming();
         var player = FlatLevel.Player;
-        var yaw = Follow.Yaw;
-        var facing = Heading(player.Forward);
+        var view = Follow.Transform.Forward with { Y = 0f };
+        var facing = player.Forward;
 
         Tap(host, key, 0.1f);
         host.RunFor(0.5f, Frame);
 
-        var turned = (Follow.Yaw - yaw) * side;
-        Assert.InRange(turned, 2f, 10f);
-        Assert.InRange((Heading(player.Forward) - facing) * side, 2f, 10f);
+        // Degrees toward the view's right (side 1) or left (side -1).
+        Assert.InRange(TurnedRight(view, Follow.Transform.Forward with { Y = 0f }) * side, 2f, 10f);
+        Assert.InRange(TurnedRight(facing, player.Forward) * side, 2f, 10f);
         // Turning on the spot: the runner did not walk off sideways.
         Assert.True(new Vector2(player.Velocity.X, player.Velocity.Z).Length() < 0.5f, $"moving at {player.Velocity}");
     }
@@ -63,13 +69,18 @@ public class LauncherAimingTests
         var yaw = Follow.Yaw;
         var pitch = Follow.Pitch;
 
+        var view = Follow.Transform.Forward;
         host.Input.Virtual.MouseDelta = new Vector2(100f, 20f);
         host.Step(Frame);
         host.Input.Virtual.MouseDelta = Vector2.Zero;
+        host.RunFor(0.5f, Frame);
         var aimedYaw = Follow.Yaw;
         var aimedPitch = Follow.Pitch;
-        Assert.True(aimedYaw - yaw > 20f, $"yaw {yaw} -> {aimedYaw}");
-        Assert.True(aimedPitch - pitch > 3f, $"pitch {pitch} -> {aimedPitch}");
+        // The mouse moved right and down: the view turned right and looks lower.
+        Assert.True(TurnedRight(view with { Y = 0f }, Follow.Transform.Forward with { Y = 0f }) > 20f, $"yaw {yaw} -> {aimedYaw}");
+        // The middle of the view tilts with the aim, not only the camera's place round the runner.
+        var lowered = (MathF.Asin(view.Y) - MathF.Asin(Follow.Transform.Forward.Y)) * 180f / MathF.PI;
+        Assert.True(aimedPitch - pitch > 3f && lowered > 0.8f * (aimedPitch - pitch), $"pitch {pitch} -> {aimedPitch}: the view looks {lowered:0.0}° lower");
 
         // Standing, then walking forward toward the aim: the view does not ease back behind anything.
         host.RunFor(5f, Frame);
