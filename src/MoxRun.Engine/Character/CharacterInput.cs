@@ -7,8 +7,9 @@ using Controls = MoxRun.Engine.Input.Input;
 namespace MoxRun.Engine.Character;
 
 /// <summary>
-/// Reads the player's controls every frame: WASD or the arrows, the gamepad's left stick and the
-/// on-screen joystick steer relative to the camera; Space or the pad's A jumps; Shift walks. A jump
+/// Reads the player's controls every frame: WASD (or the keys the player chose, <see cref="KeyBindings"/>)
+/// or the arrows, the gamepad's left stick and the on-screen joystick steer relative to the camera; Space
+/// (or the chosen key) or the pad's A jumps; Shift walks. A jump
 /// pressed during a frame waits for the next physics step. While aiming (a weapon is up), the side keys
 /// turn the view slowly instead of steering sideways, so a short tap moves the aim a few degrees, and
 /// the runner faces where the view looks. While play is stopped nothing steers and presses are the
@@ -74,9 +75,10 @@ public sealed class CharacterInput : Behaviour
             return;
         }
 
+        var keys = KeyBindings.Of(SceneObject.Host);
         var steer = Vector2.Zero;
-        steer.Y += Held(Key.W, Key.Up) - Held(Key.S, Key.Down);
-        var side = Held(Key.D, Key.Right) - Held(Key.A, Key.Left);
+        steer.Y += Held(keys.KeyFor(PlayerAction.Forward), Key.Up) - Held(keys.KeyFor(PlayerAction.Back), Key.Down);
+        var side = Held(keys.KeyFor(PlayerAction.Right), Key.Right) - Held(keys.KeyFor(PlayerAction.Left), Key.Left);
         TurnInput = Aiming ? side : 0f;
         steer.X += Aiming ? 0f : side;
         steer += new Vector2(Controls.GetAxis(GamepadAxis.LeftX), Controls.GetAxis(GamepadAxis.LeftY));
@@ -92,8 +94,8 @@ public sealed class CharacterInput : Behaviour
 
         MoveInput = steer;
         MoveDirection = ToWorld(steer);
-        Walk = Controls.GetKey(Key.LeftShift) || Controls.GetKey(Key.RightShift);
-        if (Controls.GetKeyDown(Key.Space) || Controls.GetGamepadButtonDown(GamepadButton.South))
+        Walk = Controls.GetKey(keys.KeyFor(PlayerAction.Walk)) || Controls.GetKey(Key.RightShift);
+        if (Controls.GetKeyDown(keys.KeyFor(PlayerAction.Jump)) || Controls.GetGamepadButtonDown(GamepadButton.South))
         {
             _jumpPressed = true;
         }

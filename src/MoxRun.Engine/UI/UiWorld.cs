@@ -31,8 +31,11 @@ public sealed partial class UiWorld : IEngineSystem
 
     public InputField? FocusedField { get; private set; }
 
-    /// <summary>True while a text field has the keyboard; game controls should not read keys then.</summary>
-    public bool KeyboardCaptured => FocusedField is not null;
+    /// <summary>A control waiting for the next key press (a key being rebound): it has the keyboard, as a focused text field does.</summary>
+    public Component? KeyListener { get; set; }
+
+    /// <summary>True while a text field or a <see cref="KeyListener"/> has the keyboard; game controls should not read keys then.</summary>
+    public bool KeyboardCaptured => FocusedField is not null || KeyListener is { IsActiveAndEnabled: true };
 
     public static UiWorld Of(GameHost host)
     {

@@ -46,6 +46,7 @@ public class SettingsPanel : UiPanel
     public Slider? musicVolumeSlider;
     public Text? sfxVolumeText;
     public Text? musicVolumeText;
+    public ControlsPage? controlsPage;
 
     public static bool IsSfxOn
     {
@@ -176,10 +177,32 @@ public class SettingsPanel : UiPanel
         Refresh();
     }
 
+    /// <summary>Shows the Controls page over the settings.</summary>
+    public void ControlsButton()
+    {
+        SoundController.PlayButtonSound();
+        controlsPage?.SceneObject.SetActive(true);
+    }
+
+    /// <summary>Back from the Controls page to the other settings.</summary>
+    public void ControlsBackButton()
+    {
+        SoundController.PlayButtonSound();
+        controlsPage?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Opens on the settings themselves, whichever page was up when it closed.</summary>
+    public override void OpenPanel()
+    {
+        controlsPage?.SceneObject.SetActive(false);
+        base.OpenPanel();
+    }
+
     public void PrivacyPolicyButton() => AppShell.OpenUrl(privacyPolicyLink);
 
     public override void ClosePanel()
     {
+        controlsPage?.SceneObject.SetActive(false);
         base.ClosePanel();
         if (SceneObject.Host.Scenes.ActiveSceneName != MainMenuScene)
         {

@@ -14,6 +14,7 @@ internal static class SettingsScreen
     private static readonly Color On = new(0.2f, 0.72f, 0.4f);
     private static readonly Color Off = new(0.55f, 0.57f, 0.65f);
     private static readonly Color Choice = new(0.2f, 0.45f, 0.95f);
+    private static readonly Color Title = new(0.35f, 0.38f, 0.48f);
 
     // Four quality choices share a row with their label.
     private const float QualityWidth = 128f;
@@ -21,7 +22,7 @@ internal static class SettingsScreen
     /// <summary>Builds the panel; the scene's keyboard navigation reaches its buttons and sliders.</summary>
     public static SettingsPanel Build(SceneBuilder builder, Transform canvas, Light? sun, string privacyPolicy)
     {
-        var screen = PanelScreen.Create(builder, canvas, nameof(SettingsPanel), "Settings", new Color(0.35f, 0.38f, 0.48f), 1060f);
+        var screen = PanelScreen.Create(builder, canvas, nameof(SettingsPanel), "Settings", Title, 1060f);
         var panel = screen.Attach<SettingsPanel>(p =>
         {
             p.directionalLight = sun;
@@ -54,8 +55,11 @@ internal static class SettingsScreen
         panel.qualityMediumButton = Choices(builder, quality, "QualityMedium", "Medium", 2, 4, () => panel.QualityButton((int)GraphicsQuality.Medium), QualityWidth, 30f);
         panel.qualityHighButton = Choices(builder, quality, "QualityHigh", "High", 3, 4, () => panel.QualityButton((int)GraphicsQuality.High), QualityWidth, 30f);
 
-        screen.AddButton(nameof(SettingsPanel.PrivacyPolicyButton), "Privacy policy", Off, panel.PrivacyPolicyButton);
+        var pages = screen.AddSpace("PagesRow", 104f);
+        ControlsScreen.SideBySide(builder, pages, "ControlsButton", "Controls", Off, panel.ControlsButton, left: true);
+        ControlsScreen.SideBySide(builder, pages, nameof(SettingsPanel.PrivacyPolicyButton), "Privacy policy", Off, panel.PrivacyPolicyButton, left: false);
         screen.AddButton("Close", "Close", Choice, panel.ClosePanel, IconShape.Check);
+        panel.controlsPage = ControlsScreen.Build(builder, screen, Title, panel.ControlsBackButton);
         return panel;
     }
 
