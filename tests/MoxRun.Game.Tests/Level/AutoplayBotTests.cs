@@ -1,5 +1,6 @@
 using System.Numerics;
 using MoxRun.Engine;
+using MoxRun.Engine.Character;
 using MoxRun.Engine.Core;
 using MoxRun.Engine.Rendering;
 using MoxRun.Game.Level;
@@ -158,6 +159,49 @@ public sealed class AutoplayBotTests
         Assert.Equal(first, again);
         Assert.NotEqual(first.Seconds, other.Seconds);
         Assert.True(first.Seconds > exact.Seconds + 0.3f, $"skill 0.5 took {first.Seconds} s, the exact bot {exact.Seconds} s");
+    }
+
+    [Fact]
+    public void Knocked_off_a_crate_of_a_stair_the_bot_climbs_back_onto_it_and_plays_on_to_the_win()
+    {
+        using var host = new GameHost();
+        host.Scenes.LoadDefinition(new CrateStairs());
+        var bot = new AutoplayBot();
+        host.Input.Source = bot;
+        var actor = SceneObject.Find("Player")!.GetComponent<CharacterActor>()!;
+        Assert.True(host.RunUntil(() => actor.IsGrounded && actor.Position.Y > 0.8f, 10f, FrameStep), "the bot never got onto the first crate");
+
+        // A shove back off the crate's near edge, down to the floor in front of it.
+        actor.Velocity = new Vector3(0f, 0f, -20f);
+        Assert.True(host.RunUntil(() => actor.IsGrounded && actor.Position.Y < 0.2f, 3f, FrameStep), "the shove did not put the runner on the floor");
+        var won = host.RunUntil(() => bot.Won, 20f, FrameStep);
+
+        Assert.True(won, bot.Report.ToString());
+        Assert.Equal(0, bot.Report.Deaths);
+    }
+
+    /// <summary>A floor, a checkpoint, two crates stepping up and the finish on the second.</summary>
+    private sealed class CrateStairs : LevelScene
+    {
+        public override string Name => "CrateStairs";
+
+        protected override Vector3 StartPosition => new(0, 0.05f, 1f);
+
+        private protected override void BuildCourse(CourseBuilder course)
+        {
+            var track = new CourseTrack(course, Vector3.Zero);
+            track.Run(12f, 6f, Color.White);
+            track.CheckPoint();
+            for (var i = 1; i <= 2; i++)
+            {
+                track.Gap(0f, rise: 0.9f);
+                track.Run(4f, 4f, Color.White, 1f + (0.9f * i));
+            }
+
+            track.Run(10f, 4f, Color.White, 2.8f);
+            track.CheckPoint();
+            track.KillFloor(4f);
+        }
     }
 
     /// <summary>Start, a checkpoint, a wait, a gap and the finish.</summary>

@@ -29,6 +29,9 @@ public sealed partial class AutoplayBot
     // A jump that comes down farther than this from its landing point, and lower, is tried again.
     private const float RetryDistance = 2.5f;
 
+    // A runner this far below a jump's take-off has come down off what it leaves from.
+    private const float FellBelow = 0.6f;
+
     // How far along the way ahead a person-like bot looks when it steers.
     private const float LookAhead = 3f;
 
@@ -133,6 +136,13 @@ public sealed partial class AutoplayBot
             }
 
             var move = moves[_moveIndex];
+            if (FellOffTheWay(actor, move) is var back and >= 0)
+            {
+                // Down off the crate or ledge the jump before put it on: climb back with that jump.
+                BeginMove(back, react: true);
+                continue;
+            }
+
             switch (move.Kind)
             {
                 case RouteMoveKind.WaitFor:
@@ -229,6 +239,37 @@ public sealed partial class AutoplayBot
         var ahead = MathF.Min(Vector3.Dot(Flat(_actor!.Position - _moveFrom), way) + LookAhead, length);
         var point = _moveFrom + (way * ahead);
         return new Vector3(point.X, target.Y, point.Z);
+    }
+
+    /// <summary>
+    /// The jump that put the runner on the way of <paramref name="move"/> (runs between them allowed), when the
+    /// runner now stands well below that way; else -1.
+    /// </summary>
+    private int FellOffTheWay(CharacterActor actor, RouteMove move)
+    {
+        if (move.Kind is not (RouteMoveKind.RunTo or RouteMoveKind.JumpAt)
+            || _jump != JumpPhase.Approach
+            || !actor.IsGrounded
+            || actor.Position.Y >= move.Point.Y - FellBelow)
+        {
+            return -1;
+        }
+
+        var moves = _route!.moves;
+        for (var i = _moveIndex - 1; i >= 0; i--)
+        {
+            switch (moves[i].Kind)
+            {
+                case RouteMoveKind.RunTo:
+                    continue;
+                case RouteMoveKind.JumpAt:
+                    return i;
+                default:
+                    return -1;
+            }
+        }
+
+        return -1;
     }
 
     /// <summary>One frame of a jump move; true once the player has come down after it.</summary>
