@@ -20,8 +20,9 @@ internal static class GameSetup
             Seed = options.Seed,
             LogToConsole = true,
             Clock = clock,
-            // Headless runs move faster than real time; their calendar starts now and moves with the game's frames.
-            ManualWallClockStart = DateTime.Now,
+            // Headless runs move faster than real time; their calendar moves with the game's frames, from now
+            // or after the folder's last simulated event.
+            ManualWallClockStart = clock is null ? SimulatedCalendar.Start(options.SavesNothing ? null : options.DataFolder, DateTime.Now) : null,
         });
         GameScenes.Register(host.Scenes.BuildList);
         var services = GameServices.Install(host, new GameStartOptions { Device = options.Device, Offline = options.Offline, DebugKeys = options.Debug });

@@ -1,4 +1,6 @@
 using MoxRun.Engine;
+using MoxRun.Engine.Platform;
+using MoxRun.Engine.Timing;
 using MoxRun.Sdk.Ads;
 using MoxRun.Sdk.Alerts;
 using MoxRun.Sdk.Analytics;
@@ -32,7 +34,7 @@ public sealed class SimulatedSdks : IDisposable
         host.AddSystem(_scheduler);
         Screens = SystemScreenStack.For(host);
         var folder = new DataFolder(host.DataFolder, log);
-        Events = new AnalyticsEventLog(folder, host.WallClock, new SdkLog(host, "Analytics"), _scheduler);
+        Events = new AnalyticsEventLog(folder, host.WallClock, new SdkLog(host, "Analytics"), _scheduler) { Envelope = EnvelopeOf(host) };
         Ads = new SimulatedAdMediationSdk(host, settings, _scheduler, Screens);
         NativeAds = new SimulatedNativeAdNetwork(host, settings, _scheduler, new SdkLog(host, "NativeAds"));
         Analytics = new SimulatedAnalyticsSdk(Events, new SdkLog(host, "Analytics"));
@@ -89,6 +91,19 @@ public sealed class SimulatedSdks : IDisposable
         Push.Stop();
         RemoteConfig.Dispose();
         Host.RemoveSystem(_scheduler);
+    }
+
+    /// <summary>The device and clock of <paramref name="host"/>; a manual wall clock is a headless run's simulated calendar.</summary>
+    private static AnalyticsEnvelope EnvelopeOf(GameHost host)
+    {
+        var device = host.GetService<IDeviceInfo>() ?? new FixedDeviceInfo();
+        return new AnalyticsEnvelope
+        {
+            Device = device.UniqueId,
+            OperatingSystem = device.OperatingSystem,
+            Model = device.Model,
+            Clock = host.WallClock is ManualWallClock ? AnalyticsEnvelope.SimulatedClock : AnalyticsEnvelope.RealClock,
+        };
     }
 
     /// <summary>What the SDKs keep in the data folder, written again after the folder was removed and made anew.</summary>

@@ -1,5 +1,6 @@
 using MoxRun.Engine;
 using MoxRun.Engine.Platform;
+using MoxRun.Game.Ads;
 using MoxRun.Game.Debug;
 using MoxRun.Game.Settings;
 using MoxRun.Sdk;
@@ -45,6 +46,9 @@ public sealed class GameServices : IDisposable
         }
 
         var sdks = SdkServices.CreateSimulated(host, simulation);
+        var events = sdks.Simulation!.Events;
+        // The ad controller counts this launch when the splash starts; the lines carry that count from the first one.
+        events.Envelope = events.Envelope with { Version = build.version, Launch = AdConstants.getGameSession() + 1 };
         var debugKeys = new DebugKeys(options.DebugKeys || !build.IsLive);
         host.SetService(debugKeys);
         if (options.DebugPage && debugKeys.On)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using MoxRun.Engine.Timing;
 using MoxRun.Sdk.Internal;
@@ -8,7 +9,8 @@ namespace MoxRun.Sdk.Analytics;
 
 /// <summary>
 /// Every event sent to a simulated back end, appended as one JSON line to "analytics/events.jsonl" in
-/// the data folder (time, back end, name, parameters) so a person can read what was sent; the most
+/// the data folder (the <see cref="AnalyticsEnvelope"/> and a sequence number around time, back end, name
+/// and parameters) so a person can read what was sent; the most
 /// recent ones are also kept in memory for the debug page and tests. Lines that could not be written
 /// wait (up to <see cref="UnwrittenCapacity"/>, the oldest dropped first) and are written, in order,
 /// once the file can be written again: with the next event, or at the next retry every
@@ -21,6 +23,10 @@ public sealed class AnalyticsEventLog
     public const int UnwrittenCapacity = 1000;
     public const double RetrySeconds = 5;
 
+    // Lines are read by people and line tools (grep "+00:00"): only what JSON itself needs is escaped;
+    // the text stays UTF-8.
+    private static readonly JsonWriterOptions LineOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     private readonly DataFolder _folder;
     private readonly IWallClock _clock;
     private readonly Queue<RecordedEvent> _recent = new();
@@ -29,6 +35,7 @@ public sealed class AnalyticsEventLog
     private readonly Queue<string> _unwritten = new();
     private int _dropped;
     private bool _retrying;
+    private long _seq;
 
     internal AnalyticsEventLog(DataFolder folder, IWallClock clock, SdkLog log, SdkScheduler? scheduler = null)
     {
@@ -43,19 +50,22 @@ public sealed class AnalyticsEventLog
 
     public string? FilePath => _folder.PathOf(FileName);
 
+    /// <summary>What each line carries around its event; the game fills in its version and launch count at start-up.</summary>
+    public AnalyticsEnvelope Envelope { get; set; } = new();
+
     /// <summary>Raised after each event was recorded (the debug page listens).</summary>
     public event Action<RecordedEvent>? Recorded;
 
     internal void Record(string backend, string name, IReadOnlyList<KeyValuePair<string, object>> parameters)
     {
-        var entry = new RecordedEvent(_clock.Now, backend, name, parameters);
+        var entry = new RecordedEvent(_clock.Now, backend, name, parameters) { Seq = ++_seq };
         if (_recent.Count == RecentCapacity)
         {
             _recent.Dequeue();
         }
 
         _recent.Enqueue(entry);
-        Write(ToJsonLine(entry));
+        Write(ToJsonLine(Envelope, entry));
         Recorded?.Invoke(entry);
     }
 
@@ -128,12 +138,22 @@ public sealed class AnalyticsEventLog
         return true;
     }
 
-    internal static string ToJsonLine(RecordedEvent entry)
+    internal static string ToJsonLine(AnalyticsEnvelope envelope, RecordedEvent entry)
     {
         using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer))
+        using (var writer = new Utf8JsonWriter(buffer, LineOptions))
         {
             writer.WriteStartObject();
+            writer.WriteString("device", envelope.Device);
+            writer.WriteString("session", envelope.Session);
+            writer.WriteNumber("launch", envelope.Launch);
+            writer.WriteNumber("seq", entry.Seq);
+            writer.WriteString("version", envelope.Version);
+            writer.WriteStartObject("platform");
+            writer.WriteString("os", envelope.OperatingSystem);
+            writer.WriteString("model", envelope.Model);
+            writer.WriteEndObject();
+            writer.WriteString("clock", envelope.Clock);
             writer.WriteString("time", entry.Time.ToString("yyyy-MM-dd'T'HH:mm:ss.fffzzz", CultureInfo.InvariantCulture));
             writer.WriteString("backend", entry.Backend);
             writer.WriteString("name", entry.Name);
