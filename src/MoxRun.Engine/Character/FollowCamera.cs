@@ -269,8 +269,8 @@ public sealed class FollowCamera : Behaviour
         _pitch -= _pitch * ease;
     }
 
-    // Close over the runner (after a drop, pulled in by a wall) the look ahead would leave the runner under the
-    // bottom of the view: turn the look toward the runner just enough to keep it inside.
+    // Close over the runner (risen at an edge, after a drop, pulled in by a wall) the look ahead would leave the
+    // runner's feet under the bottom of the view: turn the look toward them just enough to keep them inside.
     private Vector3 KeepInView(Vector3 look, Vector3 toRunner)
     {
         if (look.LengthSquared() < 1e-8f || toRunner.LengthSquared() < 1e-8f)
@@ -404,7 +404,7 @@ public sealed class FollowCamera : Behaviour
         // Aiming, the orbit's pitch tilts the look too, so the middle of the view can be put on something high or low.
         var tilt = _actor?.Input is { Aiming: true } ? LookAhead * MathF.Tan(_pitch * MathF.PI / 180f) : 0f;
         var aim = Vector3.Lerp(pivot + (ahead * LookAhead) - new Vector3(0, LookDrop + tilt, 0), runner, overhead);
-        var look = KeepInView(aim - position, runner - position);
+        var look = KeepInView(aim - position, target - position);
         if (look.LengthSquared() > 1e-8f)
         {
             Transform.Rotation = Orientation.LookRotation(look, Vector3.UnitY);

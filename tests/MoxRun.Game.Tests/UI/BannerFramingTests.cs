@@ -26,15 +26,23 @@ public class BannerFramingTests
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(640, 360)]
-    [InlineData(1920, 1080)]
-    [InlineData(800, 600)]
-    [InlineData(720, 1280)]
-    public void The_runner_stands_above_a_showing_banner_and_comes_back_down_when_it_goes(int width, int height)
+    [InlineData(1280, 720, false)]
+    [InlineData(640, 360, false)]
+    [InlineData(1920, 1080, false)]
+    [InlineData(800, 600, false)]
+    [InlineData(720, 1280, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(640, 360, true)]
+    public void The_runner_stands_above_a_showing_banner_and_comes_back_down_when_it_goes(int width, int height, bool atAnEdge)
     {
         using var host = new GameHost();
         FlatLevel.Load(host);
+        if (atAnEdge)
+        {
+            // A step from the floor's far end, where the camera rises to look over the drop.
+            FlatLevel.Player.Teleport(new Vector3(0, 0.05f, 59f));
+        }
+
         var banner = ShowingAdViews.Show(host, width, height, mrec: false)[0];
         host.RunFor(1.5f, Frame);
 
