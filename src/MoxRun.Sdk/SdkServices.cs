@@ -32,6 +32,9 @@ public sealed class SdkServices : IDisposable
 
     public required IEngineAnalytics EngineAnalytics { get; init; }
 
+    /// <summary>The game's own records for its maker; null where a test leaves them out.</summary>
+    public IGameRecords? GameRecords { get; init; }
+
     public required IRemoteConfigSdk RemoteConfig { get; init; }
 
     public required IInAppReview Review { get; init; }

@@ -42,6 +42,7 @@ public sealed class SimulatedSdks : IDisposable
         Crash = new SimulatedCrashReporting(folder, host.WallClock, new SdkLog(host, "Crash"));
         Push = new SimulatedPushMessaging(folder, _scheduler, settings, new SdkLog(host, "Push"));
         EngineAnalytics = new SimulatedEngineAnalytics(Events);
+        GameRecords = new SimulatedGameRecords(Events);
         RemoteConfig = new SimulatedRemoteConfig(settings, _scheduler, host.WallClock, folder, new SdkLog(host, "RemoteConfig"));
         Review = new SimulatedInAppReview(settings, _scheduler, Screens, new SdkLog(host, "Review"));
         Alerts = new SimulatedNativeAlert(Screens, settings);
@@ -71,6 +72,8 @@ public sealed class SimulatedSdks : IDisposable
     public SimulatedPushMessaging Push { get; }
 
     public SimulatedEngineAnalytics EngineAnalytics { get; }
+
+    public SimulatedGameRecords GameRecords { get; }
 
     public SimulatedRemoteConfig RemoteConfig { get; }
 
@@ -123,6 +126,7 @@ public sealed class SimulatedSdks : IDisposable
         Crash = Crash,
         Push = Push,
         EngineAnalytics = EngineAnalytics,
+        GameRecords = GameRecords,
         RemoteConfig = RemoteConfig,
         Review = Review,
         Alerts = Alerts,

@@ -64,6 +64,7 @@ public sealed partial class AdController
         else
         {
             Log.Info("Load App Open Ad");
+            AdStepRecords.Requested(AdFormat.AppOpen);
             _sdk.LoadAppOpenAd(id);
         }
     }
@@ -108,6 +109,7 @@ public sealed partial class AdController
     {
         if (AdsIds.AppOpenAdUnitId_MAX.Length > 0)
         {
+            AdStepRecords.Requested(AdFormat.AppOpen);
             _sdk?.LoadAppOpenAd(AdsIds.AppOpenAdUnitId_MAX);
         }
     }

@@ -1,5 +1,6 @@
 using MoxRun.Engine.Logging;
 using MoxRun.Engine.Rendering;
+using MoxRun.Game.Analytics;
 using MoxRun.Sdk.Ads;
 
 namespace MoxRun.Game.Ads;
@@ -86,6 +87,7 @@ public sealed partial class AdController
     {
         Log.Info("-------- Loading Banner ad --------");
         isBannerAdisbeingLoaded = true;
+        AdStepRecords.Requested(AdFormat.Banner);
         _sdk?.LoadBanner(AdsIds.BannerAdUnitId);
     }
 

@@ -57,6 +57,7 @@ public sealed partial class AdController
         }
 
         isInterstitialAdisbeingLoaded = true;
+        AdStepRecords.Requested(AdFormat.Interstitial);
         _sdk!.LoadInterstitial(AdsIds.InterstitialAdUnitId);
     }
 

@@ -1,5 +1,6 @@
 using MoxRun.Engine.Logging;
 using MoxRun.Engine.Rendering;
+using MoxRun.Game.Analytics;
 using MoxRun.Sdk.Ads;
 
 namespace MoxRun.Game.Ads;
@@ -32,6 +33,7 @@ public sealed partial class AdController
         }
         else
         {
+            AdStepRecords.Requested(AdFormat.Mrec);
             _sdk.CreateMrec(id, NativeBannerPos);
         }
 
@@ -50,6 +52,7 @@ public sealed partial class AdController
             MrecPosition,
             useBannerHeightForMrecOffset,
             mrecOffset);
+        AdStepRecords.Requested(AdFormat.Mrec);
         _sdk.CreateMrec(AdsIds.MRECBannerAdUnitId, position.X, position.Y);
     }
 

@@ -1,5 +1,6 @@
 using MoxRun.Engine.Logging;
 using MoxRun.Sdk;
+using MoxRun.Game.Analytics;
 using MoxRun.Sdk.Ads;
 
 namespace MoxRun.Game.Ads;
@@ -127,6 +128,7 @@ public sealed partial class AdController
         isRewardedAdisbeingLoaded = true;
         CancelInvoke(nameof(resetRewardedAdisbeingLoaded));
         InvokeRealtime(nameof(resetRewardedAdisbeingLoaded), StuckRewardedLoadSeconds);
+        AdStepRecords.Requested(AdFormat.Rewarded);
         _sdk!.LoadRewardedAd(AdsIds.RewardedAdUnitId);
     }
 

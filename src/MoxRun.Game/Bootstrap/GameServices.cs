@@ -1,6 +1,7 @@
 using MoxRun.Engine;
 using MoxRun.Engine.Platform;
 using MoxRun.Game.Ads;
+using MoxRun.Game.Analytics;
 using MoxRun.Game.Debug;
 using MoxRun.Game.Settings;
 using MoxRun.Sdk;
@@ -49,6 +50,7 @@ public sealed class GameServices : IDisposable
         var events = sdks.Simulation!.Events;
         // The ad controller counts this launch when the splash starts; the lines carry that count from the first one.
         events.Envelope = events.Envelope with { Version = build.version, Launch = AdConstants.getGameSession() + 1 };
+        AdStepRecords.Follow(sdks.Ads);
         var debugKeys = new DebugKeys(options.DebugKeys || !build.IsLive);
         host.SetService(debugKeys);
         if (options.DebugPage && debugKeys.On)

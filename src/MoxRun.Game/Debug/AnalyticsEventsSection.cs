@@ -4,7 +4,10 @@ using MoxRun.Sdk.Analytics;
 
 namespace MoxRun.Game.Debug;
 
-/// <summary>The last analytics events, newest first, with their parameters (engine-analytics ones in blue); kept as they arrive.</summary>
+/// <summary>
+/// The last analytics events, newest first, with their parameters (engine-analytics ones in blue); kept as
+/// they arrive. The game's own records (many of them ad steps) stay in the events file, off this list.
+/// </summary>
 internal sealed class AnalyticsEventsSection
 {
     public const int Shown = 10;
@@ -15,6 +18,11 @@ internal sealed class AnalyticsEventsSection
 
     public void OnRecorded(RecordedEvent recorded)
     {
+        if (recorded.Backend == SimulatedGameRecords.Backend)
+        {
+            return;
+        }
+
         _latest[_next] = recorded;
         _next = (_next + 1) % Shown;
         _total++;

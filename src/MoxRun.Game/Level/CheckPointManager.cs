@@ -45,6 +45,9 @@ public sealed class CheckPointManager : Behaviour
 
     public CheckPoint? CurrentCheckPoint => currentCheckPoint;
 
+    /// <summary>How many of the level's checkpoints the player has reached (0 before the first), as the game's records count them.</summary>
+    public int ReachedCount => currentCheckPoint is null ? 0 : checkPoints.IndexOf(currentCheckPoint) + 1;
+
     [ResetOnNewHost]
     private static void ResetStatics() => instance = null;
 
@@ -66,10 +69,17 @@ public sealed class CheckPointManager : Behaviour
     {
         AdsManager.ShowBanner();
         Screen.TargetFrameRate = LevelFrameRate;
+        var resumed = ResumeStoredCheckPoint();
+        GameRecords.LevelStarted(SceneObject.Scene.Name, ReachedCount, resumed);
+    }
+
+    /// <summary>Goes on from the checkpoint an earlier visit of this level stored; false when the level starts from its beginning.</summary>
+    private bool ResumeStoredCheckPoint()
+    {
         var stored = currentCheckPointIndex;
         if (checkPoints.Count == 0 || stored < 1)
         {
-            return;
+            return false;
         }
 
         var owner = Prefs.GetString(OwnerKey);
@@ -77,7 +87,7 @@ public sealed class CheckPointManager : Behaviour
         {
             // Left as stored: that level's progress stays until this one saves a checkpoint of its own.
             Log.Info($"Checkpoint {stored} was stored by {LogText.Outside(owner)}; {SceneObject.Scene.Name} starts from its beginning.");
-            return;
+            return false;
         }
 
         var n = checkPoints.Count;
@@ -92,6 +102,7 @@ public sealed class CheckPointManager : Behaviour
         checkPoints[Math.Min(stored + 1, n - 1)].arrow?.SetActive(true);
         ReportProgress(stored);
         Tweens.DelayedCall(this, 0.1f, () => Level()?.ResumeFromStoredCheckPoint());
+        return true;
     }
 
     protected override void OnLowMemory() => ReleaseMemory();
@@ -123,6 +134,7 @@ public sealed class CheckPointManager : Behaviour
         MoveArrowPast(position);
         checkPoint.particle?.Play();
         ReportProgress(position);
+        GameRecords.CheckpointReached(SceneObject.Scene.Name, position + 1, LevelManager.instance?.PlaySeconds ?? 0f);
         if (position == checkPoints.Count - 1)
         {
             currentCheckPointIndex = 0;

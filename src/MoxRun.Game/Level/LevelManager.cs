@@ -42,7 +42,11 @@ public sealed class LevelManager : Behaviour
     /// <summary>The win set a new best time.</summary>
     public bool IsNewBest { get; private set; }
 
+    /// <summary>Game seconds since the level's start.</summary>
+    public float PlaySeconds => Time.GameTime - _startedAt;
+
     private float _startedAt;
+    private bool _won;
 
     [ResetOnNewHost]
     private static void ResetStatics() => instance = null;
@@ -50,6 +54,15 @@ public sealed class LevelManager : Behaviour
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
+
+    /// <summary>Closing the game in an unfinished level leaves it.</summary>
+    protected override void OnApplicationQuit()
+    {
+        if (!_won)
+        {
+            GameRecords.Quit(SceneObject.Scene.Name, CheckPointManager.instance?.ReachedCount ?? 0, GameRecords.ByClose);
+        }
+    }
 
     protected override void Start()
     {
@@ -75,6 +88,7 @@ public sealed class LevelManager : Behaviour
 
         LastDeathCause = cause;
         Deaths++;
+        GameRecords.Died(SceneObject.Scene.Name, CheckPointManager.instance?.ReachedCount ?? 0, cause, characterActor!.Position);
         Log.Info($"Player died: {cause}");
         movement.BaseSpeedLimit = 0;
         CurrentSkinAnimator()?.SetBool("Die", true);
@@ -123,6 +137,8 @@ public sealed class LevelManager : Behaviour
         LevelProgress.RecordWin(SceneObject.Scene.Name);
         WinSeconds = Time.GameTime - _startedAt;
         IsNewBest = IsWholeRun && LevelRecords.RecordTime(SceneObject.Scene.Name, WinSeconds);
+        _won = true;
+        GameRecords.Won(SceneObject.Scene.Name, WinSeconds, Deaths);
         Queue(winPanel, nameof(winPanel));
     }
 

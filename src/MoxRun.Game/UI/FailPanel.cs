@@ -40,6 +40,7 @@ public sealed class FailPanel : UiPanel
     public void RestartButton()
     {
         SoundController.PlayButtonSound();
+        GameRecords.Restarted(SceneObject.Scene.Name, CheckPointManager.instance?.ReachedCount ?? 0);
         LevelManager.instance?.StartFromLastCheckPoint();
         ClosePanel();
         if (MoxRemoteConfig.Intr_lvl_fail)
@@ -53,6 +54,7 @@ public sealed class FailPanel : UiPanel
         SoundController.PlayButtonSound();
         AdsManager.ShowRewardedAd("chck_poin_skip", () =>
         {
+            GameRecords.Skipped(SceneObject.Scene.Name, CheckPointManager.instance?.ReachedCount ?? 0, GameRecords.ByAd);
             LevelManager.instance?.StartFromNextCheckPoint();
             ClosePanel();
         });
@@ -60,6 +62,7 @@ public sealed class FailPanel : UiPanel
 
     public void SkipWithTicketsButton()
     {
+        GameRecords.Skipped(SceneObject.Scene.Name, CheckPointManager.instance?.ReachedCount ?? 0, GameRecords.ByTicket);
         LevelManager.instance?.StartFromNextCheckPoint();
         ClosePanel();
     }

@@ -1,6 +1,7 @@
 using MoxRun.Engine.Core;
 using MoxRun.Game.Ads;
 using MoxRun.Game.Analytics;
+using MoxRun.Game.Level;
 
 namespace MoxRun.Game.UI;
 
@@ -43,6 +44,11 @@ public sealed class PausePanel : UiPanel
     public void Home()
     {
         SoundController.PlayButtonSound();
+        if (CheckPointManager.instance is { } checkpoints)
+        {
+            GameRecords.Quit(SceneObject.Scene.Name, checkpoints.ReachedCount, GameRecords.ByHome);
+        }
+
         ClosePanel();
         loadingPanel?.SetActive(true);
         if (MoxRemoteConfig.Inter_paus)

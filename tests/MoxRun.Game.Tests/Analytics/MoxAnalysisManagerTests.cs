@@ -68,7 +68,8 @@ public class MoxAnalysisManagerTests
         Assert.True(rig.Log.Contains(NotInitialized));
         Assert.False(rig.Manager.sendAnalytics);
         Assert.True(rig.Sdks.Crash.IsCollectionEnabled);
-        Assert.Empty(rig.Sdks.Events.Recent);
+        // The game's own records are no analytics back end's: they are kept whatever the analytics start-up did.
+        Assert.DoesNotContain(rig.Sdks.Events.Recent, e => e.Backend != SimulatedGameRecords.Backend);
         Assert.Equal(1, initialized);
         Assert.False(MoxRemoteConfig.Menu_Mrec);
     }
