@@ -21,20 +21,39 @@ internal sealed class PermissionStore
     public PermissionStore(DataFolder folder)
     {
         _folder = folder;
-        foreach (var line in Lines(FileName))
+        var granted = Lines(FileName);
+        if (granted.All(IsPermissionName))
         {
-            _granted.Add(line);
+            _granted.UnionWith(granted);
+        }
+        else
+        {
+            _folder.KeepAside(FileName, "a line that is not a permission name");
         }
 
+        var denials = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var line in Lines(DenialsFileName))
         {
             var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length == 2 && int.TryParse(parts[1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var count) && count > 0)
+            if (parts.Length != 2 || !IsPermissionName(parts[0])
+                || !int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var count) || count <= 0)
             {
-                _denials[parts[0]] = count;
+                _folder.KeepAside(DenialsFileName, "a line that is not \"permission count\"");
+                return;
             }
+
+            denials[parts[0]] = count;
+        }
+
+        foreach (var (permission, count) in denials)
+        {
+            _denials[permission] = count;
         }
     }
+
+    /// <summary>The form the system gives permissions: dotted names ("android.permission.POST_NOTIFICATIONS").</summary>
+    private static bool IsPermissionName(string text) =>
+        text.Length is > 0 and <= 200 && char.IsAsciiLetter(text[0]) && text.All(static c => char.IsAsciiLetterOrDigit(c) || c is '.' or '_');
 
     public int Denials(string permission) => _denials.GetValueOrDefault(permission);
 

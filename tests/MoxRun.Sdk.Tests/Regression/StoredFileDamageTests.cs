@@ -43,6 +43,9 @@ public sealed class StoredFileDamageTests
         }
 
         cases.Add(SimulatedPushMessaging.TokenFile, Damage.Cut);
+        cases.Add(PermissionStore.FileName, Damage.JsonNestedArray);
+        cases.Add(PermissionStore.DenialsFileName, Damage.JsonNestedArray);
+        cases.Add(PermissionStore.DenialsFileName, Damage.Cut);
         return cases;
     }
 
