@@ -100,6 +100,7 @@ internal static class WindowRunner
         var renderer = GlFunctions.RendererName();
         var quality = new QualityGovernor(GraphicsKinds.Of(renderer));
         Log.Info($"Graphics: {renderer ?? "renderer unknown"} ({quality.Kind}); Auto quality starts at {quality.StartTier}.");
+        scene.MultisampleAllowed = quality.Kind == GraphicsKind.Gpu;
         using var signals = new QuitSignals();
         var uiWorld = UiWorld.Of(host);
         var frames = 0;

@@ -13,11 +13,13 @@ public sealed class AudioPaceTests(ITestOutputHelper output) : IDisposable
     [Theory]
     [InlineData(0.02, true, "Pending")]
     [InlineData(0.9, true, "Pending")]
-    [InlineData(0.02, false, "TooFast")]
-    [InlineData(0.9, false, "TooFast")]
     [InlineData(1.0, true, "RealTime")]
-    [InlineData(2.5, false, "RealTime")]
-    public void Two_seconds_of_silence_over_before_one_second_is_a_device_that_plays_too_fast(double elapsed, bool playing, string pace) =>
+    [InlineData(4.0, true, "RealTime")]
+    [InlineData(0.02, false, "TooFast")]
+    [InlineData(1.9, false, "TooFast")]
+    [InlineData(2.0, false, "Unclear")]
+    [InlineData(3.9, false, "Unclear")]
+    public void Two_seconds_of_silence_over_before_two_seconds_is_a_device_that_plays_too_fast(double elapsed, bool playing, string pace) =>
         Assert.Equal(pace, AudioPaceProbe.Judge(elapsed, playing).ToString());
 
     [WindowFact]

@@ -15,13 +15,18 @@ internal enum AudioPace
 
     /// <summary>The device swallowed the probe at once: it is fed as fast as a core can mix.</summary>
     TooFast,
+
+    /// <summary>The game looked too late to tell (a long frame): the probe plays again.</summary>
+    Unclear,
 }
 
 /// <summary>
 /// Plays two seconds of silence once the device is open and watches how long it takes. A device that
 /// plays at its rate needs the whole two seconds; one that does not pace itself (ALSA's null device
-/// accepts every write at once) is done within a frame or two, and its mixing thread then spins a core
-/// for as long as the game runs, minimised or not.
+/// accepts every write at once) is done within milliseconds, whatever the game's frames are doing, and
+/// its mixing thread then spins a core for as long as the game runs, minimised or not. Still playing a
+/// second in is a real device; finished before two seconds is not; a first look after two seconds (a
+/// frame that long) tells nothing, so the probe starts over.
 /// </summary>
 internal sealed unsafe class AudioPaceProbe : IDisposable
 {
@@ -31,7 +36,7 @@ internal sealed unsafe class AudioPaceProbe : IDisposable
     private const double VerdictSeconds = ProbeSeconds / 2f;
 
     private readonly Sound _sound;
-    private readonly long _started;
+    private long _started;
     private bool _unloaded;
 
     private AudioPaceProbe(Sound sound)
@@ -63,14 +68,25 @@ internal sealed unsafe class AudioPaceProbe : IDisposable
         return new AudioPaceProbe(sound);
     }
 
-    /// <summary>The verdict so far; once it is not <see cref="AudioPace.Pending"/> the probe can be disposed.</summary>
-    public AudioPace Check() => Judge(Stopwatch.GetElapsedTime(_started).TotalSeconds, Raylib.IsSoundPlaying(_sound));
+    /// <summary>The verdict so far (an unclear look starts the probe over and reads as pending); once it is neither the probe can be disposed.</summary>
+    public AudioPace Check()
+    {
+        var pace = Judge(Stopwatch.GetElapsedTime(_started).TotalSeconds, Raylib.IsSoundPlaying(_sound));
+        if (pace != AudioPace.Unclear)
+        {
+            return pace;
+        }
+
+        Raylib.PlaySound(_sound);
+        _started = Stopwatch.GetTimestamp();
+        return AudioPace.Pending;
+    }
 
     /// <summary>The verdict from the real seconds since the probe started and whether it still plays.</summary>
     public static AudioPace Judge(double elapsedSeconds, bool stillPlaying) =>
-        elapsedSeconds >= VerdictSeconds ? AudioPace.RealTime
-        : stillPlaying ? AudioPace.Pending
-        : AudioPace.TooFast;
+        stillPlaying ? (elapsedSeconds >= VerdictSeconds ? AudioPace.RealTime : AudioPace.Pending)
+        : elapsedSeconds < ProbeSeconds ? AudioPace.TooFast
+        : AudioPace.Unclear;
 
     public void Dispose()
     {

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace MoxRun.Desktop.Rendering;
 
 /// <summary>
-/// The few OpenGL calls raylib does not wrap (the renderer's name, multisampled render buffers), taken from
+/// The few OpenGL calls raylib does not wrap (the renderer's name, multisampled render buffers and their resolve), taken from
 /// the function pointers raylib's own GL loader keeps. Where the native library does not export them
 /// (some platforms' builds) every call reports that it is not there and callers do without.
 /// </summary>
@@ -21,6 +21,7 @@ internal static unsafe class GlFunctions
     private static delegate* unmanaged<uint, int, uint, int, int, void> _renderbufferStorageMultisample;
     private static delegate* unmanaged<uint, uint, uint, uint, void> _framebufferRenderbuffer;
     private static delegate* unmanaged<int, uint*, void> _deleteRenderbuffers;
+    private static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> _blitFramebuffer;
 
     public static bool HasMultisampleBuffers
     {
@@ -28,7 +29,7 @@ internal static unsafe class GlFunctions
         {
             Look();
             return _genRenderbuffers != null && _bindRenderbuffer != null && _renderbufferStorageMultisample != null
-                && _framebufferRenderbuffer != null && _deleteRenderbuffers != null;
+                && _framebufferRenderbuffer != null && _deleteRenderbuffers != null && _blitFramebuffer != null;
         }
     }
 
@@ -59,6 +60,9 @@ internal static unsafe class GlFunctions
 
     public static void DeleteRenderbuffer(uint buffer) => _deleteRenderbuffers(1, &buffer);
 
+    /// <summary>Copies the colour of the bound read framebuffer into the bound draw framebuffer, same size, resolving samples.</summary>
+    public static void BlitColor(int width, int height) => _blitFramebuffer(0, 0, width, height, 0, 0, width, height, 0x4000, 0x2600);
+
     private static void Look()
     {
         if (_looked)
@@ -76,6 +80,7 @@ internal static unsafe class GlFunctions
             _renderbufferStorageMultisample = (delegate* unmanaged<uint, int, uint, int, int, void>)Pointer(library, "glad_glRenderbufferStorageMultisample");
             _framebufferRenderbuffer = (delegate* unmanaged<uint, uint, uint, uint, void>)Pointer(library, "glad_glFramebufferRenderbuffer");
             _deleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)Pointer(library, "glad_glDeleteRenderbuffers");
+            _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Pointer(library, "glad_glBlitFramebuffer");
         }
         catch (DllNotFoundException e)
         {

@@ -28,6 +28,8 @@ internal sealed class SceneRenderer : IDisposable
     private RenderTexture2D _scaledTarget;
     private bool _hasScaledTarget;
     private bool _litFailed;
+    private MultisampleTarget? _multisample;
+    private bool _multisampleFailed;
     private int _shownFrames;
 
     public SceneRenderer()
@@ -39,6 +41,9 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>The share of the window's resolution the world is drawn at (1 = full); the picture is stretched to fit.</summary>
     public float RenderScale { get; set; } = 1f;
+
+    /// <summary>Whether a tier that asks for multisampling gets it: only on a GPU, where it costs little (on a software rasteriser it nearly halves the frame rate).</summary>
+    public bool MultisampleAllowed { get; set; }
 
     /// <summary>The tier the world is drawn at (see <see cref="TierLook"/>).</summary>
     public RenderTier Tier { get; set; } = RenderTier.High;
@@ -111,6 +116,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var scaled = RenderScale < 0.99f && BeginScaled(width, height);
+        var sampled = MultisampleAllowed && look.Multisample && BeginMultisampled(scaled ? _scaledTarget.Texture.Width : width, scaled ? _scaledTarget.Texture.Height : height);
         Raylib.ClearBackground(settings.SkyHorizon.ToRaylib());
         var camera = new Camera3D(view.Position, view.Position + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(near, far);
@@ -131,6 +137,11 @@ internal sealed class SceneRenderer : IDisposable
 
         DrawLines(list, stats);
         Raylib.EndMode3D();
+        if (sampled)
+        {
+            _multisample!.Resolve(scaled ? _scaledTarget.Id : 0);
+        }
+
         if (scaled)
         {
             EndScaled(width, height);
@@ -144,6 +155,8 @@ internal sealed class SceneRenderer : IDisposable
         {
             Raylib.UnloadRenderTexture(_scaledTarget);
         }
+
+        _multisample?.Dispose();
 
         _shadowMap?.Dispose();
         _shader.Dispose();
@@ -176,6 +189,30 @@ internal sealed class SceneRenderer : IDisposable
         var right = top * aspect;
         var shift = 2.0 * view.ShiftUp * top;
         Rlgl.SetMatrixProjection(Raymath.MatrixFrustum(-right, right, -top - shift, top - shift, near, far));
+    }
+
+    // Drawing goes into the samples instead of the picture (made again when the picture's size changes); the
+    // resolve copies them into the picture. A driver that cannot make one is not asked again.
+    private bool BeginMultisampled(int width, int height)
+    {
+        if (_multisampleFailed)
+        {
+            return false;
+        }
+
+        if (_multisample is null || _multisample.Width != width || _multisample.Height != height)
+        {
+            _multisample?.Dispose();
+            _multisample = MultisampleTarget.Create(width, height);
+            _multisampleFailed = _multisample is null;
+            if (_multisample is null)
+            {
+                return false;
+            }
+        }
+
+        _multisample.Begin();
+        return true;
     }
 
     // The world goes into a smaller picture first (made again when the window or the scale changes).

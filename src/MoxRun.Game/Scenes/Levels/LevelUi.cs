@@ -64,6 +64,11 @@ internal sealed class LevelUi
         var veil = builder.Image("PanelVeil", canvas, PanelScreen.DimColor.WithAlpha(0f));
         veil.RaycastTarget = false;
 
+        if (LevelCatalog.TryParse(levelName, out _, out var number) && number == 1)
+        {
+            BuildControlsHint(builder, canvas);
+        }
+
         var settings = BuildSettings(builder, canvas, sun, privacyPolicy);
         var pause = BuildPause(builder, canvas, settings, loading);
         var ui = new LevelUi
@@ -131,6 +136,17 @@ internal sealed class LevelUi
             p.progressEvents = [25, 50, 75];
             p.progressEventSuffix = "_Percent";
         });
+    }
+
+    // Under the progress line, clear of the runner in the middle of the view; it takes no clicks.
+    private static void BuildControlsHint(SceneBuilder builder, Transform canvas)
+    {
+        var back = builder.Image("ControlsHint", canvas, new Color(0f, 0f, 0f, 0.55f), SpriteFactory.RoundedRect(24), ImageType.Sliced);
+        back.RaycastTarget = false;
+        back.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(1240f, 130f), new Vector2(0, 150f));
+        builder.Text("Words", back.Transform, ControlsHint.DesktopWords, 38f);
+        var group = back.SceneObject.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
+        back.SceneObject.AddComponent<ControlsHint>(h => h.group = group);
     }
 
     private static (Button Button, OpenPanelButton Opener, PauseHotkey Hotkey) BuildPauseButton(SceneBuilder builder, Transform canvas)
