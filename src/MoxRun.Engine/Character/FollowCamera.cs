@@ -94,6 +94,9 @@ public sealed class FollowCamera : Behaviour
 
     private const float IdleDelayFactor = 2.5f;
 
+    // Both stick axes beyond this share: the player is steering a slant, not turning.
+    private const float SlantShare = 0.3f;
+
     /// <summary>How much higher the camera goes coming up to an edge.</summary>
     public float EdgeLift { get; set; } = 2f;
 
@@ -256,6 +259,13 @@ public sealed class FollowCamera : Behaviour
         // Backing towards the camera, swinging round would turn the controls round with it: wait.
         var view = Transform.Forward with { Y = 0f };
         if (moving && view.LengthSquared() > 1e-4f && Vector3.Dot(Vector3.Normalize(velocity), Vector3.Normalize(view)) < -0.3f)
+        {
+            return;
+        }
+
+        // Steering forward and to a side at once (W and D) asks for a slant across the view: swinging round after
+        // it would turn the slant into a circle.
+        if (_actor?.Input is { MoveInput: var steer } && steer.Y > SlantShare && MathF.Abs(steer.X) > SlantShare)
         {
             return;
         }

@@ -75,6 +75,26 @@ public class FollowCameraTests
         Assert.InRange(follow.Pitch, -1f, 1f);
     }
 
+    [Theory]
+    [InlineData(Key.D, -1f)]
+    [InlineData(Key.A, 1f)]
+    public void Holding_forward_and_a_side_runs_a_straight_slant_with_the_camera_staying_put(Key side, float sign)
+    {
+        using var host = new GameHost();
+        var (actor, follow) = Rig(host);
+        var start = actor.Position;
+
+        Hold(host, Key.W);
+        Hold(host, side);
+        host.RunFor(4f, Step);
+
+        Assert.InRange(follow.Yaw, -3f, 3f);
+        // Half right (or left) of the view all the way: x as far as z, not a circle back round.
+        var run = actor.Position - start;
+        Assert.True(run.Z > 10f, $"ran {run}");
+        Assert.InRange(run.X * sign / run.Z, 0.85f, 1.15f);
+    }
+
     [Fact]
     public void A_drawn_shape_between_the_camera_and_the_runner_fades_and_comes_back_when_out_of_the_way()
     {
