@@ -17,7 +17,7 @@ public static class DeathWords
     public static string Hint(DeathCause cause) => cause switch
     {
         DeathCause.Water => "Jump from the very edge to clear the water.",
-        DeathCause.Laser => "When the gunner's muzzle glows, keep running.",
+        DeathCause.Laser => "Keep running when the muzzle glows.",
         DeathCause.Guard or DeathCause.Thug => "Wait until the way is clear, then run past.",
         _ => "Jump from the very edge to clear the gap.",
     };
