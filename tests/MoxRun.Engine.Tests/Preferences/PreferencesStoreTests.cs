@@ -157,16 +157,10 @@ public sealed class PreferencesStoreTests : IDisposable
             var store = new PreferencesStore(FilePath);
             Assert.Empty(Directory.GetFiles(_folder, "*.damaged-*"));
             var counter = store.GetInt("counter", -1);
-            Assert.True(counter >= lastCounter, $"round {round}: counter went back from {lastCounter} to {counter}");
-            if (counter >= 0)
-            {
-                Assert.Equal($"value-{counter}", store.GetString("text"));
-                Assert.Equal(counter / 2f, store.GetFloat("half"));
-            }
-
+            Assert.True(counter > lastCounter, $"round {round}: counter did not move on from {lastCounter} (read {counter})");
+            Assert.Equal($"value-{counter}", store.GetString("text"));
+            Assert.Equal(counter / 2f, store.GetFloat("half"));
             lastCounter = counter;
         }
-
-        Assert.True(lastCounter > 0, "the writer never managed a save");
     }
 }
