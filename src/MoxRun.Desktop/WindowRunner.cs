@@ -125,7 +125,7 @@ internal static class WindowRunner
             systemScreens.RoutePointer(host);
             audio.Update();
             frames++;
-            if (FullscreenShortcut.IsRequested(host.Input.Current.Keys, accumulator.TakeAltEnter()))
+            if (FullscreenShortcut.IsRequested(host.Input.Current.Keys, accumulator.Fullscreen.TakeRequest()))
             {
                 placement.Toggle(host.Prefs);
             }

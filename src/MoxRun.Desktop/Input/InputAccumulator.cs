@@ -26,26 +26,19 @@ internal sealed class InputAccumulator(IMouseTapSource? taps = null)
     private readonly List<char> _typed = [];
     private Vector2 _mouseDelta;
     private float _scroll;
-    private bool _altEnter;
+    private readonly FullscreenShortcut _fullscreen = new();
 
     /// <summary>Reads what the last window poll reported; call after every poll.</summary>
     public void Collect()
     {
         int device;
+        _fullscreen.BeginPoll(Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
         while ((device = Raylib.GetKeyPressed()) != 0)
         {
-            if (!KeyMap.TryGetEngineKey(device, out var key))
+            if (KeyMap.TryGetEngineKey(device, out var key) && !_fullscreen.Takes(key))
             {
-                continue;
+                _keyPressed[(int)key] = true;
             }
-
-            if (FullscreenShortcut.IsAltEnter(key, Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)))
-            {
-                _altEnter = true;
-                continue;
-            }
-
-            _keyPressed[(int)key] = true;
         }
 
         foreach (var repeating in KeyMap.Repeating)
@@ -63,6 +56,8 @@ internal sealed class InputAccumulator(IMouseTapSource? taps = null)
                 _keyReleased[(int)engineKey] = true;
             }
         }
+
+        _fullscreen.EndPoll(Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter));
 
         int codepoint;
         while ((codepoint = Raylib.GetCharPressed()) != 0)
@@ -96,13 +91,8 @@ internal sealed class InputAccumulator(IMouseTapSource? taps = null)
         _scroll += Raylib.GetMouseWheelMove();
     }
 
-    /// <summary>True once after Alt+Enter was pressed (the fullscreen switch); that Enter never reaches the game.</summary>
-    public bool TakeAltEnter()
-    {
-        var taken = _altEnter;
-        _altEnter = false;
-        return taken;
-    }
+    /// <summary>F11's partner: Alt+Enter, taken from the keys here (see <see cref="FullscreenShortcut"/>).</summary>
+    public FullscreenShortcut Fullscreen => _fullscreen;
 
     /// <summary>Writes the gathered events into <paramref name="snapshot"/> and starts gathering anew.</summary>
     public void HandOver(InputSnapshot snapshot)

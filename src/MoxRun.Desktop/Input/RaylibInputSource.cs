@@ -22,6 +22,9 @@ internal sealed class RaylibInputSource(InputAccumulator accumulator) : IInputSo
             _held[(int)engine] |= Raylib.IsKeyDown(device);
         }
 
+        // The Enter of Alt+Enter belongs to the fullscreen switch.
+        _held[(int)Key.Enter] &= !accumulator.Fullscreen.HidesEnter;
+
         for (var i = 0; i < _held.Length; i++)
         {
             snapshot.Keys.SetHeld(i, _held[i]);

@@ -55,12 +55,68 @@ public class WindowPlacementTests
         Assert.Equal(placement, placement.ClampOnto([], 640, 360));
     }
 
+    // One window poll: whether Alt is down when it is read (after the poll), the keys pressed during it in order, and
+    // whether Enter is still down at its end. Answers: presses the game gets, and whether Enter is hidden.
+    private static (List<Key> Game, bool HidesEnter, bool Switch) Polls(FullscreenShortcut shortcut, params (bool AltDown, Key[] Pressed, bool EnterDown)[] polls)
+    {
+        var game = new List<Key>();
+        foreach (var (altDown, pressed, enterDown) in polls)
+        {
+            shortcut.BeginPoll(altDown);
+            game.AddRange(pressed.Where(key => !shortcut.Takes(key)));
+            shortcut.EndPoll(enterDown);
+        }
+
+        return (game, shortcut.HidesEnter, shortcut.TakeRequest());
+    }
+
+    [Fact]
+    public void Enter_alone_and_alt_alone_reach_the_game()
+    {
+        var (game, hides, switches) = Polls(new FullscreenShortcut(), (false, [Key.Enter], false), (true, [Key.LeftAlt], false), (false, [Key.Space], false));
+
+        Assert.Equal([Key.Enter, Key.LeftAlt, Key.Space], game);
+        Assert.False(hides);
+        Assert.False(switches);
+    }
+
     [Theory]
-    [InlineData(Key.Enter, true, true)]
-    [InlineData(Key.Enter, false, false)]
-    [InlineData(Key.Space, true, false)]
-    public void Only_enter_with_alt_held_is_the_fullscreen_shortcut(Key pressed, bool altHeld, bool shortcut) =>
-        Assert.Equal(shortcut, FullscreenShortcut.IsAltEnter(pressed, altHeld));
+    [InlineData(true)]   // Alt held through the poll
+    [InlineData(false)]  // pressed and let go within the poll, before it was read
+    public void Alt_then_enter_within_one_poll_is_the_switch_and_the_enter_never_reaches_the_game(bool altStillDown)
+    {
+        var (game, _, switches) = Polls(new FullscreenShortcut(), (altStillDown, [Key.LeftAlt, Key.Enter], false));
+
+        Assert.Equal([Key.LeftAlt], game);
+        Assert.True(switches);
+    }
+
+    [Fact]
+    public void Alt_pressed_at_the_end_of_one_poll_and_enter_in_the_next_after_alt_went_up_is_the_switch()
+    {
+        var shortcut = new FullscreenShortcut();
+
+        var (game, hides, switches) = Polls(shortcut, (true, [Key.LeftAlt], false), (false, [Key.Enter], true));
+
+        Assert.Equal([Key.LeftAlt], game);
+        Assert.True(switches);
+        Assert.True(hides);
+        Assert.False(shortcut.TakeRequest());
+    }
+
+    [Fact]
+    public void The_shortcuts_enter_stays_hidden_while_held_and_the_next_enter_is_the_games_again()
+    {
+        var shortcut = new FullscreenShortcut();
+        Assert.True(Polls(shortcut, (true, [Key.RightAlt, Key.Enter], true)).HidesEnter);
+        Assert.True(Polls(shortcut, (false, [], true)).HidesEnter);
+
+        var (game, hides, switches) = Polls(shortcut, (false, [], false), (false, [Key.Enter], false));
+
+        Assert.False(hides);
+        Assert.False(switches);
+        Assert.Equal([Key.Enter], game);
+    }
 
     [Fact]
     public void F11_or_a_taken_alt_enter_asks_for_the_switch()
