@@ -4,32 +4,20 @@ namespace MoxRun.Insights.Loading;
 
 /// <summary>
 /// Reads event files into the store with DuckDB's own JSON reader, in batches of files so a large set
-/// shows progress. Every line is first read as it is; only lines that are events (a name and a readable
-/// time) go into <c>events</c>. A file with no event in it, or one the reader refuses, is foreign.
+/// shows progress. Every line is read once; lines that are no event (no name or no readable time) are
+/// counted and dropped. A file with no event in it, or one the reader refuses, is foreign.
 /// </summary>
 public sealed class EventLoader(EventStore store)
 {
-    private const int BatchCount = 50;
+    private const int BatchCount = 8;
 
     public LoadTally Load(IEnumerable<string> arguments)
     {
         var tally = new LoadTally();
         var files = EventFileFinder.Find(arguments, tally.MissingPaths);
         tally.Files = files.Count;
-        store.Execute(
-            "CREATE TEMP TABLE raw (device VARCHAR, session VARCHAR, launch INTEGER, seq BIGINT, version VARCHAR, " +
-            "platform STRUCT(os VARCHAR, model VARCHAR), clock VARCHAR, time VARCHAR, backend VARCHAR, name VARCHAR, " +
-            "parameters JSON, filename VARCHAR)");
-        try
-        {
-            ReadAll(files, tally);
-            Sort(tally);
-        }
-        finally
-        {
-            store.Execute("DROP TABLE raw");
-        }
-
+        ReadAll(files, tally);
+        Sort(tally);
         return tally;
     }
 
@@ -61,7 +49,7 @@ public sealed class EventLoader(EventStore store)
     {
         try
         {
-            store.Execute($"INSERT INTO raw {ReadLines(batch)}");
+            store.Execute($"INSERT INTO loaded {ReadLines(batch)}");
         }
         catch (DuckDBException)
         {
@@ -70,7 +58,7 @@ public sealed class EventLoader(EventStore store)
             {
                 try
                 {
-                    store.Execute($"INSERT INTO raw {ReadLines([file])}");
+                    store.Execute($"INSERT INTO loaded {ReadLines([file])}");
                 }
                 catch (DuckDBException)
                 {
@@ -82,22 +70,24 @@ public sealed class EventLoader(EventStore store)
 
     private void Sort(LoadTally tally)
     {
-        const string IsEvent = "(name IS NOT NULL AND TRY_CAST(time AS TIMESTAMPTZ) IS NOT NULL)";
-        var foreign = store.Query($"SELECT filename FROM raw GROUP BY filename HAVING count(*) FILTER (WHERE {IsEvent}) = 0 ORDER BY filename");
+        const string IsEvent = "(name IS NOT NULL AND time IS NOT NULL)";
+        tally.Lines = store.Count("SELECT count(*) FROM loaded");
+        var foreign = store.Query($"SELECT filename FROM loaded GROUP BY filename HAVING count(*) FILTER (WHERE {IsEvent}) = 0 ORDER BY filename");
         foreach (var row in foreign.Rows)
         {
             tally.ForeignFiles.Add((string)row[0]!);
         }
 
         tally.ForeignFiles.Sort(StringComparer.Ordinal);
-        tally.Lines = store.Count("SELECT count(*) FROM raw");
-        store.Execute(
-            "INSERT INTO events SELECT device, session, launch, seq, version, platform, clock, CAST(time AS TIMESTAMPTZ), " +
-            $"backend, name, parameters FROM raw WHERE {IsEvent}");
-        tally.Loaded = store.Count("SELECT count(*) FROM events");
-        var foreignLines = store.Count(
-            $"SELECT count(*) FROM raw WHERE filename IN (SELECT filename FROM raw GROUP BY filename HAVING count(*) FILTER (WHERE {IsEvent}) = 0)");
-        tally.Damaged = tally.Lines - tally.Loaded - foreignLines;
+        var foreignLines = store.Count($"SELECT count(*) FROM loaded WHERE filename IN (SELECT filename FROM loaded GROUP BY filename HAVING count(*) FILTER (WHERE {IsEvent}) = 0)");
+        var events = store.Count($"SELECT count(*) FROM loaded WHERE {IsEvent}");
+        if (events < tally.Lines)
+        {
+            store.Execute($"DELETE FROM loaded WHERE NOT {IsEvent}");
+        }
+
+        tally.Loaded = events;
+        tally.Damaged = tally.Lines - events - foreignLines;
 
         var unknown = store.Query(
             $"SELECT coalesce(backend, '') || '/' || name AS kind, count(*) FROM events " +
@@ -113,6 +103,7 @@ public sealed class EventLoader(EventStore store)
     }
 
     private static string ReadLines(IEnumerable<string> files) =>
-        $"SELECT * FROM read_json([{string.Join(", ", files.Select(EventStore.Literal))}], format = 'newline_delimited', " +
+        "SELECT device, session, launch, seq, version, platform, clock, TRY_CAST(time AS TIMESTAMPTZ), backend, name, parameters, filename " +
+        $"FROM read_json([{string.Join(", ", files.Select(EventStore.Literal))}], format = 'newline_delimited', " +
         $"ignore_errors = true, filename = true, columns = {EventStore.LineColumns})";
 }

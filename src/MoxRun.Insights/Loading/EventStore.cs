@@ -16,10 +16,17 @@ public sealed class EventStore : IDisposable
         "platform: 'STRUCT(os VARCHAR, model VARCHAR)', clock: 'VARCHAR', time: 'VARCHAR', backend: 'VARCHAR', " +
         "name: 'VARCHAR', parameters: 'JSON'}";
 
-    private const string CreateEvents =
-        "CREATE TABLE events (device VARCHAR, session VARCHAR, launch INTEGER, seq BIGINT, version VARCHAR, " +
+    /// <summary>The event columns, in order.</summary>
+    internal const string Columns = "device, session, launch, seq, version, platform, clock, time, backend, name, parameters";
+
+    /// <summary>
+    /// Lines as read, with the file each came from; <c>events</c> is a view over it, so a load reads every
+    /// byte once. A line is an event when it has a name and a time.
+    /// </summary>
+    private const string CreateLoaded =
+        "CREATE TABLE loaded (device VARCHAR, session VARCHAR, launch INTEGER, seq BIGINT, version VARCHAR, " +
         "platform STRUCT(os VARCHAR, model VARCHAR), clock VARCHAR, time TIMESTAMPTZ, backend VARCHAR, " +
-        "name VARCHAR, parameters JSON)";
+        "name VARCHAR, parameters JSON, filename VARCHAR)";
 
     private readonly DuckDBConnection _connection;
 
@@ -28,7 +35,8 @@ public sealed class EventStore : IDisposable
         _connection = new DuckDBConnection("DataSource=:memory:");
         _connection.Open();
         Execute("SET TimeZone = 'UTC'");
-        Execute(CreateEvents);
+        Execute(CreateLoaded);
+        Execute($"CREATE VIEW events AS SELECT {Columns} FROM loaded");
     }
 
     public DuckDBConnection Connection => _connection;
