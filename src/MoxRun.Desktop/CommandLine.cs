@@ -43,6 +43,8 @@ internal static class CommandLine
         var script = FileOption("--script", "Play this playtest script, then quit; exit code 0 when every line held.");
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplay bot play the level (headless: until the win, then quit)." };
         var skill = NumberOptions.Decimal("--skill", "With --autoplay: how like a person the bot plays, from 0 (slow and unsteady) to 1 (exact, the default).", max: 1f, "a number from 0 to 1", min: 0f);
+        var population = NumberOptions.Whole("--population", "Play this many simulated players headless, each in a folder of its own under --data-dir, launch after launch, then print a summary.", min: 1);
+        var player = NumberOptions.Whole("--player", "Play one launch of simulated player N of the --seed population, headless (--population starts these).", min: 1);
         var debug = new Option<bool>("--debug") { Description = "Let the maker's keys work in a Live build: F1 overlay, F2 ads page, F3 rate prompt." };
         var offline = new Option<bool>("--offline") { Description = "The device has no connection (the game shows its connectivity notice)." };
         var width = NumberOptions.Whole("--width", "Window width in pixels.", 1280, GameWindow.MinimumWidth, 16384);
@@ -91,11 +93,14 @@ internal static class CommandLine
             }
         });
 
-        var root = new RootCommand("MoxRun: run, jump and escape.") { dataDir, headless, frames, scene, seed, screenshot, script, autoplay, skill, debug, offline, width, height, device, memory, graphicsMemory, battery, model, os };
+        var root = new RootCommand("MoxRun: run, jump and escape.") { dataDir, headless, frames, scene, seed, screenshot, script, autoplay, skill, population, player, debug, offline, width, height, device, memory, graphicsMemory, battery, model, os };
         root.SetAction(parse => run(new LaunchOptions
         {
             DataFolder = Path.GetFullPath(parse.GetValue(dataDir)!),
-            Headless = parse.GetValue(headless),
+            // Simulated players are always headless.
+            Headless = parse.GetValue(headless) || parse.GetValue(population) is not null || parse.GetValue(player) is not null,
+            Population = parse.GetValue(population),
+            Player = parse.GetValue(player),
             Frames = parse.GetValue(frames),
             Scene = parse.GetValue(scene),
             Seed = parse.GetValue(seed),

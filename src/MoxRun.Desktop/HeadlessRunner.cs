@@ -1,5 +1,6 @@
 using System.Globalization;
 using MoxRun.Desktop.Playtest;
+using MoxRun.Desktop.Population;
 using MoxRun.Desktop.Window;
 using MoxRun.Engine;
 using MoxRun.Engine.Logging;
@@ -21,6 +22,16 @@ internal static class HeadlessRunner
         if (options.Script is { } script)
         {
             return HeadlessPlaytest.Run(options, script);
+        }
+
+        if (options.Population is { } players)
+        {
+            return PopulationRunner.Run(options, players, Console.Out);
+        }
+
+        if (options.Player is { } player)
+        {
+            return PlayerSession.Run(options, player);
         }
 
         using var host = GameSetup.CreateHost(options, headless: true);

@@ -32,6 +32,12 @@ public sealed record LaunchOptions
     /// <summary>How like a person the autoplay bot plays, 0 to 1; 1 plays every move on time (README, "Autoplay").</summary>
     public float Skill { get; init; } = 1f;
 
+    /// <summary>Simulated players to play, each in a folder of its own under the data folder (README, "Simulated players").</summary>
+    public int? Population { get; init; }
+
+    /// <summary>Play one launch as this simulated player of the <see cref="Seed"/> population.</summary>
+    public int? Player { get; init; }
+
     /// <summary>The device the game believes it runs on: a preset and single figures (--device, --memory-mb, …).</summary>
     public DeviceChoice Device { get; init; } = new();
 
