@@ -7,14 +7,16 @@ namespace MoxRun.Desktop.SystemScreens;
 /// <summary>
 /// Sends the mouse to the system screens' buttons: only the top modal screen while one is up,
 /// otherwise the ad views from the top down. A button is pressed when the mouse goes down and
-/// comes up on it, and only while it is enabled. A screen takes only presses that began after it was
-/// on screen: the click that brought the window back (and with it an app-open ad) was meant for
-/// what the player saw, so it goes nowhere rather than to the ad.
+/// comes up on it, and only while it is enabled. A screen takes only presses that began once a person
+/// could have seen it: the click that brings the window back (and with it an app-open ad, a frame or
+/// two later) was meant for what was there before, so it goes nowhere rather than to the ad.
 /// </summary>
 internal sealed class SystemScreenPointer
 {
+    // Faster than anyone reacts to a screen that just appeared: such a press was aimed at what was under it.
+    public const float ReactionSeconds = 0.3f;
+
     private readonly SystemScreenArrangement _arrangement = new();
-    private readonly List<SystemScreen> _shownBefore = [];
     private SystemScreen? _pressedScreen;
     private int _pressedButton = -1;
 
@@ -30,7 +32,7 @@ internal sealed class SystemScreenPointer
         HoveredButton = hitButton;
         if (input.MouseButtons.WasPressed((int)MouseButton.Left))
         {
-            var seen = hitScreen is not null && _shownBefore.Contains(hitScreen);
+            var seen = hitScreen is { Elapsed: >= ReactionSeconds };
             _pressedScreen = seen ? hitScreen : null;
             _pressedButton = seen ? hitButton : -1;
         }
@@ -45,12 +47,6 @@ internal sealed class SystemScreenPointer
             {
                 pressed.Buttons[index].Press();
             }
-        }
-
-        _shownBefore.Clear();
-        for (var i = 0; i < stack.Screens.Count; i++)
-        {
-            _shownBefore.Add(stack.Screens[i]);
         }
     }
 

@@ -30,6 +30,7 @@ public sealed class SystemScreenPointerTests
         var ad = SystemScreenLayoutTests.FullScreenAd(() => closes++);
         stack.Show(ad);
         stack.Show(Banner(() => bannerClicks++));
+        host.RunFor(0.5f);
 
         Click(host, stack, new Vector2(960, 1050), new Vector2(960, 1050));
         Assert.Equal((0, 0), (bannerClicks, closes));
@@ -51,6 +52,7 @@ public sealed class SystemScreenPointerTests
         var closes = 0;
         var ad = SystemScreenLayoutTests.FullScreenAd(() => closes++, closeEnabled: false);
         stack.Show(ad);
+        host.RunFor(0.5f);
         var close = CloseButtonCentre(ad);
 
         Click(host, stack, close, close);
@@ -99,21 +101,29 @@ public sealed class SystemScreenPointerTests
         Assert.Equal(1, clicks);
     }
 
-    [Fact]
-    public void A_click_that_began_before_an_ad_showed_does_not_press_the_ad_and_the_next_one_does()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_click_that_began_as_an_ad_showed_does_not_press_it_and_one_after_a_look_does(int framesShown)
     {
         using var host = new GameHost();
         var stack = SystemScreenStack.For(host);
-        _pointer.Update(stack, host.Input.Current, Width, Height, 1f);
         var closes = 0;
         var ad = SystemScreenLayoutTests.FullScreenAd(() => closes++);
         var close = CloseButtonCentre(ad);
 
-        // The window comes back with the mouse going down: the app-open ad shows before the frame that reads the press.
+        // The click that brings the window back: the app-open ad shows in the frame that reads the press, or a few before.
         stack.Show(ad);
+        for (var i = 0; i < framesShown; i++)
+        {
+            host.Step();
+            _pointer.Update(stack, host.Input.Current, Width, Height, 1f);
+        }
+
         Click(host, stack, close, close);
         Assert.Equal(0, closes);
 
+        host.RunFor(0.5f);
         Click(host, stack, close, close);
         Assert.Equal(1, closes);
     }

@@ -1,0 +1,3 @@
+using MoxRun.Insights.Commands;
+
+return InsightsCommand.Run(args, Console.Out, Console.Error);
