@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using MoxRun.Engine.Logging;
 using MoxRun.Engine.Platform;
 using MoxRun.Engine.Preferences;
+using MoxRun.Tests.Shared;
 using Xunit;
 
 namespace MoxRun.Engine.Tests.Regression;
@@ -114,20 +114,16 @@ public sealed class DamagedEngineFileTests : IDisposable
         switch (damage)
         {
             case Damage.Fifo:
-                using (var mkfifo = Process.Start("mkfifo", path))
-                {
-                    mkfifo.WaitForExit();
-                }
-
+                UnusableFiles.Fifo(path);
                 break;
             case Damage.LinkToEndlessDevice:
-                File.CreateSymbolicLink(path, "/dev/zero");
+                UnusableFiles.LinkToEndlessDevice(path);
                 break;
             case Damage.TooLarge:
-                File.WriteAllText(path, new string(' ', 2 * 1024 * 1024) + "{}");
+                UnusableFiles.TooLarge(path);
                 break;
             case Damage.Folder:
-                Directory.CreateDirectory(path);
+                UnusableFiles.Folder(path);
                 break;
             case Damage.Empty:
                 File.WriteAllText(path, string.Empty);

@@ -1,9 +1,9 @@
-using System.Diagnostics;
 using MoxRun.Sdk.Android;
 using MoxRun.Sdk.Analytics;
 using MoxRun.Sdk.Push;
 using MoxRun.Sdk.RemoteConfig;
 using MoxRun.Sdk.Tests.Fixtures;
+using MoxRun.Tests.Shared;
 
 namespace MoxRun.Sdk.Tests.Regression;
 
@@ -142,20 +142,16 @@ public sealed class StoredFileDamageTests
         switch (damage)
         {
             case Damage.Fifo:
-                using (var mkfifo = Process.Start("mkfifo", path))
-                {
-                    mkfifo.WaitForExit();
-                }
-
+                UnusableFiles.Fifo(path);
                 break;
             case Damage.LinkToEndlessDevice:
-                File.CreateSymbolicLink(path, "/dev/zero");
+                UnusableFiles.LinkToEndlessDevice(path);
                 break;
             case Damage.TooLarge:
-                File.WriteAllText(path, new string(' ', 2 * 1024 * 1024) + "{}");
+                UnusableFiles.TooLarge(path);
                 break;
             case Damage.Folder:
-                Directory.CreateDirectory(path);
+                UnusableFiles.Folder(path);
                 break;
             case Damage.JsonArray:
                 File.WriteAllText(path, "[]");
