@@ -145,6 +145,7 @@ internal static class WindowRunner
             if (scene.IsReady)
             {
                 quality.Choice = GraphicsQualityPreference.Chosen;
+                quality.FitWindow(screen.Width, screen.Height);
                 quality.Record(host.Time.UnscaledTime, pacer.LastWorkSeconds, screen.TargetFrameRate);
                 scene.RenderScale = quality.Scale;
                 scene.Tier = quality.Tier;
