@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using MoxRun.Desktop.Audio;
 using MoxRun.Desktop.Input;
@@ -12,6 +13,7 @@ using MoxRun.Engine.Input;
 using MoxRun.Engine.Logging;
 using MoxRun.Engine.Platform;
 using MoxRun.Engine.Rendering;
+using MoxRun.Engine.Timing;
 using MoxRun.Engine.UI;
 using MoxRun.Game.Debug;
 using MoxRun.Game.Level.Autoplay;
@@ -134,13 +136,17 @@ internal static class WindowRunner
             if (GameWindow.IsMinimised && options.Frames is null)
             {
                 // Nothing to show: poll and wait instead of drawing.
+                var waiting = Stopwatch.GetTimestamp();
                 Raylib.PollInputEvents();
                 pacer.EndFrame(screen, minimised: true);
+                host.Timings.Add(FramePhase.PresentWait, waiting);
                 continue;
             }
 
             stats.Reset();
+            var drawing = Stopwatch.GetTimestamp();
             RenderListBuilder.Build(host, list);
+            drawing = host.Timings.Add(FramePhase.RenderList, drawing);
             Raylib.BeginDrawing();
             if (scene.IsReady)
             {
@@ -178,6 +184,7 @@ internal static class WindowRunner
 
             shots.SaveIfAsked();
 
+            var presenting = host.Timings.Add(FramePhase.Draw, drawing);
             Raylib.EndDrawing();
             if (frames == 1)
             {
@@ -188,6 +195,7 @@ internal static class WindowRunner
             }
 
             pacer.EndFrame(screen, minimised: false);
+            host.Timings.Add(FramePhase.PresentWait, presenting);
             if (lastFrame)
             {
                 playtest?.Stop($"the frame limit of {frames} reached");
