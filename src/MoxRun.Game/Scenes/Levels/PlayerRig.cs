@@ -31,7 +31,9 @@ internal static class PlayerRig
         skins.Add(Skin(first, 0));
         for (var i = 1; i < Skins.Length; i++)
         {
-            skins.Add(Skin(CharacterModelBuilder.Build(host, actor.Transform, Skins[i].Look, CharacterAnimations.CreateController()), i));
+            var model = CharacterModelBuilder.Build(host, actor.Transform, Skins[i].Look, CharacterAnimations.CreateController());
+            model.SceneObject.AddComponent<MotionAccents>();
+            skins.Add(Skin(model, i));
         }
 
         var switcher = actor.SceneObject.AddComponent<CharacterSkinSwitcher>(s => s.characterSkins = skins);
