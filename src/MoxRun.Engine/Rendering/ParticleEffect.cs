@@ -5,7 +5,7 @@ using MoxRun.Engine.Timing;
 namespace MoxRun.Engine.Rendering;
 
 /// <summary>
-/// A burst of small primitives thrown from the object's position around its up direction, that
+/// A burst of small primitives (soft puffs by default) thrown from the object's position around its up direction, that
 /// fall, shrink and change colour over their life. <see cref="Play"/> throws one burst; bursts add up.
 /// Particles live in world space, so moving the object does not drag the live ones along.
 /// </summary>
@@ -39,7 +39,13 @@ public sealed class ParticleEffect : Component
     /// <summary>Multiplier of the 9.81 m/s² pull downwards; 0 lets particles drift.</summary>
     public float GravityScale { get; set; } = 1f;
 
-    public PrimitiveMesh Mesh { get; set; } = PrimitiveMesh.Box;
+    public PrimitiveMesh Mesh { get; set; } = PrimitiveMesh.Sphere;
+
+    /// <summary>Soft round puffs unless told otherwise; confetti and debris may want <see cref="Surface.Plain"/> boxes.</summary>
+    public Surface Surface { get; set; } = Surface.Soft;
+
+    /// <summary>Seconds of flight each particle is drawn long along its velocity (streaks of wind, sparks); 0 keeps it round.</summary>
+    public float Stretch { get; set; }
 
     /// <summary>Throw a burst when the object wakes (effects that are created where something happened).</summary>
     public bool PlayOnAwake { get; set; }

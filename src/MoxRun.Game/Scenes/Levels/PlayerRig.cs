@@ -67,12 +67,27 @@ internal static class PlayerRig
             p.Spread = 60f;
             p.Lifetime = 0.9f;
         });
+        var stars = builder.Object<ParticleEffect>("DeathStars");
+        var trail = builder.Object<ParticleEffect>("BoostTrail", configure: p =>
+        {
+            p.Count = 2;
+            p.Speed = 0.4f;
+            p.Spread = 180f;
+            p.Lifetime = 0.35f;
+            p.StartSize = 0.32f;
+            p.EndSize = 0.05f;
+            p.GravityScale = 0f;
+            p.StartColor = new Color(0.45f, 0.9f, 1f, 0.6f);
+            p.EndColor = new Color(0.2f, 0.5f, 1f, 0f);
+        });
         builder.Object<PlayerFeedback>("PlayerFeedback", configure: f =>
         {
             f.actor = actor;
             f.followCamera = camera;
             f.dust = dust;
             f.burst = burst;
+            f.stars = stars;
+            f.trail = trail;
             f.flash = flash;
         });
     }
