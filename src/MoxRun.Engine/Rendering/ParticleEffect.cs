@@ -12,6 +12,7 @@ namespace MoxRun.Engine.Rendering;
 public sealed class ParticleEffect : Component
 {
     private Particle[] _particles = new Particle[32];
+    private Random? _ownRandom;
 
     /// <summary>Particles per burst.</summary>
     public int Count { get; set; } = 24;
@@ -47,6 +48,12 @@ public sealed class ParticleEffect : Component
     /// <summary>Seconds of flight each particle is drawn long along its velocity (streaks of wind, sparks); 0 keeps it round.</summary>
     public float Stretch { get; set; }
 
+    /// <summary>
+    /// Draws this effect's directions from a random sequence of its own instead of the game's, so adding
+    /// it to a scene leaves every other random draw (hazard timings, the bot's runs) as it was.
+    /// </summary>
+    public bool OwnRandom { get; set; }
+
     /// <summary>Throw a burst when the object wakes (effects that are created where something happened).</summary>
     public bool PlayOnAwake { get; set; }
 
@@ -65,7 +72,7 @@ public sealed class ParticleEffect : Component
             Array.Resize(ref _particles, Math.Max(needed, _particles.Length * 2));
         }
 
-        var random = SceneObject.Host.Random;
+        var random = OwnRandom ? _ownRandom ??= new Random(17) : SceneObject.Host.Random;
         var origin = Transform.Position;
         var up = Transform.Up;
         for (var i = 0; i < Count; i++)

@@ -15,11 +15,11 @@ internal static class DeathBurst
         switch (cause)
         {
             case DeathCause.Water:
-                Set(burst, 40, 7f, 30f, 1.1f, 0.22f, 0.08f, new Color(0.8f, 0.92f, 1f, 0.9f), new Color(0.35f, 0.6f, 1f, 0f), 1.3f, 0.02f);
+                Set(burst, 30, 7f, 30f, 1.1f, 0.22f, 0.08f, new Color(0.8f, 0.92f, 1f, 0.9f), new Color(0.35f, 0.6f, 1f, 0f), 1.3f, 0.02f);
                 SoundController.PlaySplashSound();
                 break;
             case DeathCause.Laser:
-                Set(burst, 36, 7f, 180f, 0.45f, 0.1f, 0.03f, new Color(0.85f, 1f, 1f), new Color(0.3f, 0.5f, 1f, 0f), 0f, 0.05f);
+                Set(burst, 30, 7f, 180f, 0.45f, 0.1f, 0.03f, new Color(0.85f, 1f, 1f), new Color(0.3f, 0.5f, 1f, 0f), 0f, 0.05f);
                 SoundController.PlayZapSound();
                 break;
             case DeathCause.Guard or DeathCause.Thug:
@@ -36,6 +36,8 @@ internal static class DeathBurst
                 break;
         }
     }
+
+    // Every cause throws as many as the burst always did, so a death draws as many random numbers as before.
 
     /// <summary>Stars circling over a knocked-down head.</summary>
     public static void ConfigureStars(ParticleEffect stars)

@@ -36,6 +36,8 @@ public sealed class PlayerFeedback : Behaviour
     /// <summary>Puffs left behind while the player runs faster than <see cref="TrailSpeed"/> (on a boost).</summary>
     public ParticleEffect? trail;
 
+    public ParticleEffect? takeOffDust;
+
     /// <summary>Stars over the head of a knocked-down player.</summary>
     public ParticleEffect? stars;
     public ScreenFlash? flash;
@@ -96,7 +98,7 @@ public sealed class PlayerFeedback : Behaviour
             if (_wasGrounded && actor.Velocity.Y > 2f)
             {
                 SoundController.PlayJumpSound();
-                Puff(0.6f);
+                Puff(takeOffDust, 0.6f);
             }
         }
         else if (!_wasGrounded)
@@ -128,16 +130,16 @@ public sealed class PlayerFeedback : Behaviour
     }
 
     // Dust kicked up at the feet, more of it the harder the push.
-    private void Puff(float amount)
+    private void Puff(ParticleEffect? effect, float amount)
     {
-        if (dust is null || actor is null)
+        if (effect is null || actor is null)
         {
             return;
         }
 
-        dust.Transform.Position = actor.Position + new Vector3(0, 0.05f, 0);
-        dust.Speed = 1.6f + amount;
-        dust.Play();
+        effect.Transform.Position = actor.Position + new Vector3(0, 0.05f, 0);
+        effect.Speed = 1.6f + amount;
+        effect.Play();
     }
 
     private void Landed(float speed)
@@ -150,7 +152,7 @@ public sealed class PlayerFeedback : Behaviour
         Landings++;
         var hardness = Math.Clamp((speed - HardLandingSpeed) / 8f, 0f, 1f);
         SoundController.PlayLandSound(hardness);
-        Puff(0.8f + hardness);
+        Puff(dust, 0.8f + hardness);
 
         if (hardness > 0.25f)
         {

@@ -67,9 +67,23 @@ internal static class PlayerRig
             p.Spread = 60f;
             p.Lifetime = 0.9f;
         });
-        var stars = builder.Object<ParticleEffect>("DeathStars");
+        var stars = builder.Object<ParticleEffect>("DeathStars", configure: p => p.OwnRandom = true);
+        var takeOff = builder.Object<ParticleEffect>("TakeOffDust", configure: p =>
+        {
+            p.OwnRandom = true;
+            p.Count = 10;
+            p.Speed = 2f;
+            p.Spread = 85f;
+            p.Lifetime = 0.4f;
+            p.StartSize = 0.16f;
+            p.EndSize = 0.05f;
+            p.GravityScale = 0.2f;
+            p.StartColor = new Color(0.85f, 0.8f, 0.7f, 0.7f);
+            p.EndColor = new Color(0.85f, 0.8f, 0.7f, 0f);
+        });
         var trail = builder.Object<ParticleEffect>("BoostTrail", configure: p =>
         {
+            p.OwnRandom = true;
             p.Count = 2;
             p.Speed = 0.4f;
             p.Spread = 180f;
@@ -88,6 +102,7 @@ internal static class PlayerRig
             f.burst = burst;
             f.stars = stars;
             f.trail = trail;
+            f.takeOffDust = takeOff;
             f.flash = flash;
         });
     }
