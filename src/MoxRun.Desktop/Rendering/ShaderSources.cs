@@ -127,6 +127,7 @@ internal static class ShaderSources
 
         const int WaterSurface = 6;
         const int BarsSurface = 8;
+        const int SoftSurface = 9;
 
         float ShadowTap(vec2 texel, float depth)
         {
@@ -164,7 +165,7 @@ internal static class ShaderSources
         {
             // The surface is flat per primitive, so every pixel of a 2×2 quad takes the same branch and the
             // derivatives below stay defined.
-            if (fragSurface == 0) return vec4(1.0);
+            if (fragSurface == 0 || fragSurface == SoftSurface) return vec4(1.0);
         #if VERTEX_LIGHT
             // Far off a pattern is finer than a pixel anyway; its average colour costs no lookup, and the last
             // fifth of the distance blends into it so no line shows. Bars keep their lookup everywhere, as their gaps are cut out.
@@ -218,8 +219,24 @@ internal static class ShaderSources
         #endif
         }
 
+        // Unlit, fading from the middle to the outline: a sphere drawn so is a soft round sprite.
+        vec4 SoftColor()
+        {
+            vec3 toEye = normalize(viewPosition - fragPosition);
+            float facing = abs(dot(normalize(fragNormal), toEye));
+            float distance = length(viewPosition - fragPosition);
+            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            return vec4(mix(fragColor.rgb, fogColor, fog * 0.6), fragColor.a * smoothstep(0.0, 0.7, facing));
+        }
+
         void main()
         {
+            if (fragSurface == SoftSurface)
+            {
+                finalColor = SoftColor();
+                return;
+            }
+
             vec4 surface = SurfaceColor();
         #if CUT_OUT
             if (fragSurface == BarsSurface && surface.a < 0.5) discard;

@@ -45,7 +45,7 @@ internal sealed class CourseBuilder
     /// <summary>What a hazard calls when it gets the player: the level's death, by <paramref name="cause"/>.</summary>
     public static void PlayerHit(DeathCause cause) => LevelManager.instance?.PlayerDead(cause);
 
-    /// <summary>A platform whose top face is at <paramref name="top"/>, spanning <paramref name="size"/>.</summary>
+    /// <summary>A platform whose top face is centred at <paramref name="topCentre"/>, spanning <paramref name="size"/>.</summary>
     public SceneObject Platform(Vector3 topCentre, Vector3 size, SurfaceMaterial material) =>
         _builder.Block($"Platform_{_platforms++}", topCentre - new Vector3(0, size.Y / 2, 0), size, material);
 
@@ -89,6 +89,9 @@ internal sealed class CourseBuilder
             p.Speed = 6f;
             p.Spread = 70f;
             p.Lifetime = 1.2f;
+            p.StartSize = 0.32f;
+            p.EndSize = 0.06f;
+            p.GravityScale = 0.5f;
             p.StartColor = new Color(0.4f, 1f, 0.5f);
             p.EndColor = new Color(1f, 1f, 0.3f, 0f);
         });
