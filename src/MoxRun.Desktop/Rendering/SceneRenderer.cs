@@ -22,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly InstanceBatches _opaque = new();
     private readonly InstanceBatches _casters = new();
     private readonly InstanceRun _blendedRun = new();
+    private readonly FxaaPass _fxaa = new();
     private bool _atlasBound;
     private ShadowMap? _shadowMap;
     private bool _shadowMapFailed;
@@ -115,7 +116,9 @@ internal sealed class SceneRenderer : IDisposable
             shadowTexture = shadowMap.Texture;
         }
 
-        var scaled = RenderScale < 0.99f && BeginScaled(width, height);
+        // Smoothing needs the world in a picture of its own first; multisampling, where it runs, does the job instead.
+        var smoothed = look.Fxaa && !(MultisampleAllowed && look.Multisample) && _fxaa.IsReady;
+        var scaled = (RenderScale < 0.99f || smoothed) && BeginScaled(width, height);
         var sampled = MultisampleAllowed && look.Multisample && BeginMultisampled(scaled ? _scaledTarget.Texture.Width : width, scaled ? _scaledTarget.Texture.Height : height);
         Raylib.ClearBackground(settings.SkyHorizon.ToRaylib());
         var camera = new Camera3D(view.Position, view.Position + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
@@ -144,7 +147,7 @@ internal sealed class SceneRenderer : IDisposable
 
         if (scaled)
         {
-            EndScaled(width, height);
+            EndScaled(width, height, smoothed);
             stats.DrawCalls++;
         }
     }
@@ -157,6 +160,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _multisample?.Dispose();
+        _fxaa.Dispose();
 
         _shadowMap?.Dispose();
         _shader.Dispose();
@@ -215,7 +219,7 @@ internal sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    // The world goes into a smaller picture first (made again when the window or the scale changes).
+    // The world goes into a picture of its own first, smaller when scaled (made again when the window or the scale changes).
     private bool BeginScaled(int width, int height)
     {
         var w = Math.Max(1, (int)(width * RenderScale));
@@ -241,10 +245,16 @@ internal sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    private void EndScaled(int width, int height)
+    private void EndScaled(int width, int height, bool smoothed)
     {
         Raylib.EndTextureMode();
         var texture = _scaledTarget.Texture;
+        if (smoothed)
+        {
+            _fxaa.Draw(texture, width, height);
+            return;
+        }
+
         // Render textures come out upside down: the source rectangle's negative height flips them back.
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
     }

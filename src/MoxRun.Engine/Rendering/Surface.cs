@@ -20,4 +20,10 @@ public enum Surface
 
     /// <summary>Vertical bars with see-through gaps, for fences and cell doors.</summary>
     Bars,
+
+    /// <summary>Lights itself: drawn at its own colour whatever the light (lamps, lit signs, screens); haze dims it less.</summary>
+    Glow,
+
+    /// <summary>A facade of window panes, most of them lit from within: the lit panes light themselves, the frames take the light.</summary>
+    Windows,
 }

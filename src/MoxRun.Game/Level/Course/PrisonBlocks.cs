@@ -16,6 +16,8 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
     private const float CellWidth = 3f;
 
     private static readonly Color HoopRed = new(0.9f, 0.35f, 0.15f);
+    private static readonly SurfaceMaterial CabinWindows = new(new Color(1f, 0.9f, 0.7f), Surface.Windows, 2.5f);
+    private static readonly SurfaceMaterial Fluorescent = new(new Color(1f, 0.97f, 0.9f), Surface.Glow, 0.5f);
 
     /// <summary>A corridor with barred cells on both sides.</summary>
     public TrackPiece CellBlock(float length, float width = 4f)
@@ -43,6 +45,8 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
             }
 
             Props.Drawn(builder, piece, "Lamp", PrimitiveMesh.Box, 0f, side * ((width / 2f) - 0.3f), WallHeight + 0.2f, new Vector3(0.25f, 0.1f, length * 0.8f), look.Lamp);
+            // Strip lights along the top of the cell fronts, under their rail, facing the corridor.
+            Props.Drawn(builder, piece, "StripLight", PrimitiveMesh.Box, 0f, side * ((width / 2f) - 0.12f), WallHeight - 0.72f, new Vector3(0.06f, 0.16f, length * 0.9f), Fluorescent);
         }
 
         return piece;
@@ -75,7 +79,7 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
 
         Watchtower(piece, (length / 2f) - 3f, (width / 2f) - 2.5f);
         YardFurniture(piece);
-        Props.Drawn(builder, piece, "CourtLine", PrimitiveMesh.Box, 0f, 0f, 0.01f, new Vector3(0.15f, 0.02f, length * 0.7f), look.Lamp);
+        Props.Drawn(builder, piece, "CourtLine", PrimitiveMesh.Box, 0f, 0f, 0.01f, new Vector3(0.15f, 0.02f, length * 0.7f), look.Lamp.Tint);
         return piece;
     }
 
@@ -132,6 +136,7 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
             var corner = new Vector3(centre.X + (dx * size.X / 2f), low, centre.Z + (dz * size.Z / 2f));
             builder.Shape("CornerTower", PrimitiveMesh.Box, corner + new Vector3(0, (height + 4f) / 2f, 0), new Vector3(4f, height + 4f, 4f), look.Wall);
             builder.Shape("CornerCabin", PrimitiveMesh.Box, corner + new Vector3(0, height + 5f, 0), new Vector3(5f, 2.4f, 5f), look.Metal);
+            builder.Shape("CornerWindows", PrimitiveMesh.Box, corner + new Vector3(0, height + 5.2f, 0), new Vector3(5.1f, 1f, 5.1f), CabinWindows);
             builder.Shape("CornerLight", PrimitiveMesh.Cylinder, corner + new Vector3(0, height + 6.6f, 0), new Vector3(1f, 0.6f, 1f), look.Lamp);
         }
     }
@@ -166,7 +171,7 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
 
         var hoop = (piece.Width / 2f) - 0.6f;
         Props.Drawn(builder, piece, "HoopPole", PrimitiveMesh.Cylinder, -piece.Length / 4f, hoop, 0f, new Vector3(0.15f, 3.2f, 0.15f), look.Metal);
-        Props.Drawn(builder, piece, "Backboard", PrimitiveMesh.Box, -piece.Length / 4f, hoop - 0.2f, 2.6f, new Vector3(0.08f, 1f, 1.6f), look.Lamp);
+        Props.Drawn(builder, piece, "Backboard", PrimitiveMesh.Box, -piece.Length / 4f, hoop - 0.2f, 2.6f, new Vector3(0.08f, 1f, 1.6f), look.Lamp.Tint);
         Props.Drawn(builder, piece, "Hoop", PrimitiveMesh.Cylinder, -piece.Length / 4f, hoop - 0.5f, 2.9f, new Vector3(0.5f, 0.04f, 0.5f), HoopRed);
     }
 
@@ -179,6 +184,7 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
         }
 
         Props.Drawn(builder, piece, "TowerCabin", PrimitiveMesh.Box, along, side, 6f, new Vector3(2.8f, 2.2f, 2.8f), look.Wall);
+        Props.Drawn(builder, piece, "TowerWindows", PrimitiveMesh.Box, along, side, 6.9f, new Vector3(2.9f, 0.9f, 2.9f), CabinWindows);
         Props.Drawn(builder, piece, "TowerRoof", PrimitiveMesh.Box, along, side, 8.2f, new Vector3(3.4f, 0.3f, 3.4f), look.Metal);
         Props.Drawn(builder, piece, "Searchlight", PrimitiveMesh.Cylinder, along, side, 8.5f, new Vector3(0.6f, 0.5f, 0.6f), look.Lamp);
     }

@@ -32,7 +32,8 @@ public abstract class LevelScene : SceneDefinition
 
     public override void Build(SceneBuilder builder)
     {
-        var sun = BuildEnvironment(builder, Environment);
+        var environment = Environment;
+        var sun = BuildEnvironment(builder, environment);
         // The win panel's next button leads to the next level of this mode; after the last, home.
         var next = LevelCatalog.NextSceneIndex(builder.Host.Scenes.BuildList, Name);
         var ui = LevelUi.Build(builder, Name, next, sun, BuildSettings.Current.privacyPolicyUrl);
@@ -70,6 +71,7 @@ public abstract class LevelScene : SceneDefinition
         builder.Object<OverlaysStopPlay>(nameof(OverlaysStopPlay), configure: p => p.shown = [rateUs.rateUsBG!, ui.Loading]);
         builder.Object<GameScript>("GameScript");
         builder.Object<GarbageMemoryManager>(nameof(GarbageMemoryManager));
+        StaticLight.Bake(builder.Scene, environment);
     }
 
     private static Light BuildEnvironment(SceneBuilder builder, RenderSettings environment)
