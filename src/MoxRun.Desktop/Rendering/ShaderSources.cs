@@ -217,9 +217,10 @@ internal static class ShaderSources
             if (fragSurface == 0) return vec4(1.0);
         #if VERTEX_LIGHT
             // Far off a pattern is finer than a pixel anyway; its average colour costs no lookup, and the last
-            // fifth of the distance blends into it so no line shows. Bars keep their lookup everywhere, as their gaps are cut out.
-            float away = fragSurface == BarsSurface ? 0.0 : smoothstep(PATTERN_DISTANCE * 0.8, PATTERN_DISTANCE, length(viewPosition - fragPosition));
-            if (away >= 1.0) return vec4(fragPatternAverage, fragSurface == WindowsSurface ? 0.7 : 1.0);
+            // fifth of the distance blends into it so no line shows. Bars keep their lookup everywhere, as their gaps are
+            // cut out, and so do window facades, whose lit panes are what shows of a tower at night.
+            float away = fragSurface == BarsSurface || fragSurface == WindowsSurface ? 0.0 : smoothstep(PATTERN_DISTANCE * 0.8, PATTERN_DISTANCE, length(viewPosition - fragPosition));
+            if (away >= 1.0) return vec4(fragPatternAverage, 1.0);
         #endif
             vec3 an = abs(fragLocalNormal);
             // The pattern is projected along the face's main axis; on side faces v runs downwards.
@@ -293,7 +294,7 @@ internal static class ShaderSources
             color = mix(color, albedo, selfLit);
             float distance = length(viewPosition - fragPosition);
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog * (1.0 - 0.55 * selfLit)), fragColor.a);
+            finalColor = vec4(mix(color, fogColor, fog * (1.0 - 0.85 * selfLit)), fragColor.a);
         }
         """;
 

@@ -175,7 +175,7 @@ internal static class SurfacePatterns
     {
         var louvre = (v * 8f) - MathF.Floor(v * 8f);
         var edge = MathF.Min(MathF.Min(u, 1f - u), MathF.Min(v, 1f - v));
-        return Grey((louvre < 0.1f ? 0.78f : 1f) * (edge < 0.03f ? 0.8f : 1f));
+        return Grey((louvre < 0.1f ? 0.86f : 1f) * (edge < 0.03f ? 0.8f : 1f));
     }
 
     // Four by four panes behind frames; alpha says how much of a pixel lights itself: most panes are lit
@@ -200,8 +200,8 @@ internal static class SurfacePatterns
 
         // Lit rooms are brightest at the top of the pane, under their ceiling light.
         var tone = TileNoise.Cell(column, row, 82);
-        var warm = tone < 0.7f ? new Vector3(1f, 0.88f, 0.62f) : new Vector3(0.78f, 0.9f, 1f);
-        var shade = 0.86f + (0.14f * (1f - pv));
+        var warm = tone < 0.7f ? new Vector3(1f, 0.95f, 0.8f) : new Vector3(0.88f, 0.96f, 1f);
+        var shade = 0.9f + (0.1f * (1f - pv));
         return new Vector4(warm * shade, 1f);
     }
 

@@ -22,6 +22,8 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
 
     private int _clutter;
 
+    private bool LitFacades => look.Glass.Surface == Surface.Windows;
+
     /// <summary>A roof: the top of a building reaching down to the street.</summary>
     public TrackPiece Roof(float length, float width, SurfaceMaterial? wall = null)
     {
@@ -103,6 +105,13 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
                 builder.Shape("SignFrame", PrimitiveMesh.Box, new Vector3(position.X, top + 0.8f, position.Z), new Vector3(5f, 1.6f, 0.4f), look.Steel).Transform.LocalRotation = facing;
             }
 
+            if (LitFacades)
+            {
+                // At night one skin of lit windows over the whole tower reads as offices still at work.
+                builder.Shape("TowerWindows", PrimitiveMesh.Box, centre + new Vector3(0, 1f, 0), new Vector3(size.X + 0.1f, height - 2f, size.Z + 0.1f), look.Glass);
+                continue;
+            }
+
             for (var floor = 1; floor * FloorHeight * 2f < height - 2f; floor++)
             {
                 builder.Shape("TowerWindows", PrimitiveMesh.Box, new Vector3(centre.X, street + (floor * FloorHeight * 2f), centre.Z), new Vector3(size.X + 0.1f, 1.4f, size.Z + 0.1f), look.Glass);
@@ -131,7 +140,15 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
                 Props.Drawn(builder, piece, "Parapet", PrimitiveMesh.Box, 0f, side * ((piece.Width / 2f) - 0.1f), 0f, new Vector3(0.3f, 0.45f, piece.Length), look.Trim);
             }
 
-            // Window bands down to the depth a runner looks into; the haze hides the floors below.
+            // Window bands down to the depth a runner looks into; the haze hides the floors below. Lit
+            // windows at night are one facade of panes instead.
+            var depth = MathF.Min(height - 1f, WindowDepth);
+            if (LitFacades)
+            {
+                Props.Drawn(builder, piece, "Windows", PrimitiveMesh.Box, 0f, side * ((piece.Width / 2f) + 0.06f), -depth, new Vector3(0.05f, depth - 0.9f, piece.Length - 1.2f), look.Glass);
+                continue;
+            }
+
             for (var floor = 1; floor * FloorHeight < MathF.Min(height - 1f, WindowDepth); floor++)
             {
                 Props.Drawn(builder, piece, "Windows", PrimitiveMesh.Box, 0f, side * ((piece.Width / 2f) + 0.12f), -floor * FloorHeight, new Vector3(0.05f, 1.5f, piece.Length - 1.2f), look.Glass);

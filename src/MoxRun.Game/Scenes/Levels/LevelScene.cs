@@ -28,6 +28,9 @@ public abstract class LevelScene : SceneDefinition
     /// <summary>The level's sky, fog, ambient light and sun; a level overrides it for its own look.</summary>
     protected virtual RenderSettings Environment => new();
 
+    /// <summary>A fresh copy of the level's sky, fog, ambient light and sun, for scenes that show its look.</summary>
+    internal RenderSettings Look => Environment;
+
     private protected abstract void BuildCourse(CourseBuilder course);
 
     public override void Build(SceneBuilder builder)

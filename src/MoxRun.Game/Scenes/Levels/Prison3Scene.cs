@@ -43,10 +43,10 @@ public sealed class Prison3Scene : LevelScene
         FogEnd = 110f,
         LightIntensity = 0.7f,
         LightColor = new Color(1f, 0.85f, 0.8f),
-        AmbientSky = new Color(0.35f, 0.32f, 0.4f),
-        SkyBodyDirection = new Vector3(0.3f, 0.3f, 1f),
+        AmbientSky = new Color(0.42f, 0.38f, 0.46f),
+        SkyBodyDirection = new Vector3(0.3f, 0.16f, 1f),
         SkyBodyColor = new Color(0.95f, 0.93f, 0.9f),
-        SkyBodySize = 2f,
+        SkyBodySize = 2.8f,
         Stars = 0.8f,
     };
 
