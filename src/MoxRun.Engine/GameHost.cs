@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using MoxRun.Engine.Core;
 using MoxRun.Engine.Input;
 using MoxRun.Engine.Internal;
@@ -27,6 +29,10 @@ public sealed class GameHost : IDisposable
     private readonly Dictionary<Type, object> _services = [];
     private double _lastClockReading;
     private double _physicsAccumulator;
+    private float _frameGameDelta;
+    private float _frameRealDelta;
+    private readonly FrameTurn[] _frame;
+    private readonly FrameTurn[] _fixedStep;
     private readonly PlayStopHandle _away;
     private readonly FileLogSink? _fileLog;
     private bool _disposed;
@@ -69,6 +75,8 @@ public sealed class GameHost : IDisposable
         DelayedCalls = new DelayedCallScheduler(this);
         Tweens = new TweenRunner(this);
         StaticStateRegistry.ResetAll();
+        _frame = FrameTable();
+        _fixedStep = FixedStepTable();
         _lastClockReading = _clock.Now;
         if (Options.DataFolder is not null)
         {
@@ -201,12 +209,19 @@ public sealed class GameHost : IDisposable
         return true;
     }
 
+    /// <summary>The turns of one frame, in the order they run; each is isolated (see <see cref="RunFrame"/>).</summary>
+    public IReadOnlyList<FrameTurn> Frame => _frame;
+
+    /// <summary>The turns of one physics step, in order; the frame's "physics steps" turn runs them once per step due.</summary>
+    public IReadOnlyList<FrameTurn> FixedStep => _fixedStep;
+
+    /// <summary>Time spent per phase of the frame, summed until the reader restarts it.</summary>
+    public FrameTimings Timings { get; } = new();
+
     /// <summary>
-    /// One frame, in this order: posted work; input; the physics steps due (each: start hooks,
-    /// fixed-step hooks, systems, routines waiting for the step); start hooks; frame hooks; routines;
-    /// tweens and delayed calls; systems; late hooks; end of frame (destroys, scene loads, preference flush).
-    /// Each turn, and each system's part of a turn, is isolated: one that throws is logged in one line
-    /// and the rest of the frame still runs, so a failure never skips the destroys or the flush.
+    /// One frame: the turns of <see cref="Frame"/> in order. Each turn, and each system's part of one, is
+    /// isolated: one that throws is logged in one line and the rest of the frame still runs, so a failure
+    /// never skips the destroys or the flush. Each turn's time is added to its phase in <see cref="Timings"/>.
     /// </summary>
     public void RunFrame()
     {
@@ -214,30 +229,22 @@ public sealed class GameHost : IDisposable
         var now = _clock.Now;
         var realDelta = (float)Math.Max(0, now - _lastClockReading);
         _lastClockReading = now;
-        var gameDelta = realDelta * Time.TimeScale;
+        _frameRealDelta = realDelta;
+        _frameGameDelta = realDelta * Time.TimeScale;
         Time.UnscaledDeltaTime = realDelta;
-        Time.DeltaTime = gameDelta;
+        Time.DeltaTime = _frameGameDelta;
         Time.UnscaledTime += realDelta;
         Time.FrameCount++;
+        Timings.CountFrame();
         InFrame = true;
         try
         {
-            Turn(FrameTurn.PostedWork, gameDelta, realDelta);
-            Turn(FrameTurn.Input, gameDelta, realDelta);
-            RunSystems(SystemTurn.InputRead, 0f);
-            Turn(FrameTurn.PhysicsSteps, gameDelta, realDelta);
-            Time.GameTime += gameDelta;
-            for (var turn = FrameTurn.Starts; turn <= FrameTurn.BackgroundLoads; turn++)
+            var started = Stopwatch.GetTimestamp();
+            for (var i = 0; i < _frame.Length; i++)
             {
-                Turn(turn, gameDelta, realDelta);
-            }
-
-            RunSystems(SystemTurn.Frame, gameDelta);
-            Turn(FrameTurn.LateHooks, gameDelta, realDelta);
-            RunSystems(SystemTurn.LateFrame, 0f);
-            for (var turn = FrameTurn.Destroys; turn <= FrameTurn.PreferenceFlush; turn++)
-            {
-                Turn(turn, gameDelta, realDelta);
+                var turn = _frame[i];
+                Turn(turn);
+                started = Timings.Add(turn.Phase, started);
             }
         }
         finally
@@ -322,10 +329,43 @@ public sealed class GameHost : IDisposable
         }
     }
 
-    private void RunPhysicsSteps(float gameDelta)
+    private FrameTurn[] FrameTable() =>
+    [
+        new("posted work", FramePhase.Input, MainThread.RunPending),
+        new("input", FramePhase.Input, () => Input.Poll(PlayStops.IsStopped)),
+        new("input systems", FramePhase.Input, () => RunSystems(SystemTurn.InputRead, 0f)),
+        new("physics steps", FramePhase.Physics, RunPhysicsSteps),
+        new("game time", FramePhase.Update, () => Time.GameTime += _frameGameDelta),
+        new("starts", FramePhase.Update, Lifecycle.FlushStarts),
+        new("frame hooks", FramePhase.Update, Lifecycle.RunUpdate),
+        new("late starts", FramePhase.Update, Lifecycle.FlushStarts),
+        new("routines", FramePhase.Update, Routines.RunFrame),
+        new("tweens", FramePhase.Update, () => Tweens.Update(_frameGameDelta, _frameRealDelta)),
+        new("delayed calls", FramePhase.Update, DelayedCalls.RunDue),
+        new("background loads", FramePhase.Update, Scenes.AdvanceBackgroundLoads),
+        new("frame systems", FramePhase.Update, () => RunSystems(SystemTurn.Frame, _frameGameDelta)),
+        new("late hooks", FramePhase.Late, Lifecycle.RunLateUpdate),
+        new("late systems", FramePhase.Late, () => RunSystems(SystemTurn.LateFrame, 0f)),
+        new("destroys", FramePhase.Late, Lifecycle.ProcessDestroys),
+        new("scene loads", FramePhase.Late, Scenes.ApplyPendingLoads),
+        new("late destroys", FramePhase.Late, Lifecycle.ProcessDestroys),
+        // Nothing but a flag check unless a key changed; the write itself is off this thread.
+        new("preference flush", FramePhase.Late, Prefs.Save),
+    ];
+
+    private FrameTurn[] FixedStepTable() =>
+    [
+        new("starts", FramePhase.Physics, Lifecycle.FlushStarts),
+        new("fixed-step hooks", FramePhase.Physics, Lifecycle.RunFixedUpdate),
+        new("fixed-step systems", FramePhase.Physics, () => RunSystems(SystemTurn.FixedStep, Time.FixedDeltaTime)),
+        new("step count", FramePhase.Physics, () => Time.FixedStepCount++),
+        new("routines after the step", FramePhase.Physics, Routines.RunAfterPhysicsStep),
+    ];
+
+    private void RunPhysicsSteps()
     {
         var step = Time.FixedDeltaTime;
-        _physicsAccumulator += gameDelta;
+        _physicsAccumulator += _frameGameDelta;
         var steps = 0;
         while (_physicsAccumulator >= step - 1e-7 && steps < Options.MaxPhysicsStepsPerFrame)
         {
@@ -335,11 +375,10 @@ public sealed class GameHost : IDisposable
             Time.InFixedStep = true;
             try
             {
-                Lifecycle.FlushStarts();
-                Lifecycle.RunFixedUpdate();
-                RunSystems(SystemTurn.FixedStep, step);
-                Time.FixedStepCount++;
-                Routines.RunAfterPhysicsStep();
+                for (var i = 0; i < _fixedStep.Length; i++)
+                {
+                    _fixedStep[i].Run();
+                }
             }
             finally
             {
@@ -347,66 +386,35 @@ public sealed class GameHost : IDisposable
             }
         }
 
-        if (steps == Options.MaxPhysicsStepsPerFrame && _physicsAccumulator > step)
+        var dropping = steps == Options.MaxPhysicsStepsPerFrame && _physicsAccumulator > step;
+        Time.IsRunningSlowly = dropping;
+        if (dropping)
         {
+            NoteRunningSlowly(_physicsAccumulator);
             // Too far behind: drop the backlog rather than spiral.
             _physicsAccumulator = 0;
         }
     }
 
-    private void Turn(FrameTurn turn, float gameDelta, float realDelta)
+    private void NoteRunningSlowly(double droppedSeconds)
+    {
+        Time.SlowFrames++;
+        if (Time.SlowFrames == 1)
+        {
+            Logger.Write(LogLevel.Warning, string.Create(CultureInfo.InvariantCulture,
+                $"Frame {Time.FrameCount}: running slowly: {Options.MaxPhysicsStepsPerFrame} physics steps a frame could not keep up, {droppedSeconds:0.000} s of physics time dropped (noted once)."));
+        }
+    }
+
+    private void Turn(FrameTurn turn)
     {
         try
         {
-            switch (turn)
-            {
-                case FrameTurn.PostedWork:
-                    MainThread.RunPending();
-                    break;
-                case FrameTurn.Input:
-                    Input.Poll(PlayStops.IsStopped);
-                    break;
-                case FrameTurn.PhysicsSteps:
-                    RunPhysicsSteps(gameDelta);
-                    break;
-                case FrameTurn.Starts:
-                case FrameTurn.LateStarts:
-                    Lifecycle.FlushStarts();
-                    break;
-                case FrameTurn.FrameHooks:
-                    Lifecycle.RunUpdate();
-                    break;
-                case FrameTurn.Routines:
-                    Routines.RunFrame();
-                    break;
-                case FrameTurn.Tweens:
-                    Tweens.Update(gameDelta, realDelta);
-                    break;
-                case FrameTurn.DelayedCalls:
-                    DelayedCalls.RunDue();
-                    break;
-                case FrameTurn.BackgroundLoads:
-                    Scenes.AdvanceBackgroundLoads();
-                    break;
-                case FrameTurn.LateHooks:
-                    Lifecycle.RunLateUpdate();
-                    break;
-                case FrameTurn.Destroys:
-                case FrameTurn.LateDestroys:
-                    Lifecycle.ProcessDestroys();
-                    break;
-                case FrameTurn.SceneLoads:
-                    Scenes.ApplyPendingLoads();
-                    break;
-                case FrameTurn.PreferenceFlush:
-                    // Nothing but a flag check unless a key changed; the write itself is off this thread.
-                    Prefs.Save();
-                    break;
-            }
+            turn.Run();
         }
         catch (Exception e)
         {
-            Logger.Write(LogLevel.Error, $"Frame {Time.FrameCount}: the {turn} turn failed: {e.GetType().Name}: {e.Message}");
+            Logger.Write(LogLevel.Error, $"Frame {Time.FrameCount}: the {turn.Name} turn failed: {e.GetType().Name}: {e.Message}");
         }
     }
 
@@ -454,26 +462,6 @@ public sealed class GameHost : IDisposable
         }
 
         return _systemsSnapshot;
-    }
-
-    /// <summary>The host's own turns, in frame order.</summary>
-    private enum FrameTurn
-    {
-        PostedWork,
-        Input,
-        PhysicsSteps,
-        Starts,
-        FrameHooks,
-        LateStarts,
-        Routines,
-        Tweens,
-        DelayedCalls,
-        BackgroundLoads,
-        LateHooks,
-        Destroys,
-        SceneLoads,
-        LateDestroys,
-        PreferenceFlush,
     }
 
     private enum SystemTurn

@@ -67,6 +67,7 @@ internal static class SurfacePatterns
         Surface.Water => Water(u, v),
         Surface.Wood => Wood(u, v),
         Surface.Bars => Bars(u, v),
+        Surface.Soft => Vector4.One,
         Surface.Glow => Glow(u, v),
         Surface.Windows => Windows(u, v),
         _ => Vector4.One,

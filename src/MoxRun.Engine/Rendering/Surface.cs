@@ -21,6 +21,12 @@ public enum Surface
     /// <summary>Vertical bars with see-through gaps, for fences and cell doors.</summary>
     Bars,
 
+    /// <summary>
+    /// Self-lit and soft-edged: the colour shows unshaded and fades out towards the outline, so a sphere
+    /// reads as a puff of smoke, a spark or a glow. Always drawn blended.
+    /// </summary>
+    Soft,
+
     /// <summary>Lights itself: drawn at its own colour whatever the light (lamps, lit signs, screens); haze dims it less.</summary>
     Glow,
 

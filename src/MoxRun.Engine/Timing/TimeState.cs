@@ -26,6 +26,12 @@ public sealed class TimeState
 
     public long FixedStepCount { get; internal set; }
 
+    /// <summary>True on a frame that hit the most physics steps a frame may run and dropped the rest of the time due.</summary>
+    public bool IsRunningSlowly { get; internal set; }
+
+    /// <summary>Frames so far that dropped physics time (<see cref="IsRunningSlowly"/>); the log notes the first.</summary>
+    public long SlowFrames { get; internal set; }
+
     /// <summary>Real seconds since the host started, read at the moment of the call.</summary>
     public double RealTimeSinceStart => RealClock();
 

@@ -100,8 +100,15 @@ public sealed partial class MoxAnalysisManager : Behaviour
 
     private IEnumerator StartAdControllerSoon()
     {
+        // None given is a scene that runs without ads (a level started on its own); a lost one is a fault.
+        if (adController is null)
+        {
+            Log.Info("MoxAnalysisManager starts no ad controller in this scene; ads stay off.");
+            yield break;
+        }
+
         yield return AdControllerStartDelay;
-        if (adController is null || adController.IsDestroyed)
+        if (adController.IsDestroyed)
         {
             Log.Error("MoxAnalysisManager has no ad controller to start; ads stay off.");
             yield break;

@@ -1,7 +1,6 @@
 using MoxRun.Engine.Core;
 using MoxRun.Engine.Scenes;
 using MoxRun.Game.Ads;
-using MoxRun.Game.Analytics;
 using MoxRun.Game.Analytics.DeviceProfiles;
 using MoxRun.Game.Scenes.Building;
 using MoxRun.Game.Settings;
@@ -38,18 +37,7 @@ public static class BootstrapObject
             c.OnValidate();
         });
         bootstrap.AddComponent<DeviceSettingsManager>(m => m._adsSettingsTemplate = template);
-        bootstrap.AddComponent<MoxAnalysisManager>(m =>
-        {
-            m.adController = controller;
-            m.analyticsType = build.SelectedAnalyticsType;
-        });
-        bootstrap.AddComponent<MoxSessionAnalyticsManager>(m =>
-        {
-            foreach (var milestone in Enum.GetValues<SessionThreshold>())
-            {
-                m.SetMilestone(milestone, true);
-            }
-        });
+        AnalyticsBootstrap.AddTo(bootstrap, controller);
         bootstrap.AddComponent<RateDialogListener>(l => l.placeLayout = RateDialogLayouts.Place);
         bootstrap.AddComponent<RatePromptHotkey>();
         var overlay = AdLoadingOverlay.Build(builder, bootstrap.Transform);

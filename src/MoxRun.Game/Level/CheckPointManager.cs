@@ -1,8 +1,11 @@
+using System.Collections;
 using MoxRun.Engine;
 using MoxRun.Engine.Core;
 using MoxRun.Engine.Logging;
 using MoxRun.Engine.Preferences;
 using MoxRun.Engine.Rendering;
+using MoxRun.Engine.Routines;
+using MoxRun.Engine.Timing;
 using MoxRun.Engine.Tweens;
 using MoxRun.Game.Ads;
 using MoxRun.Game.Analytics;
@@ -24,6 +27,12 @@ public sealed class CheckPointManager : Behaviour
     // checkpoint (at worst its own finish, which could then never be touched as new).
     private const string OwnerKey = "currentCheckPointLevel";
     private const int LevelFrameRate = 30;
+    private const float PanelDelaySeconds = 0.5f;
+
+    // A panel that stops play in mid-air takes the jump with it: the held keys are masked when play
+    // goes on, so the runner drops short of the far side. The panel waits for the landing instead,
+    // but never longer than this, so a runner stuck on a ledge still sees it.
+    private const float PanelLandingWaitSeconds = 3f;
 
     public static CheckPointManager? instance;
 
@@ -32,6 +41,14 @@ public sealed class CheckPointManager : Behaviour
     public Transform? startPoint;
 
     private CheckPoint? currentCheckPoint;
+    private readonly WaitForSecondsRealtime panelDelay = new(PanelDelaySeconds);
+    private readonly WaitUntil runnerLanded;
+    private float panelWaitEndsAt;
+
+    public CheckPointManager()
+    {
+        runnerLanded = new WaitUntil(RunnerLandedOrWaitedEnough);
+    }
 
     public int currentCheckPointIndex
     {
@@ -130,7 +147,7 @@ public sealed class CheckPointManager : Behaviour
         PlayerFeedback.instance?.CheckPointReached();
         GameHaptics.Pulse(0.3f, 0.12f);
         PanelManager.instance?.Joystick?.Reset();
-        Tweens.DelayedCall(this, 0.5f, () => Level()?.CheckPointPanel());
+        StartRoutine(CheckPointPanelOnceLanded());
         MoveArrowPast(position);
         checkPoint.particle?.Play();
         ReportProgress(position);
@@ -175,6 +192,20 @@ public sealed class CheckPointManager : Behaviour
 
         var position = checkPoints.IndexOf(currentCheckPoint);
         return checkPoints[Math.Min(position + 1, checkPoints.Count - 1)].Transform;
+    }
+
+    private IEnumerator CheckPointPanelOnceLanded()
+    {
+        yield return panelDelay;
+        panelWaitEndsAt = Time.RealtimeSinceStartup + PanelLandingWaitSeconds;
+        yield return runnerLanded;
+        Level()?.CheckPointPanel();
+    }
+
+    private bool RunnerLandedOrWaitedEnough()
+    {
+        var runner = LevelManager.instance?.characterActor;
+        return runner is null || runner.IsGrounded || Time.RealtimeSinceStartup >= panelWaitEndsAt;
     }
 
     private void MoveArrowPast(int position)

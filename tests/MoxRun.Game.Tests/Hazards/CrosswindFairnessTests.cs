@@ -90,6 +90,27 @@ public sealed class CrosswindFairnessTests(ITestOutputHelper output)
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_crosswind_blows_over_its_whole_roof_and_not_over_the_drop_beside_it(string level)
+    {
+        using var host = Loaded(level);
+        foreach (var wind in Crosswinds())
+        {
+            var box = wind.SceneObject.GetComponent<BoxCollider>()!;
+            var across = wind.Transform.Forward;
+            var along = Vector3.Normalize(Vector3.Cross(across, Vector3.UnitY));
+            var floor = FloorMiddle(wind) + new Vector3(0f, 0.5f, 0f);
+            foreach (var (a, c) in new[] { (1f, 1f), (1f, -1f), (-1f, 1f), (-1f, -1f) })
+            {
+                var corner = floor + (along * a * ((box.Size.X / 2f) - 0.3f)) + (across * c * ((box.Size.Z / 2f) - 0.3f));
+                Assert.True(
+                    Physics.Raycast(corner, -Vector3.UnitY, out _, 1.5f),
+                    $"{level}: the wind at {wind.Transform.Position} blows at {corner} with no roof under it ({box.Size.X:0.#} m along, {box.Size.Z:0.#} m across)");
+            }
+        }
+    }
+
     private static GameHost Loaded(string level)
     {
         var host = new GameHost();

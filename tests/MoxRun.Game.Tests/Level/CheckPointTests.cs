@@ -1,3 +1,4 @@
+using System.Numerics;
 using MoxRun.Engine;
 using MoxRun.Engine.Audio;
 using MoxRun.Engine.Preferences;
@@ -89,6 +90,24 @@ public class CheckPointTests
         host.RunFor(0.45f);
         Assert.True(FlatLevel.Panel<CheckPointPanel>().IsOpen);
         Assert.Equal("16%", FlatLevel.CheckPoints.progressBar!.progressText!.Value);
+    }
+
+    [Fact]
+    public void A_checkpoint_crossed_in_mid_air_opens_its_panel_on_the_landing_not_during_the_jump()
+    {
+        using var host = new GameHost();
+        FlatLevel.Load(host);
+        FlatLevel.Touch(host, 0);
+        var line = FlatLevel.CheckPoints.checkPoints[0].Transform.Position;
+        FlatLevel.Player.Teleport(line + new Vector3(0, 9f, 3f));
+
+        host.RunFor(0.8f);
+        Assert.False(FlatLevel.Player.IsGrounded);
+        Assert.False(FlatLevel.Panel<CheckPointPanel>().IsOpen, "the panel opened in mid-air");
+
+        host.RunFor(1.2f);
+        Assert.True(FlatLevel.Player.IsGrounded);
+        Assert.True(FlatLevel.Panel<CheckPointPanel>().IsOpen);
     }
 
     [Fact]

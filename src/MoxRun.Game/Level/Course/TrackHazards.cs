@@ -19,8 +19,9 @@ internal sealed class TrackHazards(CourseTrack track, CourseBuilder course)
     private static readonly SurfaceMaterial GateBars = new(new Color(0.3f, 0.3f, 0.34f), Surface.Bars, 0.35f);
 
     /// <summary>Wind blowing across <paramref name="piece"/> toward its <paramref name="side"/> (+1 right, -1 left).</summary>
+    // The volume looks along the wind, so its width lies along the way and its depth across the piece.
     public WindForceZone Crosswind(TrackPiece piece, int side, float strength = 250f) =>
-        TriggerVolumeBuilder.WindZone(track.Builder, piece.On(0f, 0f, 1.5f), new Vector3(piece.Width, 3f, piece.Length), piece.Right * side, strength);
+        TriggerVolumeBuilder.WindZone(track.Builder, piece.On(0f, 0f, 1.5f), new Vector3(piece.Length, 3f, piece.Width), piece.Right * side, strength);
 
     /// <summary>
     /// A laser gunner on a tower beside <paramref name="piece"/> at <paramref name="along"/>, looking across it, armed as

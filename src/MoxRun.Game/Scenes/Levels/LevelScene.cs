@@ -4,6 +4,7 @@ using MoxRun.Engine.Rendering;
 using MoxRun.Engine.Scenes;
 using MoxRun.Game.AI;
 using MoxRun.Game.Ads;
+using MoxRun.Game.Bootstrap;
 using MoxRun.Game.Hazards;
 using MoxRun.Game.Level;
 using MoxRun.Game.Level.Route;
@@ -35,6 +36,7 @@ public abstract class LevelScene : SceneDefinition
 
     public override void Build(SceneBuilder builder)
     {
+        AnalyticsBootstrap.BuildIfMissing(builder);
         var environment = Environment;
         var sun = BuildEnvironment(builder, environment);
         // The win panel's next button leads to the next level of this mode; after the last, home.
