@@ -60,7 +60,7 @@ internal static class MenuStage
         var camera = builder.Object("MenuCamera", new Vector3(-2.6f, 2f, 7f));
         camera.AddComponent<Camera>(c => c.FieldOfView = 55f);
         camera.Transform.Forward = Vector3.Normalize(target - camera.Transform.Position);
-        camera.AddComponent<MenuCameraSway>(s => s.target = target);
+        camera.AddComponent<MenuCameraSway>(s => s.Target = target);
         StaticLight.Bake(builder.Scene, look);
     }
 

@@ -10,9 +10,11 @@ namespace MoxRun.Game.UI.Menu;
 /// </summary>
 public sealed class MenuCameraSway : Behaviour
 {
-    public Vector3 target;
-    public float degrees = 9f;
-    public float secondsPerSwing = 24f;
+    public Vector3 Target { get; set; }
+
+    public float Degrees { get; set; } = 9f;
+
+    public float SecondsPerSwing { get; set; } = 24f;
 
     private Vector3 _rest;
 
@@ -20,10 +22,10 @@ public sealed class MenuCameraSway : Behaviour
 
     protected override void LateUpdate()
     {
-        var phase = Time.UnscaledTime / MathF.Max(secondsPerSwing, 0.1f) * MathF.Tau;
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Sin(phase) * degrees * MathF.PI / 180f);
-        var offset = Vector3.Transform(_rest - target, turn);
-        Transform.Position = target + offset + new Vector3(0, MathF.Sin(phase * 2f) * 0.08f, 0);
-        Transform.Forward = Vector3.Normalize(target - Transform.Position);
+        var phase = Time.UnscaledTime / MathF.Max(SecondsPerSwing, 0.1f) * MathF.Tau;
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Sin(phase) * Degrees * MathF.PI / 180f);
+        var offset = Vector3.Transform(_rest - Target, turn);
+        Transform.Position = Target + offset + new Vector3(0, MathF.Sin(phase * 2f) * 0.08f, 0);
+        Transform.Forward = Vector3.Normalize(Target - Transform.Position);
     }
 }
