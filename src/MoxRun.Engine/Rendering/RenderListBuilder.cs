@@ -45,7 +45,8 @@ public static class RenderListBuilder
                 Surface = mesh.Surface,
                 SurfaceScale = mesh.SurfaceScale,
             };
-            if (color.A < 0.999f)
+            // Soft surfaces fade towards their outline: they are always blended.
+            if (color.A < 0.999f || mesh.Surface == Surface.Soft)
             {
                 instance.Depth = Vector3.Dot(instance.World.Translation - eye, forward);
                 list.AddTransparent(instance);
