@@ -5,7 +5,7 @@ using MoxRun.Engine.Timing;
 namespace MoxRun.Game.Hazards;
 
 /// <summary>Makes a beam throb while it is on: its width swells and shrinks quickly, and its colour flickers towards white.</summary>
-public sealed class BeamPulse : Behaviour
+internal sealed class BeamPulse : Behaviour
 {
     public LineRenderer? line;
     public float amount = 0.35f;

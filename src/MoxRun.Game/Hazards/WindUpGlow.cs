@@ -8,7 +8,7 @@ namespace MoxRun.Game.Hazards;
 /// A glow that swells from a spark to its full size over the wind-up each time it is switched on, then
 /// keeps throbbing while it stays on, so a charging weapon reads as about to fire.
 /// </summary>
-public sealed class WindUpGlow : Behaviour
+internal sealed class WindUpGlow : Behaviour
 {
     public float windUpSeconds = 1f;
     public float amount = 0.2f;
