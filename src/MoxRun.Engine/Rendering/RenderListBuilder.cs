@@ -44,6 +44,7 @@ public static class RenderListBuilder
                 CastShadows = mesh.CastShadows,
                 Surface = mesh.Surface,
                 SurfaceScale = mesh.SurfaceScale,
+                Baked = mesh.BakedLight,
             };
             // Soft surfaces fade towards their outline: they are always blended.
             if (color.A < 0.999f || mesh.Surface == Surface.Soft)
