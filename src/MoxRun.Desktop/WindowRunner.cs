@@ -88,6 +88,7 @@ internal static class WindowRunner
         var quality = new QualityGovernor(GraphicsKinds.Of(renderer));
         Log.Info($"Graphics: {renderer ?? "renderer unknown"} ({quality.Kind}); Auto quality starts at {quality.StartTier}.");
         scene.MultisampleAllowed = quality.Kind == GraphicsKind.Gpu;
+        scene.EdgeSmoothingAllowed = quality.Kind == GraphicsKind.Gpu;
         using var signals = new QuitSignals();
         var loop = new WindowLoop
         {

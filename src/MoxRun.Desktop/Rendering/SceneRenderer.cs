@@ -48,6 +48,12 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Whether a tier that asks for multisampling gets it: only on a GPU, where it costs little (on a software rasteriser it nearly halves the frame rate).</summary>
     public bool MultisampleAllowed { get; set; }
 
+    /// <summary>
+    /// Whether a tier that asks for its edges smoothed gets it: only on a GPU. On a software rasteriser the pass
+    /// over the picture took the 1080p frame from about 11 to 47 ms of drawing, far more than a tier can spend.
+    /// </summary>
+    public bool EdgeSmoothingAllowed { get; set; }
+
     /// <summary>The tier the world is drawn at (see <see cref="TierLook"/>).</summary>
     public RenderTier Tier { get; set; } = RenderTier.High;
 
@@ -119,7 +125,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         // Smoothing needs the world in a picture of its own first; multisampling, where it runs, does the job instead.
-        var smoothed = look.Fxaa && !(MultisampleAllowed && look.Multisample) && _fxaa.IsReady;
+        var smoothed = EdgeSmoothingAllowed && look.Fxaa && !(MultisampleAllowed && look.Multisample && !_multisampleFailed) && _fxaa.IsReady;
         var scaled = (RenderScale < 0.99f || smoothed) && BeginScaled(width, height);
         var sampled = MultisampleAllowed && look.Multisample && BeginMultisampled(scaled ? _scaledTarget.Texture.Width : width, scaled ? _scaledTarget.Texture.Height : height);
         Raylib.ClearBackground(settings.SkyHorizon.ToRaylib());
