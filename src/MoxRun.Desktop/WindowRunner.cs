@@ -42,6 +42,7 @@ internal static class WindowRunner
         var startup = new StartupTimeline();
         startup.Mark("runtime");
         SurfaceAtlas.StartPainting();
+        MeshLibrary.StartBuilding();
         var clock = new WindowClock();
         var building = BuildHost(options, clock);
         using var window = GameWindow.Open(ProductName, options.Width, options.Height);
@@ -88,7 +89,6 @@ internal static class WindowRunner
         var quality = new QualityGovernor(GraphicsKinds.Of(renderer));
         Log.Info($"Graphics: {renderer ?? "renderer unknown"} ({quality.Kind}); Auto quality starts at {quality.StartTier}.");
         scene.MultisampleAllowed = quality.Kind == GraphicsKind.Gpu;
-        scene.EdgeSmoothingAllowed = quality.Kind == GraphicsKind.Gpu;
         using var signals = new QuitSignals();
         var loop = new WindowLoop
         {

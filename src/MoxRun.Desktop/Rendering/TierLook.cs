@@ -6,7 +6,7 @@ namespace MoxRun.Desktop.Rendering;
 /// use, the most pixels the world is drawn with (Low draws a large window's world no finer than the default
 /// window's and stretches it), whether the world is drawn with 4× multisampling where the graphics are
 /// not a software rasteriser, and whether its edges are smoothed as its picture is copied to the window
-/// (on a GPU, where multisampling is not used).
+/// where multisampling is not used.
 /// </summary>
 internal readonly record struct TierLook(bool ShadowMap, float LowestScale, long MostPixels, bool Multisample, bool Fxaa = false)
 {
