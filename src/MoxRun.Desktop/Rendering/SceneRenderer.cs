@@ -125,7 +125,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         // Smoothing needs the world in a picture of its own first; multisampling, where it runs, does the job instead.
-        var smoothed = look.Fxaa && Smoothing && !(MultisampleAllowed && look.Multisample) && _fxaa.IsReady;
+        var smoothed = look.Fxaa && Smoothing && !(MultisampleAllowed && look.Multisample && !_multisampleFailed) && _fxaa.IsReady;
         var scaled = (RenderScale < 0.99f || smoothed) && BeginScaled(width, height);
         var sampled = MultisampleAllowed && look.Multisample && BeginMultisampled(scaled ? _scaledTarget.Texture.Width : width, scaled ? _scaledTarget.Texture.Height : height);
         Raylib.ClearBackground(settings.SkyHorizon.ToRaylib());
