@@ -53,6 +53,7 @@ internal sealed class LevelsSuite : IBenchSuite
 
         var micros = new List<double>(frameLimit);
         var bytes = new List<long>(frameLimit);
+        host.Timings.Restart();
         for (var frame = 0; frame < frameLimit && !bot.Won; frame++)
         {
             var allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -73,6 +74,7 @@ internal sealed class LevelsSuite : IBenchSuite
         report.Result($"level-frame-us-p95-{name}", Percentile(micros, 0.95), "us");
         report.Result($"level-frame-bytes-{name}", Median(bytes.ConvertAll(b => (double)b)), "bytes/frame");
         report.Result($"level-frame-bytes-mean-{name}", bytes.Count == 0 ? 0 : bytes.Average(), "bytes/frame");
+        PhaseBreakdown.Print(report, host.Timings, name);
     }
 
     private static double Median(List<double> values) => Percentile(values, 0.5);

@@ -8,6 +8,7 @@ using MoxRun.Engine;
 using MoxRun.Engine.Core;
 using MoxRun.Engine.Rendering;
 using MoxRun.Engine.Scenes;
+using MoxRun.Engine.Timing;
 using MoxRun.Engine.UI;
 using MoxRun.Game.Scenes;
 using Raylib_cs;
@@ -101,6 +102,7 @@ internal sealed class RenderSuite : IBenchSuite
 
         using var process = Process.GetCurrentProcess();
         var cpuBefore = process.TotalProcessorTime;
+        host.Timings.Restart();
         var start = Stopwatch.GetTimestamp();
         for (var i = 0; i < Frames; i++)
         {
@@ -113,6 +115,7 @@ internal sealed class RenderSuite : IBenchSuite
         report.Note($"Parkour_1 at 1920x1080, shadows on, uncapped: {stats.DrawCalls} draw calls a frame, {stats.Instances} primitives drawn");
         report.Result("level-window-fps-1080", Frames / seconds, "fps");
         report.Result("level-window-cpu-ms-1080", cpu / Frames, "ms");
+        PhaseBreakdown.Print(report, host.Timings, "level-window-1080");
 
         // The same with the automatic quality switch on, as the window runs it: the world's resolution drops while frames run late.
         var quality = new QualityGovernor(GraphicsKinds.Of(GlFunctions.RendererName()));
@@ -208,11 +211,15 @@ internal sealed class RenderSuite : IBenchSuite
         }
 
         stats.Reset();
+        var started = Stopwatch.GetTimestamp();
         RenderListBuilder.Build(host, list);
+        started = host.Timings.Add(FramePhase.RenderList, started);
         Raylib.BeginDrawing();
         scene.Draw(list, width, height, stats);
         ui.Draw(UiWorld.Of(host), stats);
+        started = host.Timings.Add(FramePhase.Draw, started);
         Raylib.EndDrawing();
+        host.Timings.Add(FramePhase.PresentWait, started);
     }
 
     private static GameHost SandboxHost()

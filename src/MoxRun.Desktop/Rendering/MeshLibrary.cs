@@ -22,9 +22,13 @@ internal sealed class MeshLibrary : IDisposable
     {
         foreach (var detail in Enum.GetValues<MeshDetail>())
         {
-            _meshes[Slot(PrimitiveMesh.Sphere, detail)] = Shape(PrimitiveMesh.Sphere, detail).Upload();
-            _meshes[Slot(PrimitiveMesh.Cylinder, detail)] = Shape(PrimitiveMesh.Cylinder, detail).Upload();
-            _meshes[Slot(PrimitiveMesh.Capsule, detail)] = Shape(PrimitiveMesh.Capsule, detail).Upload();
+            foreach (var mesh in Enum.GetValues<PrimitiveMesh>())
+            {
+                if (IsRound(mesh))
+                {
+                    _meshes[Slot(mesh, detail)] = Shape(mesh, detail).Upload();
+                }
+            }
         }
 
         var box = Raylib.GenMeshCube(1f, 1f, 1f);
@@ -44,8 +48,8 @@ internal sealed class MeshLibrary : IDisposable
 
     public static PrimitiveMesh MeshOf(int slot) => (PrimitiveMesh)(slot / DetailCount);
 
-    /// <summary>True for the meshes whose detail levels differ.</summary>
-    public static bool IsRound(PrimitiveMesh mesh) => mesh is PrimitiveMesh.Sphere or PrimitiveMesh.Cylinder or PrimitiveMesh.Capsule;
+    /// <summary>True for the meshes whose detail levels differ: all but boxes and planes.</summary>
+    public static bool IsRound(PrimitiveMesh mesh) => mesh is not (PrimitiveMesh.Box or PrimitiveMesh.Plane);
 
     /// <summary>The geometry of a round primitive at a detail level (raylib's own box and plane are indexed already).</summary>
     public static MeshBuilder Shape(PrimitiveMesh mesh, MeshDetail detail) => (mesh, detail) switch
@@ -59,7 +63,22 @@ internal sealed class MeshLibrary : IDisposable
         (PrimitiveMesh.Capsule, MeshDetail.Full) => MeshBuilder.Capsule(20, 8),
         (PrimitiveMesh.Capsule, MeshDetail.Reduced) => MeshBuilder.Capsule(12, 4),
         (PrimitiveMesh.Capsule, _) => MeshBuilder.Capsule(8, 2),
-        _ => throw new ArgumentOutOfRangeException(nameof(mesh), mesh, "only spheres, cylinders and capsules are built here"),
+        (PrimitiveMesh.Torso, MeshDetail.Full) => BodyShapes.Torso(14, 20),
+        (PrimitiveMesh.Torso, MeshDetail.Reduced) => BodyShapes.Torso(8, 12),
+        (PrimitiveMesh.Torso, _) => BodyShapes.Torso(5, 7),
+        (PrimitiveMesh.Limb, MeshDetail.Full) => BodyShapes.Limb(10, 14),
+        (PrimitiveMesh.Limb, MeshDetail.Reduced) => BodyShapes.Limb(6, 8),
+        (PrimitiveMesh.Limb, _) => BodyShapes.Limb(4, 5),
+        (PrimitiveMesh.Head, MeshDetail.Full) => BodyShapes.Head(14, 20),
+        (PrimitiveMesh.Head, MeshDetail.Reduced) => BodyShapes.Head(8, 12),
+        (PrimitiveMesh.Head, _) => BodyShapes.Head(5, 7),
+        (PrimitiveMesh.Dome, MeshDetail.Full) => BodyShapes.Dome(8, 20),
+        (PrimitiveMesh.Dome, MeshDetail.Reduced) => BodyShapes.Dome(5, 12),
+        (PrimitiveMesh.Dome, _) => BodyShapes.Dome(3, 7),
+        (PrimitiveMesh.RoundedBox, MeshDetail.Full) => BodyShapes.RoundedBox(10, 16),
+        (PrimitiveMesh.RoundedBox, MeshDetail.Reduced) => BodyShapes.RoundedBox(6, 8),
+        (PrimitiveMesh.RoundedBox, _) => BodyShapes.RoundedBox(4, 6),
+        _ => throw new ArgumentOutOfRangeException(nameof(mesh), mesh, "boxes and planes are raylib's own"),
     };
 
     public void Dispose()

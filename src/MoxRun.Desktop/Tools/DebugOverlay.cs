@@ -1,8 +1,10 @@
 using System.Globalization;
+using System.Text;
 using MoxRun.Desktop.Rendering;
 using MoxRun.Desktop.Ui;
 using MoxRun.Engine;
 using MoxRun.Engine.Logging;
+using MoxRun.Engine.Timing;
 using MoxRun.Engine.UI;
 using Raylib_cs;
 using GraphicsQuality = MoxRun.Engine.Rendering.GraphicsQuality;
@@ -12,12 +14,13 @@ using Rect = MoxRun.Engine.Rendering.Rect;
 namespace MoxRun.Desktop.Tools;
 
 /// <summary>
-/// The F1 overlay: frame rate, frame time, draw calls, object count and the log's last lines
+/// The F1 overlay: frame rate, frame time, draw calls, object count, the time of each phase of the frame and the log's last lines
 /// (colour markup shown as colour). The figures are refreshed twice a second.
 /// </summary>
 internal sealed class DebugOverlay : IDisposable
 {
     private const int LogLines = 8;
+    private const int StatLines = 4;
     private const double RefreshSeconds = 0.5;
 
     private readonly Logger _logger;
@@ -27,6 +30,7 @@ internal sealed class DebugOverlay : IDisposable
     private double _nextRefresh;
     private int _frames;
     private double _frameSeconds;
+    private long _slowFramesSeen;
 
     public DebugOverlay(Logger logger)
     {
@@ -49,7 +53,15 @@ internal sealed class DebugOverlay : IDisposable
     {
         _frames++;
         _frameSeconds += frameSeconds;
-        if (!Visible || now < _nextRefresh)
+        if (!Visible)
+        {
+            // Keep the breakdown to the frames it will show once opened.
+            host.Timings.Restart();
+            _slowFramesSeen = host.Time.SlowFrames;
+            return;
+        }
+
+        if (now < _nextRefresh)
         {
             return;
         }
@@ -64,11 +76,31 @@ internal sealed class DebugOverlay : IDisposable
         var stats = string.Create(CultureInfo.InvariantCulture,
             $"<b>{fps:0} fps</b>   frame {_frameSeconds * 1000 / Math.Max(1, _frames):0.0} ms (work {workSeconds * 1000:0.0} ms)\n" +
             $"draw calls {draws.DrawCalls}   primitives {draws.Instances}   UI items {draws.UiItems}   {QualityLine(Quality.Tier, Quality.Choice, RenderScale)}\n" +
-            $"objects {objects}   scene '{host.Scenes.ActiveSceneName}'   frame #{host.Time.FrameCount}");
+            $"objects {objects}   scene '{host.Scenes.ActiveSceneName}'   frame #{host.Time.FrameCount}\n" +
+            $"{PhaseLine(host.Timings, host.Time.SlowFrames - _slowFramesSeen)}");
+        host.Timings.Restart();
+        _slowFramesSeen = host.Time.SlowFrames;
         _stats = RichTextParser.Parse(stats, _statsRuns);
         _frames = 0;
         _frameSeconds = 0;
         _nextRefresh = now + RefreshSeconds;
+    }
+
+    /// <summary>Mean milliseconds per frame of each phase, and a warning when frames dropped physics time since the last refresh.</summary>
+    public static string PhaseLine(FrameTimings timings, long slowFrames)
+    {
+        var line = new StringBuilder("ms:");
+        foreach (var phase in FrameTimings.Phases)
+        {
+            line.Append(CultureInfo.InvariantCulture, $"  {FrameTimings.Label(phase)} {timings.MeanMilliseconds(phase):0.00}");
+        }
+
+        if (slowFrames > 0)
+        {
+            line.Append(CultureInfo.InvariantCulture, $"   <color=#ffc040>running slowly ({slowFrames} frames dropped physics time)</color>");
+        }
+
+        return line.ToString();
     }
 
     /// <summary>The quality setting as the player chose it, the tier it draws at and the world's resolution share.</summary>
@@ -85,11 +117,11 @@ internal sealed class DebugOverlay : IDisposable
 
         var scale = Math.Clamp(height / 1080f, 0.6f, 2f);
         var size = 22f * scale;
-        var panel = new Rect(8, 8, Math.Min(width - 16, 980 * scale), (size * 1.25f * (3 + LogLines)) + (24 * scale));
+        var panel = new Rect(8, 8, Math.Min(width - 16, 980 * scale), (size * 1.25f * (StatLines + LogLines)) + (24 * scale));
         Raylib.DrawRectangleRec(new Rectangle(panel.X, panel.Y, panel.Width, panel.Height), new Color(10, 12, 20, 235));
         var inner = new Rect(panel.X + (12 * scale), panel.Y + (10 * scale), panel.Width - (24 * scale), panel.Height);
         text.Draw(_stats, _statsRuns, inner, size, new EngineColor(0.85f, 1f, 0.85f), TextAnchor.UpperLeft, false, false, 1.25f);
-        var y = inner.Y + (size * 1.25f * 3.4f);
+        var y = inner.Y + (size * 1.25f * (StatLines + 0.4f));
         foreach (var (visible, runs) in _lines)
         {
             text.Draw(visible, runs, new Rect(inner.X, y, inner.Width, size), size * 0.85f, EngineColor.White, TextAnchor.UpperLeft, false, false, 1.25f);

@@ -24,6 +24,15 @@ public sealed class CharacterModel : Component
 
     public Transform? RightLeg { get; set; }
 
+    /// <summary>Elbow and knee joints, children of the arms and legs (absent on older models: the limb stays straight).</summary>
+    public Transform? LeftForearm { get; set; }
+
+    public Transform? RightForearm { get; set; }
+
+    public Transform? LeftShin { get; set; }
+
+    public Transform? RightShin { get; set; }
+
     /// <summary>Ends of the arms, for hit volumes and carried things.</summary>
     public Transform? LeftHand { get; set; }
 
@@ -35,16 +44,30 @@ public sealed class CharacterModel : Component
         if (Body is not null)
         {
             Body.LocalPosition = pose.BodyOffset;
+            // Squashed onto the feet, keeping roughly its volume.
+            var squash = Math.Clamp(pose.Squash, -0.3f, 0.4f);
+            var across = 1f + (squash * 0.5f);
+            var scale = new Vector3(across, 1f - squash, across);
+            if (Body.LocalScale != scale)
+            {
+                Body.LocalScale = scale;
+            }
         }
 
         Set(Torso, Orientation.FromEulerDegrees(pose.TorsoLean, pose.TorsoTwist, 0f));
-        Set(Head, Orientation.FromEulerDegrees(pose.HeadTilt, 0f, 0f));
+        Set(Head, Orientation.FromEulerDegrees(pose.HeadTilt, pose.HeadTurn, 0f));
 
         // Limbs hang along −Y: turning about −X swings them forward (+Z), about ±Z spreads them out.
         Set(LeftArm, Orientation.FromEulerDegrees(-pose.LeftArmSwing, 0f, pose.LeftArmSpread));
         Set(RightArm, Orientation.FromEulerDegrees(-pose.RightArmSwing, 0f, -pose.RightArmSpread));
         Set(LeftLeg, Orientation.FromEulerDegrees(-pose.LeftLegSwing, 0f, 0f));
         Set(RightLeg, Orientation.FromEulerDegrees(-pose.RightLegSwing, 0f, 0f));
+
+        // Elbows fold the forearm forward, knees fold the shin back; neither bends the wrong way.
+        Set(LeftForearm, Orientation.FromEulerDegrees(-Math.Max(pose.LeftElbow, 0f), 0f, 0f));
+        Set(RightForearm, Orientation.FromEulerDegrees(-Math.Max(pose.RightElbow, 0f), 0f, 0f));
+        Set(LeftShin, Orientation.FromEulerDegrees(Math.Max(pose.LeftKnee, 0f), 0f, 0f));
+        Set(RightShin, Orientation.FromEulerDegrees(Math.Max(pose.RightKnee, 0f), 0f, 0f));
     }
 
     private static void Set(Transform? joint, Quaternion rotation)

@@ -5,14 +5,20 @@ using MoxRun.Engine.Rendering;
 namespace MoxRun.Engine.Animation;
 
 /// <summary>
-/// Builds a character of primitives about 1.8 m tall, feet at its origin, facing +Z: body pivot,
-/// torso, head, two arms and two legs, each a joint object holding its mesh.
+/// Builds a character about 1.8 m tall of smooth generated meshes, feet at its origin, facing +Z: body
+/// pivot, torso over the hips, neck and head, arms with elbows and hands, legs with knees and shoes,
+/// each a joint object holding its meshes. The joints sit at the same places for every build, so
+/// hands reach as far whichever look is worn.
 /// </summary>
 public static class CharacterModelBuilder
 {
     public const float Height = 1.8f;
 
     private const float HipHeight = 0.9f;
+    private const float UpperArm = 0.3f;
+    private const float Forearm = 0.31f;
+    private const float Thigh = 0.45f;
+    private const float Shin = 0.41f;
 
     /// <summary>
     /// A look object under <paramref name="parent"/> with a <see cref="CharacterModel"/> and an
@@ -22,24 +28,22 @@ public static class CharacterModelBuilder
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(look);
-        var root = Child(host, parent, look.Name, Vector3.Zero);
-        var body = Child(host, root.Transform, "Body", Vector3.Zero);
+        var build = BuildProportions.Of(look.Build);
+        var root = ModelParts.Joint(host, parent, look.Name, Vector3.Zero);
+        var body = ModelParts.Joint(host, root.Transform, "Body", Vector3.Zero);
 
-        var torso = Child(host, body.Transform, "Torso", new Vector3(0, HipHeight, 0));
-        Mesh(host, torso.Transform, "TorsoMesh", PrimitiveMesh.Box, new Vector3(0, 0.3f, 0), new Vector3(0.46f, 0.62f, 0.26f), look.Shirt);
-        var head = Child(host, torso.Transform, "Head", new Vector3(0, 0.62f, 0));
-        Mesh(host, head.Transform, "HeadMesh", PrimitiveMesh.Sphere, new Vector3(0, 0.14f, 0), new Vector3(0.28f), look.Skin);
-        Face(host, head.Transform);
+        var torso = ModelParts.Joint(host, body.Transform, "Torso", new Vector3(0, HipHeight, 0));
+        ModelParts.Mesh(host, torso.Transform, "TorsoMesh", PrimitiveMesh.Torso, new Vector3(0, 0.33f, 0), new Vector3(build.TorsoWidth, 0.6f, build.TorsoDepth), look.Shirt);
+        ModelParts.Mesh(host, torso.Transform, "HipsMesh", PrimitiveMesh.Torso, new Vector3(0, 0.01f, 0), new Vector3(build.TorsoWidth * 0.8f, 0.3f, build.TorsoDepth * 0.98f), look.Trousers);
+        ModelParts.Mesh(host, torso.Transform, "Neck", PrimitiveMesh.Limb, new Vector3(0, 0.64f, 0), new Vector3(build.Neck, 0.14f, build.Neck), look.Skin);
+        CharacterOutfitBuilder.Build(host, torso.Transform, look, build);
+        var head = ModelParts.Joint(host, torso.Transform, "Head", new Vector3(0, 0.62f, 0));
+        CharacterHeadBuilder.Build(host, head.Transform, look, build);
 
-        var leftArm = Limb(host, torso.Transform, "LeftArm", new Vector3(0.3f, 0.56f, 0), 0.62f, 0.13f, look.Shirt);
-        var rightArm = Limb(host, torso.Transform, "RightArm", new Vector3(-0.3f, 0.56f, 0), 0.62f, 0.13f, look.Shirt);
-        var leftHand = Mesh(host, leftArm, "LeftHand", PrimitiveMesh.Sphere, new Vector3(0, -0.62f, 0), new Vector3(0.12f), look.Skin);
-        var rightHand = Mesh(host, rightArm, "RightHand", PrimitiveMesh.Sphere, new Vector3(0, -0.62f, 0), new Vector3(0.12f), look.Skin);
-
-        var leftLeg = Limb(host, body.Transform, "LeftLeg", new Vector3(0.12f, HipHeight, 0), HipHeight, 0.17f, look.Trousers);
-        var rightLeg = Limb(host, body.Transform, "RightLeg", new Vector3(-0.12f, HipHeight, 0), HipHeight, 0.17f, look.Trousers);
-        Mesh(host, leftLeg, "LeftShoe", PrimitiveMesh.Box, new Vector3(0, -HipHeight + 0.04f, 0.04f), new Vector3(0.15f, 0.08f, 0.26f), look.Shoes);
-        Mesh(host, rightLeg, "RightShoe", PrimitiveMesh.Box, new Vector3(0, -HipHeight + 0.04f, 0.04f), new Vector3(0.15f, 0.08f, 0.26f), look.Shoes);
+        var (leftArm, leftForearm, leftHand) = Arm(host, torso.Transform, 1f, look, build);
+        var (rightArm, rightForearm, rightHand) = Arm(host, torso.Transform, -1f, look, build);
+        var (leftLeg, leftShin) = Leg(host, body.Transform, 1f, look, build);
+        var (rightLeg, rightShin) = Leg(host, body.Transform, -1f, look, build);
 
         var model = root.AddComponent<CharacterModel>(m =>
         {
@@ -48,8 +52,12 @@ public static class CharacterModelBuilder
             m.Head = head.Transform;
             m.LeftArm = leftArm;
             m.RightArm = rightArm;
+            m.LeftForearm = leftForearm;
+            m.RightForearm = rightForearm;
             m.LeftLeg = leftLeg;
             m.RightLeg = rightLeg;
+            m.LeftShin = leftShin;
+            m.RightShin = rightShin;
             m.LeftHand = leftHand;
             m.RightHand = rightHand;
         });
@@ -57,53 +65,37 @@ public static class CharacterModelBuilder
         return model;
     }
 
-    /// <summary>Eyes with a glint, brows and a smile on the front (+Z) of the head sphere.</summary>
-    private static void Face(GameHost host, Transform head)
+    private static (Transform Arm, Transform Forearm, Transform Hand) Arm(GameHost host, Transform torso, float side, CharacterLook look, BuildProportions build)
     {
-        var eye = new Color(0.08f, 0.07f, 0.1f);
-        var glint = new Color(1f, 1f, 1f);
-        var brow = new Color(0.2f, 0.14f, 0.1f);
-        foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
+        var prefix = side > 0 ? "Left" : "Right";
+        var thick = build.Limb;
+        var arm = ModelParts.Joint(host, torso, prefix + "Arm", new Vector3(0.3f * side, 0.56f, 0)).Transform;
+        // The arm's meshes sit in a little from the joint to meet the shoulder of a narrower torso.
+        var inward = -side * Math.Max(0f, 0.3f - (build.TorsoWidth * 0.5f) - (0.05f * thick));
+        ModelParts.Mesh(host, arm, prefix + "ArmMesh", PrimitiveMesh.Limb, new Vector3(inward, -0.14f, 0), new Vector3(0.13f * thick, 0.34f, 0.13f * thick), look.ShortSleeves ? look.Skin : look.Shirt);
+        if (look.ShortSleeves)
         {
-            Mesh(host, head, side > 0 ? "LeftEye" : "RightEye", PrimitiveMesh.Sphere, new Vector3(0.052f * side, 0.165f, 0.118f), new Vector3(0.05f, 0.06f, 0.04f), eye);
-            Mesh(host, head, side > 0 ? "LeftGlint" : "RightGlint", PrimitiveMesh.Sphere, new Vector3((0.052f * side) + 0.008f, 0.175f, 0.138f), new Vector3(0.016f), glint);
-            var browBar = Mesh(host, head, side > 0 ? "LeftBrow" : "RightBrow", PrimitiveMesh.Box, new Vector3(0.055f * side, 0.21f, 0.118f), new Vector3(0.055f, 0.012f, 0.02f), brow);
-            browBar.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.15f * side);
+            ModelParts.Mesh(host, arm, prefix + "Sleeve", PrimitiveMesh.Limb, new Vector3(inward, -0.05f, 0), new Vector3(0.165f * thick, 0.19f, 0.165f * thick), look.Shirt);
         }
 
-        Mesh(host, head, "Mouth", PrimitiveMesh.Box, new Vector3(0, 0.085f, 0.128f), new Vector3(0.07f, 0.014f, 0.02f), new Color(0.55f, 0.2f, 0.2f));
+        var forearm = ModelParts.Joint(host, arm, prefix + "Forearm", new Vector3(inward, -UpperArm, 0)).Transform;
+        ModelParts.Mesh(host, forearm, prefix + "ForearmMesh", PrimitiveMesh.Limb, new Vector3(0, -0.14f, 0), new Vector3(0.11f * thick, 0.3f, 0.11f * thick), look.ShortSleeves ? look.Skin : look.Shirt);
+        var hand = ModelParts.Mesh(host, forearm, prefix + "Hand", PrimitiveMesh.RoundedBox, new Vector3(0, -Forearm, 0.005f), new Vector3(0.06f, 0.1f, 0.085f) * MathF.Sqrt(thick), look.Skin);
+        ModelParts.Mesh(host, forearm, prefix + "Thumb", PrimitiveMesh.Limb, new Vector3(-0.012f * side, -Forearm + 0.015f, 0.045f), new Vector3(0.03f, 0.06f, 0.03f), look.Skin, 30f);
+        return (arm, forearm, hand);
     }
 
-    private static Transform Limb(GameHost host, Transform parent, string name, Vector3 joint, float length, float thickness, Color color)
+    private static (Transform Leg, Transform Shin) Leg(GameHost host, Transform body, float side, CharacterLook look, BuildProportions build)
     {
-        var pivot = Child(host, parent, name, joint);
-
-        // The unit capsule is 0.5 across and 1 long.
-        Mesh(host, pivot.Transform, name + "Mesh", PrimitiveMesh.Capsule, new Vector3(0, -length / 2f, 0), new Vector3(thickness * 2f, length, thickness * 2f), color);
-        return pivot.Transform;
-    }
-
-    private static Transform Mesh(GameHost host, Transform parent, string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Color color)
-    {
-        var obj = Child(host, parent, name, position);
-        obj.Transform.LocalScale = scale;
-        obj.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = mesh;
-            r.Color = color;
-        });
-        return obj.Transform;
-    }
-
-    private static SceneObject Child(GameHost host, Transform? parent, string name, Vector3 position)
-    {
-        var obj = new SceneObject(host, name);
-        if (parent is not null)
-        {
-            obj.Transform.SetParent(parent, worldPositionStays: false);
-        }
-
-        obj.Transform.LocalPosition = position;
-        return obj;
+        var prefix = side > 0 ? "Left" : "Right";
+        var thick = build.Limb;
+        var leg = ModelParts.Joint(host, body, prefix + "Leg", new Vector3(0.11f * side, HipHeight, 0)).Transform;
+        ModelParts.Mesh(host, leg, prefix + "LegMesh", PrimitiveMesh.Limb, new Vector3(0, -0.21f, 0), new Vector3(0.17f * thick, 0.5f, 0.18f * thick), look.Trousers);
+        var shin = ModelParts.Joint(host, leg, prefix + "Shin", new Vector3(0, -Thigh, 0)).Transform;
+        ModelParts.Mesh(host, shin, prefix + "ShinMesh", PrimitiveMesh.Limb, new Vector3(0, -0.19f, 0), new Vector3(0.13f * thick, 0.44f, 0.14f * thick), look.Trousers);
+        var shoeWidth = 0.12f * MathF.Sqrt(thick);
+        ModelParts.Mesh(host, shin, prefix + "Shoe", PrimitiveMesh.RoundedBox, new Vector3(0, -Shin - 0.005f, 0.045f), new Vector3(shoeWidth, 0.1f, 0.26f), look.Shoes);
+        ModelParts.Mesh(host, shin, prefix + "Sole", PrimitiveMesh.RoundedBox, new Vector3(0, -Shin - 0.045f, 0.045f), new Vector3(shoeWidth * 1.04f, 0.03f, 0.265f), look.Accent);
+        return (leg, shin);
     }
 }

@@ -67,46 +67,28 @@ public sealed partial class SceneObject
     }
 
     /// <summary>The first active object with that tag in the loaded scenes, or null.</summary>
-    public static SceneObject? FindWithTag(string tag)
-    {
-        foreach (var scene in GameHost.Current.Scenes.LoadedScenes)
-        {
-            foreach (var obj in scene.Objects)
-            {
-                if (obj.ActiveInHierarchy && !obj.IsDestroyPending && obj.Tag == tag)
-                {
-                    return obj;
-                }
-            }
-        }
+    public static SceneObject? FindWithTag(string tag) => FindLoaded(tag, byTag: true, all: null);
 
-        return null;
-    }
-
-    public static void FindAllWithTag(string tag, List<SceneObject> results)
-    {
-        foreach (var scene in GameHost.Current.Scenes.LoadedScenes)
-        {
-            foreach (var obj in scene.Objects)
-            {
-                if (obj.ActiveInHierarchy && !obj.IsDestroyPending && obj.Tag == tag)
-                {
-                    results.Add(obj);
-                }
-            }
-        }
-    }
+    public static void FindAllWithTag(string tag, List<SceneObject> results) => FindLoaded(tag, byTag: true, results);
 
     /// <summary>The first active object with that name in the loaded scenes, or null.</summary>
-    public static SceneObject? Find(string name)
+    public static SceneObject? Find(string name) => FindLoaded(name, byTag: false, all: null);
+
+    /// <summary>The active objects of the loaded scenes whose tag or name is <paramref name="key"/>: the first, or all of them into <paramref name="all"/>.</summary>
+    private static SceneObject? FindLoaded(string key, bool byTag, List<SceneObject>? all)
     {
         foreach (var scene in GameHost.Current.Scenes.LoadedScenes)
         {
             foreach (var obj in scene.Objects)
             {
-                if (obj.ActiveInHierarchy && !obj.IsDestroyPending && obj.Name == name)
+                if (obj.ActiveInHierarchy && !obj.IsDestroyPending && (byTag ? obj.Tag : obj.Name) == key)
                 {
-                    return obj;
+                    if (all is null)
+                    {
+                        return obj;
+                    }
+
+                    all.Add(obj);
                 }
             }
         }

@@ -28,6 +28,14 @@ public sealed class FrameTimings
     public double MeanMilliseconds(FramePhase phase) =>
         Frames == 0 ? 0 : _ticks[(int)phase] * 1000.0 / Stopwatch.Frequency / Frames;
 
+    /// <summary>The phase as the breakdown names it ("render list").</summary>
+    public static string Label(FramePhase phase) => phase switch
+    {
+        FramePhase.RenderList => "render list",
+        FramePhase.PresentWait => "present wait",
+        _ => phase.ToString().ToLowerInvariant(),
+    };
+
     public void Restart()
     {
         Array.Clear(_ticks);

@@ -19,22 +19,19 @@ namespace MoxRun.Game.AI;
 /// </summary>
 public static class AgentTemplates
 {
-    private static readonly CharacterLook[] GuardLooks =
+    internal static readonly CharacterLook[] GuardLooks =
     [
-        new("GuardNavy", new Color(0.7f, 0.5f, 0.38f), new Color(0.12f, 0.16f, 0.32f), new Color(0.1f, 0.1f, 0.14f), Color.Black),
-        new("GuardGrey", new Color(0.93f, 0.76f, 0.6f), new Color(0.42f, 0.45f, 0.5f), new Color(0.16f, 0.17f, 0.2f), Color.Black),
-        new("GuardKhaki", new Color(0.45f, 0.3f, 0.22f), new Color(0.55f, 0.5f, 0.3f), new Color(0.3f, 0.27f, 0.18f), new Color(0.2f, 0.12f, 0.08f)),
+        CharacterLook.Guard with { Name = "GuardNavy" },
+        CharacterLook.Guard with { Name = "GuardGrey", Skin = new Color(0.93f, 0.76f, 0.6f), Shirt = new Color(0.42f, 0.45f, 0.5f), Trousers = new Color(0.16f, 0.17f, 0.2f), Hat = new Color(0.2f, 0.22f, 0.26f) },
+        CharacterLook.Guard with { Name = "GuardKhaki", Skin = new Color(0.45f, 0.3f, 0.22f), Shirt = new Color(0.55f, 0.5f, 0.3f), Trousers = new Color(0.3f, 0.27f, 0.18f), Shoes = new Color(0.2f, 0.12f, 0.08f), Hat = new Color(0.35f, 0.3f, 0.16f) },
     ];
 
-    private static readonly CharacterLook[] ThugLooks =
+    internal static readonly CharacterLook[] ThugLooks =
     [
-        new("ThugRed", new Color(0.55f, 0.38f, 0.28f), new Color(0.8f, 0.15f, 0.15f), new Color(0.3f, 0.3f, 0.3f), new Color(0.15f, 0.15f, 0.15f)),
-        new("ThugGreen", new Color(0.9f, 0.72f, 0.58f), new Color(0.2f, 0.55f, 0.25f), new Color(0.15f, 0.2f, 0.35f), Color.White),
-        new("ThugPurple", new Color(0.62f, 0.44f, 0.32f), new Color(0.45f, 0.2f, 0.6f), new Color(0.1f, 0.1f, 0.1f), new Color(0.9f, 0.8f, 0.1f)),
+        Thug("ThugRed", new Color(0.55f, 0.38f, 0.28f), new Color(0.8f, 0.15f, 0.15f), new Color(0.3f, 0.3f, 0.3f), new Color(0.15f, 0.15f, 0.15f)),
+        Thug("ThugGreen", new Color(0.9f, 0.72f, 0.58f), new Color(0.2f, 0.55f, 0.25f), new Color(0.15f, 0.2f, 0.35f), Color.White),
+        Thug("ThugPurple", new Color(0.62f, 0.44f, 0.32f), new Color(0.45f, 0.2f, 0.6f), new Color(0.1f, 0.1f, 0.1f), new Color(0.9f, 0.8f, 0.1f)),
     ];
-
-    private static readonly Color GuardCap = new(0.08f, 0.1f, 0.2f);
-    private static readonly Color Badge = new(1f, 0.82f, 0.2f);
 
     /// <summary>An inactive template named after <paramref name="kind"/> under <paramref name="parent"/>.</summary>
     public static WaypointAgent Build(SceneBuilder builder, AgentKind kind, Action<DeathCause>? onPlayerHit, Transform? parent = null)
@@ -61,7 +58,6 @@ public static class AgentTemplates
     {
         var model = CharacterModelBuilder.Build(builder.Host, root, look, controller);
         var animator = model.GetComponent<Animator>()!;
-        Dress(builder, model, kind);
 
         var damage = model.SceneObject.AddComponent<DamageBox>(d =>
         {
@@ -102,27 +98,6 @@ public static class AgentTemplates
         });
     }
 
-    private static void Dress(SceneBuilder builder, CharacterModel model, AgentKind kind)
-    {
-        var head = model.Head!;
-        if (kind == AgentKind.Guard)
-        {
-            builder.Shape("Cap", PrimitiveMesh.Cylinder, new Vector3(0, 0.27f, 0), new Vector3(0.32f, 0.08f, 0.32f), GuardCap, head);
-            builder.Shape("Peak", PrimitiveMesh.Box, new Vector3(0, 0.24f, 0.16f), new Vector3(0.22f, 0.03f, 0.12f), GuardCap, head);
-            builder.Shape("Badge", PrimitiveMesh.Box, new Vector3(0.12f, 0.45f, 0.14f), new Vector3(0.08f, 0.08f, 0.02f), Badge, model.Torso!);
-        }
-        else
-        {
-            var shirt = model.Torso!.Find("TorsoMesh")!.SceneObject.GetComponent<MeshRenderer>()!.Color;
-            builder.Shape("Beanie", PrimitiveMesh.Sphere, new Vector3(0, 0.22f, -0.01f), new Vector3(0.3f, 0.2f, 0.3f), shirt, head);
-            builder.Shape("Hood", PrimitiveMesh.Box, new Vector3(0, 0.62f, -0.12f), new Vector3(0.36f, 0.1f, 0.1f), shirt, model.Torso!);
-        }
-
-        // Eyes, so that a character reads as facing somewhere.
-        builder.Shape("EyeLeft", PrimitiveMesh.Sphere, new Vector3(0.06f, 0.16f, 0.125f), new Vector3(0.04f), Color.Black, head);
-        builder.Shape("EyeRight", PrimitiveMesh.Sphere, new Vector3(-0.06f, 0.16f, 0.125f), new Vector3(0.04f), Color.Black, head);
-    }
-
     /// <summary>A hit volume round the fist at the end of <paramref name="arm"/>, off until a strike switches it on.</summary>
     private static BoxCollider HandBox(SceneBuilder builder, Transform arm, AgentKind kind, Action<DeathCause>? onPlayerHit)
     {
@@ -144,4 +119,15 @@ public static class AgentTemplates
 
         return collider;
     }
+
+    // Heavier than the guards, in a beanie and a hoodie, sleeves pushed up.
+    private static CharacterLook Thug(string name, Color skin, Color shirt, Color trousers, Color shoes) => new(name, skin, shirt, trousers, shoes)
+    {
+        Build = BodyBuild.Heavy,
+        Headwear = Headwear.Beanie,
+        Hat = Color.Lerp(shirt, Color.Black, 0.45f),
+        Back = BackPiece.Hood,
+        ShortSleeves = true,
+        Accent = Color.Lerp(shoes, Color.White, 0.6f),
+    };
 }

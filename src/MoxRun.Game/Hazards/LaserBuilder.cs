@@ -26,7 +26,12 @@ public static class LaserBuilder
     private static readonly Color Glow = new(1f, 0.35f, 0.25f);
     private static readonly Color Tower = new(0.32f, 0.33f, 0.38f);
     private static readonly Color Hazard = new(1f, 0.8f, 0.1f);
-    private static readonly CharacterLook Gunner = new("LaserGunner", new Color(0.75f, 0.55f, 0.42f), new Color(0.15f, 0.15f, 0.17f), new Color(0.12f, 0.12f, 0.14f), Color.Black);
+    private static readonly CharacterLook Gunner = new("LaserGunner", new Color(0.75f, 0.55f, 0.42f), new Color(0.15f, 0.15f, 0.17f), new Color(0.12f, 0.12f, 0.14f), Color.Black)
+    {
+        Headwear = Headwear.Cropped,
+        Uniform = true,
+        Accent = new Color(1f, 0.35f, 0.25f),
+    };
 
     public static LaserAttackBehaviour Place(SceneBuilder builder, Vector3 position, Vector3 facing, CharacterActor? player, Action<DeathCause>? onPlayerHit, Vector3 armAt, Vector3 armSize, float range = 20f, float laserFollowSpeed = 1.5f, float minDelay = 2f, float maxDelay = 4f)
     {
@@ -39,7 +44,7 @@ public static class LaserBuilder
 
         var gunner = builder.Object("Gunner", new Vector3(0, TowerHeight, 0), root.Transform);
         var model = CharacterModelBuilder.Build(host, gunner.Transform, Gunner, CharacterAnimations.CreateController());
-        builder.Shape("Goggles", PrimitiveMesh.Box, new Vector3(0, 0.16f, 0.12f), new Vector3(0.26f, 0.07f, 0.06f), Beam, model.Head!);
+        builder.Shape("Goggles", PrimitiveMesh.RoundedBox, new Vector3(0, 0.17f, 0.115f), new Vector3(0.24f, 0.065f, 0.06f), Beam, model.Head!);
 
         var muzzle = builder.Object("Muzzle", new Vector3(0, TowerHeight + 1.45f, 0.8f), root.Transform);
         builder.Shape("Glow", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.3f), Glow, muzzle.Transform).SceneObject.AddComponent<Pulse>();

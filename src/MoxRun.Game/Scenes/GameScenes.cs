@@ -4,7 +4,7 @@ using MoxRun.Game.Scenes.Menu;
 
 namespace MoxRun.Game.Scenes;
 
-/// <summary>The build list of the game: 0 the splash, 1 the main menu, then the levels, then the sandbox, the hazards gallery and the ad test screen.</summary>
+/// <summary>The build list of the game: 0 the splash, 1 the main menu, then the levels, then the sandbox, the hazards gallery, the ad test screen and the lookbook of characters.</summary>
 public static class GameScenes
 {
     public const string Splash = "Splash";
@@ -28,5 +28,6 @@ public static class GameScenes
         buildList.Add(new SandboxScene());
         buildList.Add(new HazardsScene());
         buildList.Add(new AdTestScene());
+        buildList.Add(new LookbookScene());
     }
 }

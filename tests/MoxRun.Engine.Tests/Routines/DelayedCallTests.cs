@@ -34,6 +34,31 @@ public class DelayedCallTests
     }
 
     [Fact]
+    public void InvokeRepeating_calls_after_the_delay_then_every_interval_of_game_time_until_cancelled()
+    {
+        using var host = new GameHost();
+        var loader = new SceneObject("ads").AddComponent<Loader>();
+        loader.InvokeRepeating("LoadBanner", 1f, 2f);
+
+        host.RunFor(0.9f);
+        Assert.Equal(0, loader.loads);
+        host.RunFor(0.2f);
+        Assert.Equal(1, loader.loads);
+        host.RunFor(4f);
+        Assert.Equal(3, loader.loads);
+        Time.TimeScale = 0f;
+        host.RunFor(10f);
+        Assert.Equal(3, loader.loads);
+        Assert.True(loader.IsInvoking("LoadBanner"));
+
+        Time.TimeScale = 1f;
+        loader.CancelInvoke("LoadBanner");
+        host.RunFor(5f);
+        Assert.Equal(3, loader.loads);
+        Assert.False(loader.IsInvoking("LoadBanner"));
+    }
+
+    [Fact]
     public void InvokeRealtime_keeps_real_time_while_the_game_speed_is_zero()
     {
         using var host = new GameHost();

@@ -13,6 +13,7 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
 {
     private const float FloorHeight = 3.2f;
     private const float WindowDepth = 22f;
+    private const float ParapetHeight = 0.8f;
 
     private static readonly SurfaceMaterial Lawn = new(new Color(0.45f, 0.75f, 0.35f), Surface.Grass, 1.5f);
     private static readonly SurfaceMaterial Leaves = new(new Color(0.3f, 0.6f, 0.3f), Surface.Grass, 0.6f);
@@ -127,7 +128,8 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
         {
             if (parapets)
             {
-                Props.Drawn(builder, piece, "Parapet", PrimitiveMesh.Box, 0f, side * ((piece.Width / 2f) - 0.1f), 0f, new Vector3(0.3f, 0.45f, piece.Length), look.Trim);
+                // Solid, and higher than a runner's capsule rides up: a wall seen along the edge has to stop the runner.
+                Props.Solid(builder, piece, "Parapet", 0f, side * ((piece.Width / 2f) - 0.1f), 0f, new Vector3(0.3f, ParapetHeight, piece.Length), look.Trim);
             }
 
             // Window bands down to the depth a runner looks into; the haze hides the floors below.

@@ -14,12 +14,12 @@ namespace MoxRun.Game.Scenes.Levels;
 /// <summary>The player ("Player"): the character controller, three skins with portraits, and the follow camera.</summary>
 internal static class PlayerRig
 {
-    /// <summary>The player's looks in skin order, with the hair of their portraits.</summary>
+    /// <summary>The player's looks in skin order; their portraits show the same hair.</summary>
     internal static readonly (CharacterLook Look, Color Hair)[] Skins =
     [
-        (CharacterLook.Runner, new Color(0.3f, 0.18f, 0.1f)),
-        (CharacterLook.Prisoner, new Color(0.1f, 0.1f, 0.1f)),
-        (CharacterLook.Brawler, new Color(0.85f, 0.7f, 0.2f)),
+        (CharacterLook.Runner, CharacterLook.Runner.Hair),
+        (CharacterLook.Prisoner, CharacterLook.Prisoner.Hair),
+        (CharacterLook.Brawler, CharacterLook.Brawler.Hair),
     ];
 
     public static (CharacterActor Actor, CharacterSkinSwitcher Switcher, FollowCamera Camera) Build(SceneBuilder builder, Vector3 position, IDirectionalInput joystick, ScreenFlash? flash = null)
