@@ -166,6 +166,7 @@ internal sealed class WindowLoop
         if (Scene.IsReady)
         {
             Quality.Choice = GraphicsQualityPreference.Chosen;
+            Quality.FitWindow(Screen.Width, Screen.Height);
             Quality.Record(Host.Time.UnscaledTime, Pacer.LastWorkSeconds, Screen.TargetFrameRate);
             Scene.RenderScale = Quality.Scale;
             Scene.Tier = Quality.Tier;

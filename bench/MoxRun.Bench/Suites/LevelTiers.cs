@@ -156,6 +156,7 @@ internal static class LevelTiers
             host.Step(1f / TargetFrameRate);
             stats.Reset();
             RenderListBuilder.Build(host, list);
+            Governor.FitWindow(width, height);
             _scene.Tier = Governor.Tier;
             _scene.RenderScale = Governor.Scale;
             Raylib.BeginDrawing();

@@ -123,6 +123,7 @@ internal sealed class RenderSuite : IBenchSuite
         var lastWork = 0.0;
         void GovernedFrame()
         {
+            quality.FitWindow(FullWidth, FullHeight);
             quality.Record(clock.Elapsed.TotalSeconds, lastWork, 0);
             scene.RenderScale = quality.Scale;
             scene.Tier = quality.Tier;

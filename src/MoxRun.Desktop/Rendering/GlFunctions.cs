@@ -23,6 +23,16 @@ internal static unsafe class GlFunctions
     private static delegate* unmanaged<int, uint*, void> _deleteRenderbuffers;
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> _blitFramebuffer;
 
+    /// <summary>Whether framebuffers can be copied onto one another (stretched, filtered) without drawing a quad.</summary>
+    public static bool HasBlit
+    {
+        get
+        {
+            Look();
+            return _blitFramebuffer != null;
+        }
+    }
+
     public static bool HasMultisampleBuffers
     {
         get
@@ -62,6 +72,10 @@ internal static unsafe class GlFunctions
 
     /// <summary>Copies the colour of the bound read framebuffer into the bound draw framebuffer, same size, resolving samples.</summary>
     public static void BlitColor(int width, int height) => _blitFramebuffer(0, 0, width, height, 0, 0, width, height, 0x4000, 0x2600);
+
+    /// <summary>Stretches the colour of the bound read framebuffer (<paramref name="fromWidth"/>×<paramref name="fromHeight"/>) over the bound draw framebuffer, filtered.</summary>
+    public static void BlitColorStretched(int fromWidth, int fromHeight, int toWidth, int toHeight) =>
+        _blitFramebuffer(0, 0, fromWidth, fromHeight, 0, 0, toWidth, toHeight, 0x4000, 0x2601);
 
     private static void Look()
     {

@@ -6,13 +6,15 @@ namespace MoxRun.Desktop.Rendering;
 
 /// <summary>
 /// Sorts the frame's primitives into one instance array per mesh and detail level and draws each array in one call,
-/// optionally in the order of a key per primitive. The arrays grow to the largest frame seen and are reused after that.
+/// optionally in the order of a key per primitive. Bars, whose gaps are cut out, go into arrays of their own, so they can
+/// be drawn with the one program that discards pixels. The arrays grow to the largest frame seen and are reused after that.
 /// </summary>
 internal sealed unsafe class InstanceBatches
 {
-    private readonly Matrix4x4[][] _instances = new Matrix4x4[MeshLibrary.SlotCount][];
-    private readonly float[][] _orders = new float[MeshLibrary.SlotCount][];
-    private readonly int[] _counts = new int[MeshLibrary.SlotCount];
+    // The solid primitives' arrays, then the cut-out ones'.
+    private readonly Matrix4x4[][] _instances = new Matrix4x4[MeshLibrary.SlotCount * 2][];
+    private readonly float[][] _orders = new float[MeshLibrary.SlotCount * 2][];
+    private readonly int[] _counts = new int[MeshLibrary.SlotCount * 2];
 
     public InstanceBatches()
     {
@@ -26,18 +28,26 @@ internal sealed unsafe class InstanceBatches
     /// <summary>Primitives added since the last <see cref="Clear"/>.</summary>
     public int Count { get; private set; }
 
-    /// <summary>Primitives in one mesh-and-detail slot (see <see cref="MeshLibrary.Slot"/>).</summary>
-    public int CountIn(int slot) => _counts[slot];
+    /// <summary>Cut-out primitives (bars) added since the last <see cref="Clear"/>.</summary>
+    public int CutOutCount { get; private set; }
+
+    /// <summary>Primitives in one mesh-and-detail slot (see <see cref="MeshLibrary.Slot"/>), solid or cut out.</summary>
+    public int CountIn(int slot, bool cutOut = false) => _counts[slot + (cutOut ? MeshLibrary.SlotCount : 0)];
+
+    /// <summary>Whether a primitive's surface has gaps cut out of it.</summary>
+    public static bool IsCutOut(in MeshInstance instance) => instance.Surface == Surface.Bars;
 
     public void Clear()
     {
         Array.Clear(_counts);
         Count = 0;
+        CutOutCount = 0;
     }
 
     public void Add(in MeshInstance instance, float order = 0f, MeshDetail detail = MeshDetail.Full)
     {
-        var mesh = MeshLibrary.Slot(instance.Mesh, MeshLibrary.IsRound(instance.Mesh) ? detail : MeshDetail.Full);
+        var cutOut = IsCutOut(instance);
+        var mesh = MeshLibrary.Slot(instance.Mesh, MeshLibrary.IsRound(instance.Mesh) ? detail : MeshDetail.Full) + (cutOut ? MeshLibrary.SlotCount : 0);
         ref var array = ref _instances[mesh];
         ref var orders = ref _orders[mesh];
         if (_counts[mesh] == array.Length)
@@ -49,6 +59,7 @@ internal sealed unsafe class InstanceBatches
         orders[_counts[mesh]] = order;
         array[_counts[mesh]++] = Pack(instance);
         Count++;
+        CutOutCount += cutOut ? 1 : 0;
     }
 
     /// <summary>Puts each mesh's primitives in ascending order of the key they were added with.</summary>
@@ -60,21 +71,25 @@ internal sealed unsafe class InstanceBatches
         }
     }
 
-    /// <summary>Draws every non-empty batch; returns the number of draw calls. <paramref name="lit"/> is told each mesh before it is drawn.</summary>
-    public int Draw(MeshLibrary meshes, Material material, LitProgram? lit = null)
+    /// <summary>
+    /// Draws every non-empty batch of the solid primitives, of the cut-out ones, or (null) of both; returns the number of
+    /// draw calls. <paramref name="lit"/> is told each mesh before it is drawn.
+    /// </summary>
+    public int Draw(MeshLibrary meshes, Material material, LitProgram? lit = null, bool? cutOut = null)
     {
         var calls = 0;
-        for (var mesh = 0; mesh < _counts.Length; mesh++)
+        for (var slot = 0; slot < _counts.Length; slot++)
         {
-            if (_counts[mesh] == 0)
+            var mesh = slot % MeshLibrary.SlotCount;
+            if (_counts[slot] == 0 || (cutOut is { } only && only != (slot >= MeshLibrary.SlotCount)))
             {
                 continue;
             }
 
             lit?.SelectMesh(MeshLibrary.MeshOf(mesh));
-            fixed (Matrix4x4* transforms = _instances[mesh])
+            fixed (Matrix4x4* transforms = _instances[slot])
             {
-                Raylib.DrawMeshInstanced(meshes[mesh], material, transforms, _counts[mesh]);
+                Raylib.DrawMeshInstanced(meshes[mesh], material, transforms, _counts[slot]);
             }
 
             calls++;

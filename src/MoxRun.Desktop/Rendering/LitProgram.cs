@@ -21,10 +21,11 @@ internal sealed unsafe class LitProgram : IDisposable
     private readonly int _boxEdges;
     private int _selectedBoxEdges = -1;
 
-    public LitProgram(RenderTier tier)
+    public LitProgram(RenderTier tier, bool cutOut)
     {
         Tier = tier;
-        Shader = WorldShader.LoadInstanced(ShaderSources.LitVertex(tier), ShaderSources.LitFragment(tier));
+        CutOut = cutOut;
+        Shader = WorldShader.LoadInstanced(ShaderSources.LitVertex(tier), ShaderSources.LitFragment(tier, cutOut));
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambientSky = Raylib.GetShaderLocation(Shader, "ambientSky");
@@ -50,6 +51,9 @@ internal sealed unsafe class LitProgram : IDisposable
     }
 
     public RenderTier Tier { get; }
+
+    /// <summary>Whether this program cuts the gaps out of bars (and so cannot reject hidden pixels before shading them).</summary>
+    public bool CutOut { get; }
 
     public Shader Shader { get; }
 

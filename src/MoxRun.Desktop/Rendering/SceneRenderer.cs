@@ -14,6 +14,8 @@ namespace MoxRun.Desktop.Rendering;
 internal sealed class SceneRenderer : IDisposable
 {
     private const int ShadowMapSize = 1024;
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
 
     private readonly MeshLibrary _meshes = new();
     private readonly SurfaceAtlas _atlas = new();
@@ -123,16 +125,21 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(camera);
         ShiftPicture(view, aspect, near, far);
         _shader.ApplySky(settings);
+        var cutOut = lit is not null && (_opaque.CutOutCount > 0 || HasCutOut(list.Transparent)) ? CutOutProgram(list, lightViewProjection, shadowTexture) : null;
         if (lit is not null)
         {
             lit.Apply(list, lightViewProjection, shadowTexture, list.Time);
-            stats.DrawCalls += _opaque.Draw(_meshes, lit.Material, lit);
+            stats.DrawCalls += _opaque.Draw(_meshes, lit.Material, lit, cutOut: false);
+            if (cutOut is not null)
+            {
+                stats.DrawCalls += _opaque.Draw(_meshes, cutOut.Material, cutOut, cutOut: true);
+            }
         }
 
         DrawSky(view.Position, stats);
         if (lit is not null)
         {
-            DrawTransparent(list, lit, sight, pixelsPerMetre, stats);
+            DrawTransparent(list, lit, cutOut ?? lit, sight, pixelsPerMetre, stats);
         }
 
         DrawLines(list, stats);
@@ -245,6 +252,16 @@ internal sealed class SceneRenderer : IDisposable
     {
         Raylib.EndTextureMode();
         var texture = _scaledTarget.Texture;
+        if (GlFunctions.HasBlit)
+        {
+            // A framebuffer copy needs no blending and no shader of ours: on a software rasteriser it is the cheaper stretch.
+            Rlgl.BindFramebuffer(ReadFramebuffer, _scaledTarget.Id);
+            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+            GlFunctions.BlitColorStretched(texture.Width, texture.Height, width, height);
+            Rlgl.DisableFramebuffer();
+            return;
+        }
+
         // Render textures come out upside down: the source rectangle's negative height flips them back.
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
@@ -258,7 +275,28 @@ internal sealed class SceneRenderer : IDisposable
         stats.DrawCalls++;
     }
 
-    private void DrawTransparent(RenderList list, LitProgram lit, in CullVolume sight, float pixelsPerMetre, DrawStats stats)
+    // The tier's program that cuts out bars' gaps, set up for this frame; compiled the first time a frame shows bars.
+    private LitProgram? CutOutProgram(RenderList list, in Matrix4x4 lightViewProjection, Texture2D? shadowTexture)
+    {
+        var program = _shader.Lit(Tier, cutOut: true);
+        program?.Apply(list, lightViewProjection, shadowTexture, list.Time);
+        return program;
+    }
+
+    private static bool HasCutOut(ReadOnlySpan<MeshInstance> instances)
+    {
+        foreach (ref readonly var instance in instances)
+        {
+            if (InstanceBatches.IsCutOut(instance))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void DrawTransparent(RenderList list, LitProgram lit, LitProgram cutOut, in CullVolume sight, float pixelsPerMetre, DrawStats stats)
     {
         if (list.Transparent.Length == 0)
         {
@@ -274,12 +312,14 @@ internal sealed class SceneRenderer : IDisposable
         var start = 0;
         for (var i = 1; i <= transparent.Length; i++)
         {
-            if (i < transparent.Length && transparent[i].Mesh == transparent[start].Mesh)
+            if (i < transparent.Length && transparent[i].Mesh == transparent[start].Mesh
+                && InstanceBatches.IsCutOut(transparent[i]) == InstanceBatches.IsCutOut(transparent[start]))
             {
                 continue;
             }
 
-            var drawn = _blendedRun.DrawRun(_meshes, lit, transparent[start..i], sight, pixelsPerMetre);
+            var program = InstanceBatches.IsCutOut(transparent[start]) ? cutOut : lit;
+            var drawn = _blendedRun.DrawRun(_meshes, program, transparent[start..i], sight, pixelsPerMetre);
             stats.Instances += drawn;
             stats.DrawCalls += drawn > 0 ? 1 : 0;
             start = i;

@@ -25,15 +25,17 @@ internal static class ShaderSources
     /// <summary>
     /// The lit fragment shader of a tier. High: light per pixel, a highlight, box edges, four filtered shadow taps.
     /// Medium: light per pixel and box edges, one shadow tap. Low: light per vertex, patterns only within
-    /// 22 m (their average colour beyond), no shadow map: the characters' contact spots remain.
+    /// 22 m (their average colour beyond) read from one mipmap level, no shadow map: the characters' contact spots remain.
+    /// Only the <paramref name="cutOut"/> variant cuts the gaps out of bars: a shader that can discard a pixel makes a
+    /// software rasteriser shade every pixel before its depth test, so everything else is drawn without one.
     /// </summary>
-    public static string LitFragment(RenderTier tier) => Defines(tier) + LitFragmentBody;
+    public static string LitFragment(RenderTier tier, bool cutOut = false) => Defines(tier) + (cutOut ? "#define CUT_OUT 1\n" : "#define CUT_OUT 0\n") + LitFragmentBody;
 
     private static string Defines(RenderTier tier) => tier switch
     {
-        RenderTier.Low => "#version 330\n#define VERTEX_LIGHT 1\n#define SHADOW_TAPS 0\n#define EDGES 0\n#define SPECULAR 0\n#define PATTERN_DISTANCE 22.0\n",
-        RenderTier.Medium => "#version 330\n#define VERTEX_LIGHT 0\n#define SHADOW_TAPS 1\n#define EDGES 1\n#define SPECULAR 0\n#define PATTERN_DISTANCE 1e9\n",
-        _ => "#version 330\n#define VERTEX_LIGHT 0\n#define SHADOW_TAPS 4\n#define EDGES 1\n#define SPECULAR 1\n#define PATTERN_DISTANCE 1e9\n",
+        RenderTier.Low => "#version 330\n#define VERTEX_LIGHT 1\n#define SHADOW_TAPS 0\n#define EDGES 0\n#define SPECULAR 0\n#define PATTERN_DISTANCE 22.0\n#define WHOLE_LOD 1\n",
+        RenderTier.Medium => "#version 330\n#define VERTEX_LIGHT 0\n#define SHADOW_TAPS 1\n#define EDGES 1\n#define SPECULAR 0\n#define PATTERN_DISTANCE 1e9\n#define WHOLE_LOD 0\n",
+        _ => "#version 330\n#define VERTEX_LIGHT 0\n#define SHADOW_TAPS 4\n#define EDGES 1\n#define SPECULAR 1\n#define PATTERN_DISTANCE 1e9\n#define WHOLE_LOD 0\n",
     };
 
     private const string LitVertexBody = """
@@ -125,6 +127,7 @@ internal static class ShaderSources
 
         const int WaterSurface = 6;
         const int BarsSurface = 8;
+        const int SoftSurface = 9;
 
         float ShadowTap(vec2 texel, float depth)
         {
@@ -162,7 +165,7 @@ internal static class ShaderSources
         {
             // The surface is flat per primitive, so every pixel of a 2×2 quad takes the same branch and the
             // derivatives below stay defined.
-            if (fragSurface == 0) return vec4(1.0);
+            if (fragSurface == 0 || fragSurface == SoftSurface) return vec4(1.0);
         #if VERTEX_LIGHT
             // Far off a pattern is finer than a pixel anyway; its average colour costs no lookup, and the last
             // fifth of the distance blends into it so no line shows. Bars keep their lookup everywhere, as their gaps are cut out.
@@ -178,6 +181,10 @@ internal static class ShaderSources
             // One level of detail per pixel from the pattern's screen footprint: cheaper than a gradient lookup.
             vec2 footprint = max(abs(dFdx(uv)), abs(dFdy(uv))) * 256.0;
             float lod = log2(max(max(footprint.x, footprint.y), 1e-4));
+        #if WHOLE_LOD
+            // A whole level lets the sampler read one mipmap instead of blending two.
+            lod = floor(lod + 0.5);
+        #endif
             int index = fragSurface - 1;
             int columns = int(atlasTiles.x + 0.5);
             vec2 tile = vec2(float(index % columns), float(index / columns));
@@ -212,10 +219,28 @@ internal static class ShaderSources
         #endif
         }
 
+        // Unlit, fading from the middle to the outline: a sphere drawn so is a soft round sprite.
+        vec4 SoftColor()
+        {
+            vec3 toEye = normalize(viewPosition - fragPosition);
+            float facing = abs(dot(normalize(fragNormal), toEye));
+            float distance = length(viewPosition - fragPosition);
+            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            return vec4(mix(fragColor.rgb, fogColor, fog * 0.6), fragColor.a * smoothstep(0.0, 0.7, facing));
+        }
+
         void main()
         {
+            if (fragSurface == SoftSurface)
+            {
+                finalColor = SoftColor();
+                return;
+            }
+
             vec4 surface = SurfaceColor();
+        #if CUT_OUT
             if (fragSurface == BarsSurface && surface.a < 0.5) discard;
+        #endif
             vec3 albedo = fragColor.rgb * surface.rgb;
         #if VERTEX_LIGHT
             vec3 color = albedo * fragLight;

@@ -67,6 +67,7 @@ internal static class SurfacePatterns
         Surface.Water => Water(u, v),
         Surface.Wood => Wood(u, v),
         Surface.Bars => Bars(u, v),
+        Surface.Soft => Vector4.One,
         _ => Vector4.One,
     };
 

@@ -9,7 +9,8 @@ namespace MoxRun.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class WorldShader : IDisposable
 {
-    private readonly LitProgram?[] _lit = new LitProgram?[Enum.GetValues<RenderTier>().Length];
+    // Per tier the program without cut-outs, then the one with them.
+    private readonly LitProgram?[] _lit = new LitProgram?[Enum.GetValues<RenderTier>().Length * 2];
     private readonly int _skyTop;
     private readonly int _skyHorizon;
     private Texture2D? _atlas;
@@ -37,12 +38,15 @@ internal sealed unsafe class WorldShader : IDisposable
     /// <summary>The depth and sky shaders compiled; each tier's lit program is checked by <see cref="Lit"/>.</summary>
     public bool IsValid => Raylib.IsShaderValid(Depth) && Raylib.IsShaderValid(Sky);
 
-    /// <summary>The lit program of <paramref name="tier"/>, compiled now if it is the first use; a tier whose program does not compile falls back to the next lower one that does.</summary>
-    public LitProgram? Lit(RenderTier tier)
+    /// <summary>
+    /// The lit program of <paramref name="tier"/> (the one that cuts out bars' gaps if <paramref name="cutOut"/>), compiled
+    /// now if it is the first use; a tier whose program does not compile falls back to the next lower one that does.
+    /// </summary>
+    public LitProgram? Lit(RenderTier tier, bool cutOut = false)
     {
         for (var t = (int)tier; t >= 0; t--)
         {
-            var program = _lit[t] ??= Compile((RenderTier)t);
+            var program = _lit[(2 * t) + (cutOut ? 1 : 0)] ??= Compile((RenderTier)t, cutOut);
             if (program.IsValid)
             {
                 return program;
@@ -96,9 +100,9 @@ internal sealed unsafe class WorldShader : IDisposable
         return shader;
     }
 
-    private LitProgram Compile(RenderTier tier)
+    private LitProgram Compile(RenderTier tier, bool cutOut)
     {
-        var program = new LitProgram(tier);
+        var program = new LitProgram(tier, cutOut);
         if (_atlas is { } atlas)
         {
             program.UseSurfaceAtlas(atlas);

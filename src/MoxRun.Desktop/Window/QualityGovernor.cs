@@ -28,6 +28,8 @@ internal sealed class QualityGovernor
     private GraphicsQuality _choice = GraphicsQuality.Auto;
     private int _lateAtFloor;
     private int _easyAtTop;
+    private int _width;
+    private int _height;
 
     public QualityGovernor(GraphicsKind kind)
     {
@@ -72,11 +74,24 @@ internal sealed class QualityGovernor
         }
     }
 
+    /// <summary>Tells the size of the window the world is drawn for; the tier's highest scale follows it (cheap to call every frame).</summary>
+    public void FitWindow(int width, int height)
+    {
+        if (width == _width && height == _height)
+        {
+            return;
+        }
+
+        _width = width;
+        _height = height;
+        _scale.Ceiling = TierLook.Of(Tier).HighestScale(width, height);
+    }
+
     /// <summary>Counts one frame that worked <paramref name="workSeconds"/> at real time <paramref name="now"/>; a frame rate of 0 or less means uncapped.</summary>
     public void Record(double now, double workSeconds, int targetFrameRate)
     {
         var atFloor = _scale.Scale <= _scale.Floor;
-        var atTop = _scale.Scale >= 1f;
+        var atTop = _scale.Scale >= _scale.Ceiling;
         if (!_scale.Record(now, workSeconds, targetFrameRate) || _choice != GraphicsQuality.Auto)
         {
             return;
@@ -100,7 +115,9 @@ internal sealed class QualityGovernor
     private void SetTier(RenderTier tier)
     {
         Tier = tier;
-        _scale.Floor = TierLook.Of(tier).LowestScale;
+        var look = TierLook.Of(tier);
+        _scale.Floor = look.LowestScale;
+        _scale.Ceiling = _width > 0 && _height > 0 ? look.HighestScale(_width, _height) : 1f;
         _lateAtFloor = 0;
         _easyAtTop = 0;
     }

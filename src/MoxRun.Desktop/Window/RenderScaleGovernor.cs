@@ -3,7 +3,8 @@ namespace MoxRun.Desktop.Window;
 /// <summary>
 /// The render-scale half of the automatic quality switch: watches how long frames work and draws the world at
 /// a lower resolution (down to <see cref="Floor"/>, which the tier sets) while frames do not fit the frame rate's
-/// budget, and back up once they fit comfortably for a few seconds. The UI is always drawn at full resolution.
+/// budget, and back up (to <see cref="Ceiling"/>, which the tier and the window's size set) once they fit
+/// comfortably for a few seconds. The UI is always drawn at full resolution.
 /// </summary>
 internal sealed class RenderScaleGovernor
 {
@@ -22,6 +23,7 @@ internal sealed class RenderScaleGovernor
     private int _frames;
     private int _calmWindows;
     private float _floor = Lowest;
+    private float _ceiling = 1f;
 
     public float Scale { get; private set; } = 1f;
 
@@ -32,7 +34,19 @@ internal sealed class RenderScaleGovernor
         set
         {
             _floor = Math.Clamp(value, 0.1f, 1f);
+            _ceiling = MathF.Max(_ceiling, _floor);
             Scale = MathF.Max(Scale, _floor);
+        }
+    }
+
+    /// <summary>The highest scale this governor goes to (never below <see cref="Floor"/>); setting it brings the scale down to it at once.</summary>
+    public float Ceiling
+    {
+        get => _ceiling;
+        set
+        {
+            _ceiling = Math.Clamp(value, _floor, 1f);
+            Scale = MathF.Min(Scale, _ceiling);
         }
     }
 
@@ -68,7 +82,7 @@ internal sealed class RenderScaleGovernor
         else if (LastLoad < Comfortable && ++_calmWindows >= CalmWindowsToRise)
         {
             _calmWindows = 0;
-            Scale = MathF.Min(1f, MathF.Round((Scale + Step) * 10f) / 10f);
+            Scale = MathF.Min(_ceiling, MathF.Round((Scale + Step) * 10f) / 10f);
         }
         else if (LastLoad >= Comfortable)
         {

@@ -13,6 +13,7 @@ public sealed partial class Animator : Component
     private AnimatorController? _controller;
     private LayerPlayback[] _layers = [];
     private CharacterModel? _model;
+    private IPoseAccent? _accent;
     private bool _modelLooked;
 
     public AnimatorController? Controller
@@ -76,6 +77,7 @@ public sealed partial class Animator : Component
     protected internal override void OnCloned(Component template)
     {
         _model = null;
+        _accent = null;
         _modelLooked = false;
         var values = _values;
         Restart();
@@ -125,9 +127,11 @@ public sealed partial class Animator : Component
         if (!_modelLooked)
         {
             _model = GetComponent<CharacterModel>();
+            _accent = GetComponent<IPoseAccent>();
             _modelLooked = true;
         }
 
+        _accent?.Accent(ref pose, this, deltaTime);
         _model?.ApplyPose(pose);
     }
 

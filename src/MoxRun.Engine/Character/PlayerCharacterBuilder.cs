@@ -34,7 +34,7 @@ public static class PlayerCharacterBuilder
         states.AddComponent<CharacterStateController>();
         states.AddComponent<NormalMovement>();
 
-        CharacterModelBuilder.Build(host, root.Transform, look, controller);
+        CharacterModelBuilder.Build(host, root.Transform, look, controller).SceneObject.AddComponent<MotionAccents>();
         root.AddComponent<ContactShadow>();
         return actor;
     }

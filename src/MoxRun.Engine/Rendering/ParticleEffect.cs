@@ -5,13 +5,14 @@ using MoxRun.Engine.Timing;
 namespace MoxRun.Engine.Rendering;
 
 /// <summary>
-/// A burst of small primitives thrown from the object's position around its up direction, that
+/// A burst of small primitives (soft puffs by default) thrown from the object's position around its up direction, that
 /// fall, shrink and change colour over their life. <see cref="Play"/> throws one burst; bursts add up.
 /// Particles live in world space, so moving the object does not drag the live ones along.
 /// </summary>
 public sealed class ParticleEffect : Component
 {
     private Particle[] _particles = new Particle[32];
+    private Random? _ownRandom;
 
     /// <summary>Particles per burst.</summary>
     public int Count { get; set; } = 24;
@@ -39,7 +40,19 @@ public sealed class ParticleEffect : Component
     /// <summary>Multiplier of the 9.81 m/s² pull downwards; 0 lets particles drift.</summary>
     public float GravityScale { get; set; } = 1f;
 
-    public PrimitiveMesh Mesh { get; set; } = PrimitiveMesh.Box;
+    public PrimitiveMesh Mesh { get; set; } = PrimitiveMesh.Sphere;
+
+    /// <summary>Soft round puffs unless told otherwise; confetti and debris may want <see cref="Surface.Plain"/> boxes.</summary>
+    public Surface Surface { get; set; } = Surface.Soft;
+
+    /// <summary>Seconds of flight each particle is drawn long along its velocity (streaks of wind, sparks); 0 keeps it round.</summary>
+    public float Stretch { get; set; }
+
+    /// <summary>
+    /// Draws this effect's directions from a random sequence of its own instead of the game's, so adding
+    /// it to a scene leaves every other random draw (hazard timings, the bot's runs) as it was.
+    /// </summary>
+    public bool OwnRandom { get; set; }
 
     /// <summary>Throw a burst when the object wakes (effects that are created where something happened).</summary>
     public bool PlayOnAwake { get; set; }
@@ -59,7 +72,7 @@ public sealed class ParticleEffect : Component
             Array.Resize(ref _particles, Math.Max(needed, _particles.Length * 2));
         }
 
-        var random = SceneObject.Host.Random;
+        var random = OwnRandom ? _ownRandom ??= new Random(17) : SceneObject.Host.Random;
         var origin = Transform.Position;
         var up = Transform.Up;
         for (var i = 0; i < Count; i++)

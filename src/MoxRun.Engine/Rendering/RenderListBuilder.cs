@@ -136,6 +136,23 @@ public static class RenderListBuilder
         };
     }
 
+    // A stretched particle lies along its velocity, as long as the way it covers in the stretch time.
+    private static Matrix4x4 ParticleWorld(ParticleEffect effect, in Particle particle, float size)
+    {
+        var speed = particle.Velocity.Length();
+        if (effect.Stretch <= 0f || speed < 1e-3f)
+        {
+            return Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(particle.Position);
+        }
+
+        var along = particle.Velocity / speed;
+        var length = size + (speed * effect.Stretch);
+        var turn = MathF.Abs(along.Y) > 0.9999f
+            ? (along.Y > 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI))
+            : Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(Vector3.UnitY, along)), MathF.Acos(Math.Clamp(along.Y, -1f, 1f)));
+        return Matrix4x4.CreateScale(size, length, size) * Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(particle.Position);
+    }
+
     private static void ExtractParticles(ParticleEffect effect, RenderList list, Vector3 eye, Vector3 forward)
     {
         foreach (ref readonly var particle in effect.Alive)
@@ -150,12 +167,14 @@ public static class RenderListBuilder
             var instance = new MeshInstance
             {
                 Mesh = effect.Mesh,
-                World = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(particle.Position),
+                World = ParticleWorld(effect, particle, size),
                 Color = color,
                 CastShadows = false,
+                Surface = effect.Surface,
                 SurfaceScale = 1f,
             };
-            if (color.A < 0.999f)
+            // Soft particles fade towards their outline: they are always blended.
+            if (color.A < 0.999f || effect.Surface == Surface.Soft)
             {
                 instance.Depth = Vector3.Dot(particle.Position - eye, forward);
                 list.AddTransparent(instance);

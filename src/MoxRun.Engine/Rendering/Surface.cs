@@ -20,4 +20,10 @@ public enum Surface
 
     /// <summary>Vertical bars with see-through gaps, for fences and cell doors.</summary>
     Bars,
+
+    /// <summary>
+    /// Self-lit and soft-edged: the colour shows unshaded and fades out towards the outline, so a sphere
+    /// reads as a puff of smoke, a spark or a glow. Always drawn blended.
+    /// </summary>
+    Soft,
 }

@@ -125,6 +125,7 @@ public static class LaserBuilder
             p.StartColor = new Color(1f, 0.9f, 0.4f);
             p.EndColor = new Color(1f, 0.2f, 0.1f, 0f);
             p.GravityScale = 0.5f;
+            p.Stretch = 0.03f;
         });
         sparks.AddComponent<ParticleStream>(s =>
         {

@@ -151,6 +151,8 @@ public static class TriggerVolumeBuilder
                     p.StartColor = color;
                     p.EndColor = color with { A = 0f };
                     p.GravityScale = 0f;
+                    // Long streaks point the way the air moves.
+                    p.Stretch = 0.12f;
                 });
                 emitter.AddComponent<ParticleStream>(s =>
                 {

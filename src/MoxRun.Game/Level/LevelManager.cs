@@ -93,7 +93,7 @@ public sealed class LevelManager : Behaviour
         movement.BaseSpeedLimit = 0;
         CurrentSkinAnimator()?.SetBool("Die", true);
         SoundController.PlayDieSound();
-        PlayerFeedback.instance?.Died();
+        PlayerFeedback.instance?.Died(cause);
         GameHaptics.Pulse(0.8f, 0.35f);
         Tweens.DelayedCall(this, FailPanelDelay, () =>
         {

@@ -12,7 +12,7 @@ namespace MoxRun.Game.Scenes;
 /// <summary>
 /// A gallery of the game's characters, outside the level order, for looking at them closely: every look
 /// standing in a row (the runner twice, back and front), and behind it a runner running, a guard
-/// walking and a thug striking. Tab, the arrow keys and the digits move the camera between shots.
+/// walking and a thug striking, and further back a row of effects. Tab, the arrow keys and the digits move the camera between shots.
 /// </summary>
 public sealed class LookbookScene : SceneDefinition
 {
@@ -35,6 +35,7 @@ public sealed class LookbookScene : SceneDefinition
         Figure(builder, AgentTemplates.GuardLooks[0], new Vector3(0f, 0f, 6f), 90f, 2.6f, 0f);
         Figure(builder, AgentTemplates.ThugLooks[2], new Vector3(3f, 0f, 6f), 200f, 0f, 1.6f);
 
+        LookbookEffects.Build(builder, new Vector3(0f, 0f, 12f));
         builder.Object<LookbookShots>("LookbookCamera", configure: s => s.shots =
         [
             (new Vector3(-7f, 1.5f, -2.6f), new Vector3(-7f, 1.1f, 0f)),
@@ -44,6 +45,7 @@ public sealed class LookbookScene : SceneDefinition
             (new Vector3(-1f, 2f, -7f), new Vector3(-0.5f, 0.9f, 0f)),
             (new Vector3(-7f, 2.2f, -20f), new Vector3(-7f, 1f, 0f)),
             (new Vector3(0f, 1.6f, 1.5f), new Vector3(0f, 1f, 6f)),
+            (new Vector3(0.5f, 1.8f, 8.2f), new Vector3(0.5f, 0.9f, 12f)),
         ]).SceneObject.AddComponent<Camera>(c => c.FieldOfView = 50f);
     }
 

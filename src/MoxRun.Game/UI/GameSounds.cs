@@ -22,6 +22,9 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> ScaleClip = new(() => ClipSynth.Sweep("scale", 900f, 250f, 0.4f, Waveform.Sine, 0.5f));
     private static readonly Lazy<AudioClip> PunchClip = new(() => ClipSynth.Noise("punch", 0.12f, smoothing: 0.6f, volume: 0.8f, seed: 31));
     private static readonly Lazy<AudioClip> LandClip = new(() => ClipSynth.Noise("land", 0.12f, smoothing: 0.85f, volume: 0.7f, seed: 41));
+    private static readonly Lazy<AudioClip> SplashClip = new(() => ClipSynth.Noise("splash", 0.6f, smoothing: 0.45f, volume: 0.65f, seed: 53));
+    private static readonly Lazy<AudioClip> ZapClip = new(() => ClipSynth.Sweep("zap", 2400f, 90f, 0.35f, Waveform.Square, 0.4f));
+    private static readonly Lazy<AudioClip> KnockDownClip = new(() => ClipSynth.Noise("knock down", 0.3f, smoothing: 0.92f, volume: 0.85f, seed: 61));
     private static readonly Lazy<AudioClip> MusicClip = new(() => ClipSynth.MusicLoop("music", beatsPerMinute: 116f, bars: 8));
 
     public static AudioClip Button => ButtonClip.Value;
@@ -57,6 +60,15 @@ public static class GameSounds
     public static AudioClip Boost => BoostClip.Value;
 
     public static AudioClip Scale => ScaleClip.Value;
+
+    /// <summary>A body hitting water.</summary>
+    public static AudioClip Splash => SplashClip.Value;
+
+    /// <summary>A beam's crackle dropping away, for a death by laser.</summary>
+    public static AudioClip Zap => ZapClip.Value;
+
+    /// <summary>A dull thud of a body knocked to the ground.</summary>
+    public static AudioClip KnockDown => KnockDownClip.Value;
 
     public static AudioClip Punch => PunchClip.Value;
 

@@ -29,6 +29,9 @@ public sealed class SoundController : Behaviour
     public AudioClip? boostSound;
     public AudioClip? scaleSound;
     public AudioClip? punchSound;
+    public AudioClip? splashSound;
+    public AudioClip? zapSound;
+    public AudioClip? knockDownSound;
 
     [ResetOnNewHost]
     private static void ResetStatics() => instance = null;
@@ -101,4 +104,10 @@ public sealed class SoundController : Behaviour
     public static void PlayScaleSound() => PlaySfx(instance?.scaleSound, 1, 1);
 
     public static void PlayPunchSound() => PlaySfx(instance?.punchSound, 1, 1);
+
+    public static void PlaySplashSound() => PlaySfx(instance?.splashSound, 1, 1);
+
+    public static void PlayZapSound() => PlaySfx(instance?.zapSound, 0.8f, 1);
+
+    public static void PlayKnockDownSound() => PlaySfx(instance?.knockDownSound, 1, 1);
 }

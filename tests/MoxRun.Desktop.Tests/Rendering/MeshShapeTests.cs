@@ -121,4 +121,22 @@ public class MeshShapeTests
         Assert.Equal(1, batches.CountIn(MeshLibrary.Slot(PrimitiveMesh.Sphere, MeshDetail.Full)));
         Assert.Equal(1, batches.CountIn(MeshLibrary.Slot(PrimitiveMesh.Sphere, MeshDetail.Coarse)));
     }
+
+    [Fact]
+    public void Bars_batch_apart_from_solid_surfaces_of_the_same_mesh()
+    {
+        var batches = new InstanceBatches();
+        var wall = new MeshInstance { Mesh = PrimitiveMesh.Box, World = Matrix4x4.Identity, Color = Color.White, Surface = Surface.Brick };
+        batches.Add(wall);
+        batches.Add(wall with { Surface = Surface.Bars });
+        batches.Add(wall with { Surface = Surface.Bars });
+        var slot = MeshLibrary.Slot(PrimitiveMesh.Box, MeshDetail.Full);
+
+        Assert.Equal(1, batches.CountIn(slot));
+        Assert.Equal(2, batches.CountIn(slot, cutOut: true));
+        Assert.Equal(2, batches.CutOutCount);
+        Assert.Equal(3, batches.Count);
+        batches.Clear();
+        Assert.Equal(0, batches.CutOutCount);
+    }
 }

@@ -14,7 +14,8 @@ public class SurfacePatternTests
         var data = new TheoryData<Surface>();
         foreach (var surface in Enum.GetValues<Surface>())
         {
-            if (surface != Surface.Plain)
+            // Plain and soft surfaces show their colour alone: they have no pattern.
+            if (surface is not (Surface.Plain or Surface.Soft))
             {
                 data.Add(surface);
             }

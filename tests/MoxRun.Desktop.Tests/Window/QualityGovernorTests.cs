@@ -129,6 +129,55 @@ public class QualityGovernorTests
     }
 
     [Theory]
+    [InlineData("Low", 1280, 720, 1f)]
+    [InlineData("Low", 1920, 1080, 0.6667f)]
+    [InlineData("Low", 2560, 1440, 0.5f)]
+    [InlineData("Low", 3840, 2160, 0.5f)]
+    [InlineData("Low", 800, 600, 1f)]
+    [InlineData("Medium", 1920, 1080, 1f)]
+    [InlineData("High", 3840, 2160, 1f)]
+    public void Low_draws_a_large_window_no_finer_than_the_default_window(string tierName, int width, int height, float highest)
+    {
+        Assert.Equal(highest, TierLook.Of(Enum.Parse<RenderTier>(tierName)).HighestScale(width, height), 3);
+    }
+
+    [Fact]
+    public void A_fixed_Low_never_climbs_above_its_highest_scale_for_the_window_and_a_smaller_window_lifts_it()
+    {
+        var governor = Make("Software");
+        governor.Choice = GraphicsQuality.Low;
+        governor.FitWindow(1920, 1080);
+        var now = 0.0;
+
+        Assert.Equal(0.6667f, governor.Scale, 3);
+        Run(governor, ref now, 30, (_, _) => 1);
+        Assert.Equal(0.6667f, governor.Scale, 3);
+
+        governor.FitWindow(1280, 720);
+        Run(governor, ref now, 30, (_, _) => 1);
+        Assert.Equal(1f, governor.Scale);
+
+        governor.FitWindow(1920, 1080);
+        Assert.Equal(0.6667f, governor.Scale, 3);
+    }
+
+    [Fact]
+    public void Auto_climbs_out_of_Low_when_frames_are_easy_at_Low_s_highest_scale_and_the_tier_above_rises_from_there()
+    {
+        var governor = Make("Software");
+        governor.FitWindow(1920, 1080);
+        var now = 0.0;
+
+        Run(governor, ref now, 5.3, (_, _) => 3);
+        Assert.Equal(RenderTier.Medium, governor.Tier);
+        Assert.Equal(0.6667f, governor.Scale, 3);
+
+        Run(governor, ref now, 10, (_, _) => 3);
+        Assert.Equal(RenderTier.Medium, governor.Tier);
+        Assert.Equal(1f, governor.Scale);
+    }
+
+    [Theory]
     [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", "Software")]
     [InlineData("softpipe", "Software")]
     [InlineData("SwiftShader Device (Subzero)", "Software")]

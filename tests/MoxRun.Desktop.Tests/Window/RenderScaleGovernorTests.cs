@@ -34,6 +34,23 @@ public class RenderScaleGovernorTests
         Assert.Equal(1f, governor.Scale);
     }
 
+    [Fact]
+    public void Easy_frames_bring_the_scale_up_to_the_ceiling_only_and_a_lower_ceiling_applies_at_once()
+    {
+        var governor = new RenderScaleGovernor { Floor = 0.5f, Ceiling = 0.75f };
+        var now = 0.0;
+        Assert.Equal(0.75f, governor.Scale);
+
+        Run(governor, ref now, 1.05, workMs: 25, fps: 60);
+        Assert.Equal(0.6f, governor.Scale);
+        Run(governor, ref now, 30, workMs: 2, fps: 60);
+        Assert.Equal(0.75f, governor.Scale);
+
+        governor.Ceiling = 0.2f;
+        Assert.Equal(0.5f, governor.Scale);
+        Assert.Equal(0.5f, governor.Ceiling);
+    }
+
     [Theory]
     [InlineData(25, 30, 1f)]
     [InlineData(25, 0, 0.9f)]

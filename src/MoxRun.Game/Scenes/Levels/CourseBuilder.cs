@@ -89,6 +89,9 @@ internal sealed class CourseBuilder
             p.Speed = 6f;
             p.Spread = 70f;
             p.Lifetime = 1.2f;
+            p.StartSize = 0.32f;
+            p.EndSize = 0.06f;
+            p.GravityScale = 0.5f;
             p.StartColor = new Color(0.4f, 1f, 0.5f);
             p.EndColor = new Color(1f, 1f, 0.3f, 0f);
         });

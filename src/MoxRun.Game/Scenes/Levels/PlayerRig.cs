@@ -31,7 +31,9 @@ internal static class PlayerRig
         skins.Add(Skin(first, 0));
         for (var i = 1; i < Skins.Length; i++)
         {
-            skins.Add(Skin(CharacterModelBuilder.Build(host, actor.Transform, Skins[i].Look, CharacterAnimations.CreateController()), i));
+            var model = CharacterModelBuilder.Build(host, actor.Transform, Skins[i].Look, CharacterAnimations.CreateController());
+            model.SceneObject.AddComponent<MotionAccents>();
+            skins.Add(Skin(model, i));
         }
 
         var switcher = actor.SceneObject.AddComponent<CharacterSkinSwitcher>(s => s.characterSkins = skins);
@@ -65,12 +67,42 @@ internal static class PlayerRig
             p.Spread = 60f;
             p.Lifetime = 0.9f;
         });
+        var stars = builder.Object<ParticleEffect>("DeathStars", configure: p => p.OwnRandom = true);
+        var takeOff = builder.Object<ParticleEffect>("TakeOffDust", configure: p =>
+        {
+            p.OwnRandom = true;
+            p.Count = 10;
+            p.Speed = 2f;
+            p.Spread = 85f;
+            p.Lifetime = 0.4f;
+            p.StartSize = 0.16f;
+            p.EndSize = 0.05f;
+            p.GravityScale = 0.2f;
+            p.StartColor = new Color(0.85f, 0.8f, 0.7f, 0.7f);
+            p.EndColor = new Color(0.85f, 0.8f, 0.7f, 0f);
+        });
+        var trail = builder.Object<ParticleEffect>("BoostTrail", configure: p =>
+        {
+            p.OwnRandom = true;
+            p.Count = 2;
+            p.Speed = 0.4f;
+            p.Spread = 180f;
+            p.Lifetime = 0.35f;
+            p.StartSize = 0.32f;
+            p.EndSize = 0.05f;
+            p.GravityScale = 0f;
+            p.StartColor = new Color(0.45f, 0.9f, 1f, 0.6f);
+            p.EndColor = new Color(0.2f, 0.5f, 1f, 0f);
+        });
         builder.Object<PlayerFeedback>("PlayerFeedback", configure: f =>
         {
             f.actor = actor;
             f.followCamera = camera;
             f.dust = dust;
             f.burst = burst;
+            f.stars = stars;
+            f.trail = trail;
+            f.takeOffDust = takeOff;
             f.flash = flash;
         });
     }

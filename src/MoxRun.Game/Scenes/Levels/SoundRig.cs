@@ -39,6 +39,9 @@ internal static class SoundRig
             s.boostSound = GameSounds.Boost;
             s.scaleSound = GameSounds.Scale;
             s.punchSound = GameSounds.Punch;
+            s.splashSound = GameSounds.Splash;
+            s.zapSound = GameSounds.Zap;
+            s.knockDownSound = GameSounds.KnockDown;
         });
     }
 }
