@@ -17,7 +17,7 @@ internal static class CommandLine
     public static int Run(string[] args, Func<LaunchOptions, int> run, TextWriter? output = null, TextWriter? error = null)
     {
         var parse = Build(run).Parse(args);
-        error ??= Console.Error;
+        error ??= Terminal.Error;
         if (parse.Action is ParseErrorAction)
         {
             // The message may quote what was typed: escaped, so it cannot split or colour the line.
@@ -25,7 +25,7 @@ internal static class CommandLine
             return ExitCodes.Failed;
         }
 
-        return parse.Invoke(new InvocationConfiguration { Output = output ?? Console.Out, Error = error });
+        return parse.Invoke(new InvocationConfiguration { Output = output ?? Terminal.Out, Error = error });
     }
 
     private static RootCommand Build(Func<LaunchOptions, int> run)

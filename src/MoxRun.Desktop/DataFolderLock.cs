@@ -29,7 +29,7 @@ internal static class DataFolderLock
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Console.Error.WriteLine($"The data folder {folder} cannot be created ({e.Message}): the game runs, but nothing will be saved. Start it with --data-dir FOLDER to keep what you do.");
+            Terminal.Error.WriteLine($"The data folder {folder} cannot be created ({e.Message}): the game runs, but nothing will be saved. Start it with --data-dir FOLDER to keep what you do.");
             return run(options with { SavesNothing = true });
         }
 
@@ -37,7 +37,7 @@ internal static class DataFolderLock
         if (LinkTarget(path) is { } target)
         {
             // Opening it would make or lock a file wherever the link points, outside the data folder.
-            Console.Error.WriteLine($"The lock file {path} is a link to {target}; it is not followed. Remove it, or start the game with another --data-dir.");
+            Terminal.Error.WriteLine($"The lock file {path} is a link to {target}; it is not followed. Remove it, or start the game with another --data-dir.");
             return ExitCodes.DataFolderUnusable;
         }
 
@@ -50,17 +50,17 @@ internal static class DataFolderLock
         {
             if (!CanWriteIn(folder))
             {
-                Console.Error.WriteLine($"The data folder {folder} cannot be written ({e.Message}): the game runs, but nothing will be saved.");
+                Terminal.Error.WriteLine($"The data folder {folder} cannot be written ({e.Message}): the game runs, but nothing will be saved.");
                 return run(options with { SavesNothing = true });
             }
 
             if (e is UnauthorizedAccessException or FileNotFoundException or DirectoryNotFoundException)
             {
-                Console.Error.WriteLine($"The lock file of the data folder {folder} cannot be opened ({e.Message}). Start the game with another --data-dir.");
+                Terminal.Error.WriteLine($"The lock file of the data folder {folder} cannot be opened ({e.Message}). Start the game with another --data-dir.");
                 return ExitCodes.DataFolderUnusable;
             }
 
-            Console.Error.WriteLine($"Another MoxRun is already using the data folder {folder}. Close it first, or start this one with another --data-dir.");
+            Terminal.Error.WriteLine($"Another MoxRun is already using the data folder {folder}. Close it first, or start this one with another --data-dir.");
             return ExitCodes.DataFolderInUse;
         }
 

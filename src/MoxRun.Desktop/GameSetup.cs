@@ -22,7 +22,7 @@ internal static class GameSetup
             Clock = clock,
             // Headless runs move faster than real time; their calendar moves with the game's frames, from now
             // or after the folder's last simulated event.
-            ManualWallClockStart = clock is null ? SimulatedCalendar.Start(options.SavesNothing ? null : options.DataFolder, DateTime.Now) : null,
+            ManualWallClockStart = clock is null ? SimulatedCalendar.Start(options.SavesNothing ? null : options.DataFolder, new SystemWallClock().Now) : null,
         });
         GameScenes.Register(host.Scenes.BuildList);
         var services = GameServices.Install(host, new GameStartOptions { Device = options.Device, Offline = options.Offline, DebugKeys = options.Debug });

@@ -26,7 +26,7 @@ internal static class HeadlessRunner
 
         if (options.Population is { } players)
         {
-            return PopulationRunner.Run(options, players, Console.Out);
+            return PopulationRunner.Run(options, players, Terminal.Out);
         }
 
         if (options.Player is { } player)
@@ -57,13 +57,13 @@ internal static class HeadlessRunner
 
         host.Quit();
         Log.Info($"Headless run done in '{host.Scenes.ActiveSceneName}'.");
-        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"MoxRun headless: {host.Time.FrameCount} frames, {host.Time.GameTime:0.00} s game time, {objects} objects"));
+        Terminal.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"MoxRun headless: {host.Time.FrameCount} frames, {host.Time.GameTime:0.00} s game time, {objects} objects"));
         if (bot is null)
         {
             return host.ExitCode;
         }
 
-        Console.Out.WriteLine(bot.Report.ToString());
+        Terminal.Out.WriteLine(bot.Report.ToString());
         return bot.Won ? host.ExitCode : ExitCodes.Failed;
     }
 }

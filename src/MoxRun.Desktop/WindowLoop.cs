@@ -115,9 +115,9 @@ internal sealed class WindowLoop
         if (_frames == 1)
         {
             // Printed, not logged: the log's level filter may be raised by then, and the start-up benchmark reads this.
-            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"MoxRun first frame: {StartupClock.MillisecondsSinceProcessStart():0} ms after the process started"));
+            Terminal.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"MoxRun first frame: {StartupClock.MillisecondsSinceProcessStart():0} ms after the process started"));
             Startup.Mark("first frame");
-            Console.Out.WriteLine($"MoxRun start-up steps (ms): {Startup.Describe()}");
+            Terminal.Out.WriteLine($"MoxRun start-up steps (ms): {Startup.Describe()}");
         }
 
         Pacer.EndFrame(Screen, minimised: false);
@@ -139,16 +139,16 @@ internal sealed class WindowLoop
     {
         Placement.Remember(Host.Prefs);
         Host.Quit();
-        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"MoxRun window: {Host.Time.FrameCount} frames, {Host.Time.UnscaledTime:0.00} s, {Screen.Width}x{Screen.Height}"));
+        Terminal.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"MoxRun window: {Host.Time.FrameCount} frames, {Host.Time.UnscaledTime:0.00} s, {Screen.Width}x{Screen.Height}"));
         if (Playtest is not null)
         {
-            Console.Out.WriteLine(Playtest.Summary);
+            Terminal.Out.WriteLine(Playtest.Summary);
             return Playtest.ExitCode;
         }
 
         if (_screenshotFailed)
         {
-            Console.Error.WriteLine($"The screenshot could not be written to {Options.Screenshot}; the run counts as failed.");
+            Terminal.Error.WriteLine($"The screenshot could not be written to {Options.Screenshot}; the run counts as failed.");
             return ExitCodes.ScreenshotFailed;
         }
 
@@ -188,7 +188,7 @@ internal sealed class WindowLoop
         Overlay.Draw(Ui.Text, Screen.Width, Screen.Height);
         if (keys.WasPressed((int)Key.F12) && Host.DataFolder is { } folder)
         {
-            Screenshots.Save(Screenshots.NextPath(folder, DateTime.Now));
+            Screenshots.Save(Screenshots.NextPath(folder, Host.WallClock.Now));
         }
 
         if (lastFrame && Options.Screenshot is { } path)

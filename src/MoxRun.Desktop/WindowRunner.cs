@@ -35,7 +35,7 @@ internal static class WindowRunner
 
         if (DisplayCheck.Problem() is { } noDisplay)
         {
-            Console.Error.WriteLine($"MoxRun cannot open its window: {noDisplay}. Run it with --headless, or on a virtual screen: xvfb-run -a followed by the same command.");
+            Terminal.Error.WriteLine($"MoxRun cannot open its window: {noDisplay}. Run it with --headless, or on a virtual screen: xvfb-run -a followed by the same command.");
             return ExitCodes.NoWindow;
         }
 

@@ -306,11 +306,7 @@ public sealed class GameHost : IDisposable
     public void ReleaseUnreferencedAssets() => AssetsReleased?.Invoke();
 
     /// <summary>A full, blocking, compacting collection of managed memory.</summary>
-    public static void ForceFullCollection()
-    {
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-        GC.WaitForPendingFinalizers();
-    }
+    public static void ForceFullCollection() => DotNetMemoryCollector.CollectCompacting();
 
     public void Dispose()
     {

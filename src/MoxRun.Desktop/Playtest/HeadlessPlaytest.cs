@@ -39,7 +39,7 @@ internal static class HeadlessPlaytest
         }
 
         host.Quit();
-        Console.Out.WriteLine(runner.Summary);
+        Terminal.Out.WriteLine(runner.Summary);
         return runner.ExitCode;
     }
 }

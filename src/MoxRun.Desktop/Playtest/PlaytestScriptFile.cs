@@ -17,12 +17,12 @@ internal static class PlaytestScriptFile
         }
         catch (PlaytestFailure failure)
         {
-            Console.Error.WriteLine($"{path}: {failure.Report}");
+            Terminal.Error.WriteLine($"{path}: {failure.Report}");
             exitCode = ExitCodes.Failed;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"The playtest script {path} cannot be read: {e.Message}");
+            Terminal.Error.WriteLine($"The playtest script {path} cannot be read: {e.Message}");
             exitCode = ExitCodes.NotFound;
         }
 

@@ -50,7 +50,7 @@ internal sealed class PlayerSession
         // The player comes back some hours after the last session, on the simulated calendar.
         if (host.WallClock is ManualWallClock calendar)
         {
-            calendar.Set(SimulatedCalendar.Start(options.DataFolder, DateTime.Now, player.GapBefore(options.Seed, launch)));
+            calendar.Set(SimulatedCalendar.Start(options.DataFolder, new SystemWallClock().Now, player.GapBefore(options.Seed, launch)));
         }
 
         var bot = new AutoplayBot(skill: new BotSkill(player.Skill, player.BotSeed(options.Seed, launch))) { PlayOnAfterWin = true };

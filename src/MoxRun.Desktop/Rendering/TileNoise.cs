@@ -20,7 +20,7 @@ internal static class TileNoise
         return Lerp(Lerp(a, b, fx), Lerp(c, d, fx), fy);
     }
 
-    /// <summary>Four octaves of <see cref="Value"/> over a tile of <paramref name="period"/> cells, 0..1.</summary>
+    /// <summary>Four octaves of <see cref="Value(float, float, int, int)"/> over a tile of <paramref name="period"/> cells, 0..1.</summary>
     public static float Fractal(float u, float v, int period, int seed)
     {
         var sum = 0f;

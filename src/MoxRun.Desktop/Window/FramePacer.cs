@@ -10,6 +10,7 @@ namespace MoxRun.Desktop.Window;
 /// window's input while it waits, so short presses land in the next frame's snapshot. A close request
 /// seen while waiting ends the wait at once. Minimised, frames come ten times a second and the wait sleeps.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "The window's one sleep, between polls while it waits for a frame.")]
 internal sealed class FramePacer(InputAccumulator input, GameWindow window)
 {
     private const int MinimisedFrameRate = 10;

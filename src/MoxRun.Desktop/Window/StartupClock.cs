@@ -8,6 +8,6 @@ internal static class StartupClock
     public static double MillisecondsSinceProcessStart()
     {
         using var process = Process.GetCurrentProcess();
-        return (DateTime.Now - process.StartTime).TotalMilliseconds;
+        return (DateTime.UtcNow - process.StartTime.ToUniversalTime()).TotalMilliseconds;
     }
 }

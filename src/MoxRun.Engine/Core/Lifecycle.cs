@@ -38,7 +38,7 @@ public sealed class Lifecycle
 
     public bool IsBatching => _batchDepth > 0;
 
-    /// <summary>Holds back waking until the matching <see cref="EndBatch"/>.</summary>
+    /// <summary>Holds back waking until the matching <see cref="EndBatch()"/>.</summary>
     public void BeginBatch() => _batchDepth++;
 
     public void EndBatch() => EndBatch(wake: true);

@@ -1,6 +1,7 @@
 namespace MoxRun.Engine.Logging;
 
 /// <summary>Writes plain lines (markup stripped) to standard output, errors to standard error.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "The engine's one writer to the console.")]
 public sealed class ConsoleLogSink : ILogSink
 {
     public void Write(in LogMessage message)
@@ -15,6 +16,9 @@ public sealed class ConsoleLogSink : ILogSink
             Console.Out.WriteLine(line);
         }
     }
+
+    /// <summary>A line to standard error outside the log, for when the log itself cannot write.</summary>
+    internal static void WriteError(string line) => Console.Error.WriteLine(line);
 
     internal static string Label(LogLevel level) => level switch
     {

@@ -24,6 +24,8 @@ public sealed class FileLogSink : ILogSink
     private bool _failing;
     private long _retryAt;
 
+    /// <param name="path">the log file; its folder is made when missing.</param>
+    /// <param name="maxBytes">the size past which the file rotates.</param>
     /// <param name="milliseconds">the clock of the retries; the system's tick count unless a test sets one.</param>
     public FileLogSink(string path, long maxBytes = 2 * 1024 * 1024, Func<long>? milliseconds = null)
     {
@@ -63,7 +65,7 @@ public sealed class FileLogSink : ILogSink
             if (!_failing)
             {
                 _failing = true;
-                Console.Error.WriteLine($"[error] Log file {_path} cannot be written ({e.Message}); file logging pauses until it can.");
+                ConsoleLogSink.WriteError($"[error] Log file {_path} cannot be written ({e.Message}); file logging pauses until it can.");
             }
         }
     }

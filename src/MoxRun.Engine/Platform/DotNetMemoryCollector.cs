@@ -7,6 +7,7 @@ namespace MoxRun.Engine.Platform;
 /// full collections (sustained low latency) and the game's own steps do the rest. An incremental
 /// step is a non-blocking young-generation collection; the runtime has no time budget to honour.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "The one class that drives the collector.")]
 public sealed class DotNetMemoryCollector : IMemoryCollector
 {
     /// <summary>3 ms, the usual slice of an incremental step.</summary>
@@ -37,4 +38,11 @@ public sealed class DotNetMemoryCollector : IMemoryCollector
     public void CollectYoungGeneration() => GC.Collect(0, GCCollectionMode.Forced, blocking: true);
 
     public void CollectFull() => GC.Collect();
+
+    /// <summary>A full, blocking, compacting collection, finalizers included.</summary>
+    public static void CollectCompacting()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+    }
 }

@@ -4,7 +4,7 @@ using MoxRun.Engine.Core;
 namespace MoxRun.Engine.Physics.Internal;
 
 /// <summary>
-/// One Jitter body and what owns it: a <see cref="Physics.Rigidbody"/>, or the single collider of a
+/// One Jitter body and what owns it: a <see cref="MoxRun.Engine.Physics.Rigidbody"/>, or the single collider of a
 /// piece of static geometry. The Jitter body's tag points here.
 /// </summary>
 internal sealed class PhysicsBody

@@ -45,7 +45,7 @@ internal sealed class CourseBuilder
     /// <summary>What a hazard calls when it gets the player: the level's death, by <paramref name="cause"/>.</summary>
     public static void PlayerHit(DeathCause cause) => LevelManager.instance?.PlayerDead(cause);
 
-    /// <summary>A platform whose top face is at <paramref name="top"/>, spanning <paramref name="size"/>.</summary>
+    /// <summary>A platform whose top face is centred at <paramref name="topCentre"/>, spanning <paramref name="size"/>.</summary>
     public SceneObject Platform(Vector3 topCentre, Vector3 size, SurfaceMaterial material) =>
         _builder.Block($"Platform_{_platforms++}", topCentre - new Vector3(0, size.Y / 2, 0), size, material);
 
