@@ -15,7 +15,12 @@ namespace MoxRun.Engine.UI;
 /// </summary>
 public sealed class KeyboardNavigation : Component
 {
+    // A jump pressed just as a panel comes up would press the panel's button unseen: in a level the
+    // keys press buttons only once the panel has been up this long (real time).
+    private const double SeenSeconds = 0.3;
+
     private readonly List<Button> _reachable = [];
+    private double _stoppedAt = double.NegativeInfinity;
 
     /// <summary>Drawn around the highlighted button; its canvas must map one unit to one window pixel.</summary>
     public RectTransform? Ring { get; set; }
@@ -32,6 +37,16 @@ public sealed class KeyboardNavigation : Component
     {
         var input = SceneObject.Host.Input;
         var ui = UiWorld.Of(SceneObject.Host);
+        var now = SceneObject.Host.Time.UnscaledTime;
+        if (OnlyWhilePlayStopped && !SceneObject.Host.PlayStops.IsStopped)
+        {
+            _stoppedAt = double.NegativeInfinity;
+        }
+        else if (OnlyWhilePlayStopped && double.IsNegativeInfinity(_stoppedAt))
+        {
+            _stoppedAt = now;
+        }
+
         if (input.GameInputBlocked || ui.KeyboardCaptured || (OnlyWhilePlayStopped && !SceneObject.Host.PlayStops.IsStopped))
         {
             Selected = OnlyWhilePlayStopped ? null : Selected;
@@ -57,7 +72,7 @@ public sealed class KeyboardNavigation : Component
             Collect(ui);
             Selected = Selected is null ? First() : tab ? Cycle(Backwards(keys) ? -1 : 1) : Nearest(Selected, step) ?? Selected;
         }
-        else if (keys.WasPressed((int)Key.Enter) || keys.WasPressed((int)Key.Space) || pad.WasPressed((int)GamepadButton.South))
+        else if ((keys.WasPressed((int)Key.Enter) || keys.WasPressed((int)Key.Space) || pad.WasPressed((int)GamepadButton.South)) && now - _stoppedAt >= SeenSeconds)
         {
             if (Selected is null)
             {

@@ -4,6 +4,7 @@ using MoxRun.Engine.Core;
 using MoxRun.Engine.Logging;
 using MoxRun.Engine.Routines;
 using MoxRun.Game.Analytics;
+using MoxRun.Game.Level;
 using MoxRun.Game.UI;
 
 namespace MoxRun.Game.Ads;
@@ -134,7 +135,7 @@ public sealed class AdsManager : Behaviour
             yield return OneSecond;
             adBreakTimerCheck -= 1;
             timer = adBreakTimerCheck.ToString(CultureInfo.InvariantCulture);
-            if (adBreakTimerCheck <= 0 && Controller is { } controller && controller.IsInterstitialAdAvailable() && controller.IsInterTimeComplete())
+            if (adBreakTimerCheck <= 0 && RunnerFooting.OnGround && Controller is { } controller && controller.IsInterstitialAdAvailable() && controller.IsInterTimeComplete())
             {
                 if (AdBreakPanel is not null)
                 {

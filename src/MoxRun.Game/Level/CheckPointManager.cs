@@ -29,9 +29,8 @@ public sealed class CheckPointManager : Behaviour
     private const int LevelFrameRate = 30;
     private const float PanelDelaySeconds = 0.5f;
 
-    // A panel that stops play in mid-air takes the jump with it: the held keys are masked when play
-    // goes on, so the runner drops short of the far side. The panel waits for the landing instead,
-    // but never longer than this, so a runner stuck on a ledge still sees it.
+    // The panel waits for the runner's landing (see RunnerFooting), but never longer than this, so a
+    // runner caught on a ledge still sees it.
     private const float PanelLandingWaitSeconds = 3f;
 
     public static CheckPointManager? instance;
@@ -202,11 +201,7 @@ public sealed class CheckPointManager : Behaviour
         Level()?.CheckPointPanel();
     }
 
-    private bool RunnerLandedOrWaitedEnough()
-    {
-        var runner = LevelManager.instance?.characterActor;
-        return runner is null || runner.IsGrounded || Time.RealtimeSinceStartup >= panelWaitEndsAt;
-    }
+    private bool RunnerLandedOrWaitedEnough() => RunnerFooting.OnGround || Time.RealtimeSinceStartup >= panelWaitEndsAt;
 
     private void MoveArrowPast(int position)
     {

@@ -1,3 +1,6 @@
+using System.Numerics;
+using MoxRun.Engine.Character;
+using MoxRun.Engine.Core;
 using MoxRun.Engine.Timing;
 using MoxRun.Game.Ads;
 using MoxRun.Game.Analytics;
@@ -63,6 +66,26 @@ public sealed class AdBreakTests : IDisposable
         Assert.False(readyAtEnd);
         Assert.InRange(rig.Host.Time.UnscaledTime - readyAt, 0, 1.05);
         Assert.True(AdsManager.instance!.adBreakTimerCheck < 0);
+    }
+
+    [Fact]
+    public void Due_while_the_runner_is_in_the_air_the_panel_waits_for_the_landing()
+    {
+        using var rig = GameRig.Launch(_data);
+        MoxRemoteConfig.Intr_timr_ad = 5;
+        rig.EnterFirstLevel();
+        var panel = GameRig.Find<AdBreakPanel>();
+        var runner = SceneObject.Find("Player")!.GetComponent<CharacterActor>()!;
+        rig.Run(4.5f);
+        Assert.False(panel.IsOpen);
+
+        runner.Teleport(runner.Position + new Vector3(0f, 12f, 0f));
+        rig.Run(1.2f);
+        var inTheAir = (runner.IsGrounded, panel.IsOpen);
+
+        Assert.Equal((false, false), inTheAir);
+        Assert.True(rig.RunUntil(() => panel.IsOpen, 3f));
+        Assert.True(runner.IsGrounded);
     }
 
     [Fact]

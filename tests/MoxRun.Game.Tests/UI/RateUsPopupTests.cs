@@ -1,3 +1,4 @@
+using System.Numerics;
 using MoxRun.Engine;
 using MoxRun.Engine.Core;
 using MoxRun.Engine.Scenes;
@@ -5,6 +6,7 @@ using MoxRun.Engine.Timing;
 using MoxRun.Game.Analytics;
 using MoxRun.Game.Scenes.Building;
 using MoxRun.Game.Tests.Analytics;
+using MoxRun.Game.Tests.Level.Fixtures;
 using MoxRun.Game.UI.RateUs;
 using MoxRun.Sdk.SystemScreens;
 using Xunit;
@@ -34,6 +36,25 @@ public class RateUsPopupTests
         early = popup.rateUsBG.ActiveSelf;
         host.RunFor(0.6f, 0.1f);
         Assert.False(early);
+        Assert.True(popup.rateUsBG.ActiveSelf);
+    }
+
+    [Fact]
+    public void Due_while_the_runner_is_in_the_air_the_popup_waits_for_the_landing()
+    {
+        using var host = new GameHost();
+        MoxRemoteConfig.Rate_us_popup = 60;
+        FlatLevel.Load(host);
+        var popup = Popup(host, loadScene: false);
+
+        host.RunFor(59f, 0.1f);
+        FlatLevel.Player.Teleport(new Vector3(0f, 12f, 0f));
+        host.RunFor(1.2f, 0.02f);
+        var inTheAir = (FlatLevel.Player.IsGrounded, popup.rateUsBG!.ActiveSelf);
+        host.RunFor(1.5f, 0.02f);
+
+        Assert.Equal((false, false), inTheAir);
+        Assert.True(FlatLevel.Player.IsGrounded);
         Assert.True(popup.rateUsBG.ActiveSelf);
     }
 

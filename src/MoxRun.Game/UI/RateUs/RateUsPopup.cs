@@ -6,6 +6,7 @@ using MoxRun.Engine.Routines;
 using MoxRun.Engine.Timing;
 using MoxRun.Game.Ads;
 using MoxRun.Game.Analytics;
+using MoxRun.Game.Level;
 
 namespace MoxRun.Game.UI.RateUs;
 
@@ -55,6 +56,11 @@ public sealed class RateUsPopup : Behaviour
         }
 
         timerCount += Time.DeltaTime;
+        if (!RunnerFooting.OnGround)
+        {
+            return;
+        }
+
         if (!IsFirstTimeRateUsDisplayed && timerCount >= FirstPopupSeconds)
         {
             IsFirstTimeRateUsDisplayed = true;
