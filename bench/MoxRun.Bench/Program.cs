@@ -7,7 +7,7 @@ if (args.Length > 0 && args[0] == BareWindow.Argument)
     return BareWindow.Run();
 }
 
-IBenchSuite[] suites = [new CoreSuite(), new SdkSuite(), new RenderSuite(), new PhysicsSuite(), new BootstrapSuite(), new SystemScreensSuite(), new LevelsSuite(), new CollectionPacingSuite(), new AiSuite(), new InsightsSuite()];
+IBenchSuite[] suites = [new CoreSuite(), new SdkSuite(), new RenderSuite(), new PhysicsSuite(), new BootstrapSuite(), new SystemScreensSuite(), new LevelsSuite(), new BakedLightSuite(), new CollectionPacingSuite(), new AiSuite(), new InsightsSuite()];
 var wanted = args.Length > 0 ? args[0] : "all";
 var report = new BenchReport();
 var ran = 0;

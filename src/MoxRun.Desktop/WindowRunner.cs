@@ -64,8 +64,10 @@ internal static class WindowRunner
         host.SetService<IHaptics>(new RaylibHaptics());
         var screen = ScreenState.Of(host);
         GameWindow.SyncScreen(screen);
-        using var scene = new SceneRenderer();
         using var ui = new UiRenderer();
+        // The fonts rasterise on workers while the renderers are made and the first frame runs the game.
+        ui.Prepare(UiWorld.Of(host));
+        using var scene = new SceneRenderer();
         using var overlay = new DebugOverlay(host.Logger);
         using var systemScreens = new SystemScreenOverlay();
         if (!scene.IsReady)

@@ -101,20 +101,29 @@ internal sealed unsafe class InstanceBatches
     /// <summary>Steps of the surface scale packed into the red channel: sixteen to the metre.</summary>
     public const float ScaleSteps = 16f;
 
+    /// <summary>Steps of each channel of the baked bounce light: four bits.</summary>
+    public const int BounceSteps = 15;
+
     /// <summary>
     /// raylib's matrix layout is the transpose of System.Numerics'; the transposed matrix's bottom row
     /// is unused by affine transforms and carries the colour to the shader. Channels are 0..1, so the
-    /// whole part above them is free: twice the surface kind rides on alpha, twice the scale step on red.
+    /// whole part above them is free, doubled so a channel of exactly 1 stays apart: the scale step on red;
+    /// the baked light's corners 0-3 and the bounce's red on green (8 + 4 bits); corners 4-7 and the
+    /// bounce's green on blue; the surface kind and the bounce's blue on alpha (4 + 4 bits). Every whole
+    /// part stays under 2^13, so the channels keep better than 1/1000 of precision.
     /// </summary>
     public static Matrix4x4 Pack(in MeshInstance instance)
     {
         var m = Matrix4x4.Transpose(instance.World);
         var color = instance.Color;
+        var baked = instance.Baked;
         var scaleStep = MathF.Max(1f, MathF.Round(instance.SurfaceScale * ScaleSteps));
         m.M41 = Math.Clamp(color.R, 0f, 1f) + (2f * scaleStep);
-        m.M42 = Math.Clamp(color.G, 0f, 1f);
-        m.M43 = Math.Clamp(color.B, 0f, 1f);
-        m.M44 = Math.Clamp(color.A, 0f, 1f) + (2f * (int)instance.Surface);
+        m.M42 = Math.Clamp(color.G, 0f, 1f) + (2f * ((baked.CornerLevels & 0xFF) + (256 * BounceStep(baked.Bounce.R))));
+        m.M43 = Math.Clamp(color.B, 0f, 1f) + (2f * ((baked.CornerLevels >> 8) + (256 * BounceStep(baked.Bounce.G))));
+        m.M44 = Math.Clamp(color.A, 0f, 1f) + (2f * (((int)instance.Surface & 15) + (16 * BounceStep(baked.Bounce.B))));
         return m;
     }
+
+    private static int BounceStep(float channel) => (int)MathF.Round(Math.Clamp(float.IsFinite(channel) ? channel : 0f, 0f, 1f) * BounceSteps);
 }

@@ -24,6 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly InstanceBatches _opaque = new();
     private readonly InstanceBatches _casters = new();
     private readonly InstanceRun _blendedRun = new();
+    private readonly FxaaPass _fxaa = new();
     private bool _atlasBound;
     private ShadowMap? _shadowMap;
     private bool _shadowMapFailed;
@@ -117,7 +118,9 @@ internal sealed class SceneRenderer : IDisposable
             shadowTexture = shadowMap.Texture;
         }
 
-        var scaled = RenderScale < 0.99f && BeginScaled(width, height);
+        // Smoothing needs the world in a picture of its own first; multisampling, where it runs, does the job instead.
+        var smoothed = look.Fxaa && !(MultisampleAllowed && look.Multisample) && _fxaa.IsReady;
+        var scaled = (RenderScale < 0.99f || smoothed) && BeginScaled(width, height);
         var sampled = MultisampleAllowed && look.Multisample && BeginMultisampled(scaled ? _scaledTarget.Texture.Width : width, scaled ? _scaledTarget.Texture.Height : height);
         Raylib.ClearBackground(settings.SkyHorizon.ToRaylib());
         var camera = new Camera3D(view.Position, view.Position + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
@@ -151,7 +154,7 @@ internal sealed class SceneRenderer : IDisposable
 
         if (scaled)
         {
-            EndScaled(width, height);
+            EndScaled(width, height, smoothed);
             stats.DrawCalls++;
         }
     }
@@ -164,6 +167,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _multisample?.Dispose();
+        _fxaa.Dispose();
 
         _shadowMap?.Dispose();
         _shader.Dispose();
@@ -222,7 +226,7 @@ internal sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    // The world goes into a smaller picture first (made again when the window or the scale changes).
+    // The world goes into a picture of its own first, smaller when scaled (made again when the window or the scale changes).
     private bool BeginScaled(int width, int height)
     {
         var w = Math.Max(1, (int)(width * RenderScale));
@@ -248,10 +252,16 @@ internal sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    private void EndScaled(int width, int height)
+    private void EndScaled(int width, int height, bool smoothed)
     {
         Raylib.EndTextureMode();
         var texture = _scaledTarget.Texture;
+        if (smoothed)
+        {
+            _fxaa.Draw(texture, width, height);
+            return;
+        }
+
         if (GlFunctions.HasBlit)
         {
             // A framebuffer copy needs no blending and no shader of ours: on a software rasteriser it is the cheaper stretch.

@@ -17,6 +17,24 @@ internal static class ShaderSources
         // The colour sits in the bottom row, which only ever reaches w: x, y and z come out right as they are.
         vec4 WorldOf(vec3 position) { return vec4((instanceTransform * vec4(position, 1.0)).xyz, 1.0); }
         vec4 PackedOf() { return vec4(instanceTransform[0][3], instanceTransform[1][3], instanceTransform[2][3], instanceTransform[3][3]); }
+
+        // The baked light's corner level at a mesh position: the eight corners of the unit box blended by where it lies.
+        float BakedOcclusion(float lowCorners, float highCorners, vec3 position)
+        {
+            int low = int(lowCorners + 0.5);
+            int high = int(highCorners + 0.5);
+            vec3 t = clamp(position + 0.5, 0.0, 1.0);
+            float c[8];
+            for (int i = 0; i < 4; i++)
+            {
+                c[i] = float((low >> (2 * i)) & 3);
+                c[i + 4] = float((high >> (2 * i)) & 3);
+            }
+
+            float y0 = mix(mix(c[0], c[1], t.x), mix(c[2], c[3], t.x), t.y);
+            float y1 = mix(mix(c[4], c[5], t.x), mix(c[6], c[7], t.x), t.y);
+            return 1.0 - 0.17 * mix(y0, y1, t.z);
+        }
         """;
 
     /// <summary>The lit vertex shader of a tier (see <see cref="LitFragment"/> for what each tier leaves out).</summary>
@@ -51,6 +69,10 @@ internal static class ShaderSources
         flat out vec3 fragHalfSize;
         flat out int fragSurface;
         flat out float fragScale;
+        out float fragOcclusion;
+        flat out vec3 fragBounce;
+        // How strongly the light neighbours throw back adds to a shape's own.
+        const float BounceGain = 0.6;
         #if VERTEX_LIGHT
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -76,15 +98,20 @@ internal static class ShaderSources
             fragHalfSize = size * 0.5;
             vec4 bits = PackedOf();
             float scaleStep = floor(bits.r * 0.5);
-            float surface = floor(bits.a * 0.5);
-            fragColor = vec4(bits.r - 2.0 * scaleStep, bits.g, bits.b, bits.a - 2.0 * surface);
+            float green = floor(bits.g * 0.5);
+            float blue = floor(bits.b * 0.5);
+            float alpha = floor(bits.a * 0.5);
+            fragColor = vec4(bits.r - 2.0 * scaleStep, bits.g - 2.0 * green, bits.b - 2.0 * blue, bits.a - 2.0 * alpha);
+            float surface = mod(alpha, 16.0);
             fragSurface = int(surface + 0.5);
+            fragOcclusion = BakedOcclusion(mod(green, 256.0), mod(blue, 256.0), vertexPosition);
+            fragBounce = vec3(floor(green / 256.0), floor(blue / 256.0), floor(alpha / 16.0)) * (BounceGain / 15.0);
             fragScale = max(scaleStep, 1.0) / 16.0;
             fragPosition = world.xyz;
             fragLightSpace = shadowsOn == 1 ? lightViewProjection * world : vec4(0.0, 0.0, 0.0, 1.0);
         #if VERTEX_LIGHT
             vec3 n = normalize(fragNormal);
-            fragLight = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + lightColor * max(dot(n, -lightDirection), 0.0);
+            fragLight = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) * fragOcclusion + fragBounce + lightColor * max(dot(n, -lightDirection), 0.0);
             // The atlas's 1×1-texel-per-tile level holds each pattern's average: what a pattern blurs to far off.
             int columns = int(atlasTiles.x + 0.5);
             int index = max(fragSurface - 1, 0);
@@ -105,6 +132,8 @@ internal static class ShaderSources
         flat in vec3 fragHalfSize;
         flat in int fragSurface;
         flat in float fragScale;
+        in float fragOcclusion;
+        flat in vec3 fragBounce;
         #if VERTEX_LIGHT
         in vec3 fragLight;
         flat in vec3 fragPatternAverage;
@@ -128,6 +157,29 @@ internal static class ShaderSources
         const int WaterSurface = 6;
         const int BarsSurface = 8;
         const int SoftSurface = 9;
+        const int GlowSurface = 10;
+        const int WindowsSurface = 11;
+
+        // The level of detail the last pattern lookup used: how many texels of the tile fall on one pixel, as a power of two.
+        float patternLod = 0.0;
+
+        // A 4×4 ordered threshold per pixel: a share of coverage becomes an even stipple instead of clumps.
+        float OrderedThreshold()
+        {
+            const float order[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
+            ivec2 p = ivec2(mod(gl_FragCoord.xy, 4.0));
+            return (order[p.x + p.y * 4] + 0.5) / 16.0;
+        }
+
+        // Bars are cut out where their pattern's alpha is under a threshold. Close up that is one half; once
+        // the bars are thinner than a pixel their mipmapped alpha is their coverage, so the threshold turns
+        // into an ordered stipple that keeps that share of pixels: the fence reads as a fine mesh at any
+        // distance instead of breaking into dots and then vanishing.
+        bool CutOut(float alpha)
+        {
+            float far = clamp(patternLod - 1.5, 0.0, 1.0);
+            return alpha < mix(0.5, OrderedThreshold(), far);
+        }
 
         float ShadowTap(vec2 texel, float depth)
         {
@@ -168,8 +220,9 @@ internal static class ShaderSources
             if (fragSurface == 0 || fragSurface == SoftSurface) return vec4(1.0);
         #if VERTEX_LIGHT
             // Far off a pattern is finer than a pixel anyway; its average colour costs no lookup, and the last
-            // fifth of the distance blends into it so no line shows. Bars keep their lookup everywhere, as their gaps are cut out.
-            float away = fragSurface == BarsSurface ? 0.0 : smoothstep(PATTERN_DISTANCE * 0.8, PATTERN_DISTANCE, length(viewPosition - fragPosition));
+            // fifth of the distance blends into it so no line shows. Bars keep their lookup everywhere, as their gaps are
+            // cut out, and so do window facades, whose lit panes are what shows of a tower at night.
+            float away = fragSurface == BarsSurface || fragSurface == WindowsSurface ? 0.0 : smoothstep(PATTERN_DISTANCE * 0.8, PATTERN_DISTANCE, length(viewPosition - fragPosition));
             if (away >= 1.0) return vec4(fragPatternAverage, 1.0);
         #endif
             vec3 an = abs(fragLocalNormal);
@@ -181,6 +234,7 @@ internal static class ShaderSources
             // One level of detail per pixel from the pattern's screen footprint: cheaper than a gradient lookup.
             vec2 footprint = max(abs(dFdx(uv)), abs(dFdy(uv))) * 256.0;
             float lod = log2(max(max(footprint.x, footprint.y), 1e-4));
+            patternLod = lod;
         #if WHOLE_LOD
             // A whole level lets the sampler read one mipmap instead of blending two.
             lod = floor(lod + 0.5);
@@ -239,7 +293,7 @@ internal static class ShaderSources
 
             vec4 surface = SurfaceColor();
         #if CUT_OUT
-            if (fragSurface == BarsSurface && surface.a < 0.5) discard;
+            if (fragSurface == BarsSurface && CutOut(surface.a)) discard;
         #endif
             vec3 albedo = fragColor.rgb * surface.rgb;
         #if VERTEX_LIGHT
@@ -248,7 +302,7 @@ internal static class ShaderSources
             vec3 n = normalize(fragNormal);
             vec3 toLight = -lightDirection;
             float diffuse = max(dot(n, toLight), 0.0);
-            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) * fragOcclusion + fragBounce;
             float light = diffuse > 0.0 ? Lit(diffuse) : 1.0;
             vec3 color = albedo * (ambient + lightColor * diffuse * light);
         #if SPECULAR
@@ -260,9 +314,12 @@ internal static class ShaderSources
         #endif
             color *= ShapeShade();
         #endif
+            // Lamps, signs and lit panes show their own colour, and carry further through the haze.
+            float selfLit = fragSurface == GlowSurface ? 1.0 : (fragSurface == WindowsSurface ? surface.a : 0.0);
+            color = mix(color, albedo, selfLit);
             float distance = length(viewPosition - fragPosition);
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog), fragColor.a);
+            finalColor = vec4(mix(color, fogColor, fog * (1.0 - 0.85 * selfLit)), fragColor.a);
         }
         """;
 
@@ -300,11 +357,31 @@ internal static class ShaderSources
         in vec3 direction;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
+        uniform vec3 bodyDirection;
+        uniform vec3 bodyColor;
+        uniform float bodyCos;
+        uniform float stars;
         out vec4 finalColor;
         void main()
         {
-            float up = normalize(direction).y;
-            finalColor = vec4(mix(skyHorizon, skyTop, smoothstep(0.0, 0.55, up)), 1.0);
+            vec3 d = normalize(direction);
+            float up = d.y;
+            vec3 sky = mix(skyHorizon, skyTop, smoothstep(0.0, 0.55, up));
+            // The sun or moon: a disc with a soft rim and a glow around it that warms the sky near it.
+            float toBody = max(dot(d, bodyDirection), 0.0);
+            float glow = toBody * toBody; glow *= glow; glow *= glow; glow *= glow;
+            sky += bodyColor * (glow * 0.18 + glow * glow * glow * 0.3);
+            float rim = max(1.0 - bodyCos, 1e-5) * 0.12;
+            sky = mix(sky, bodyColor, smoothstep(bodyCos - rim, bodyCos + rim, toBody));
+            // Stars: a few cells of a fine grid over the upper sky, each a fixed hash.
+            if (stars > 0.0)
+            {
+                vec3 cell = floor(d * 220.0);
+                float h = fract(sin(dot(cell, vec3(12.9898, 78.233, 37.719))) * 43758.5453);
+                sky += vec3(stars) * step(0.9965, h) * smoothstep(0.08, 0.35, up) * (0.6 + 0.4 * fract(h * 91.0));
+            }
+
+            finalColor = vec4(sky, 1.0);
         }
         """;
 }

@@ -68,6 +68,8 @@ internal static class SurfacePatterns
         Surface.Wood => Wood(u, v),
         Surface.Bars => Bars(u, v),
         Surface.Soft => Vector4.One,
+        Surface.Glow => Glow(u, v),
+        Surface.Windows => Windows(u, v),
         _ => Vector4.One,
     };
 
@@ -167,6 +169,41 @@ internal static class SurfacePatterns
         // Rounded bars: lighter down their middle.
         var round = onBar ? 1f - (MathF.Abs(bu - 0.5f) * 3f) : 0.8f;
         return Grey(0.35f + (round * 0.25f));
+    }
+
+    // A lamp's diffuser: bright, with the faint louvres of its cover.
+    private static Vector4 Glow(float u, float v)
+    {
+        var louvre = (v * 8f) - MathF.Floor(v * 8f);
+        var edge = MathF.Min(MathF.Min(u, 1f - u), MathF.Min(v, 1f - v));
+        return Grey((louvre < 0.1f ? 0.86f : 1f) * (edge < 0.03f ? 0.8f : 1f));
+    }
+
+    // Four by four panes behind frames; alpha says how much of a pixel lights itself: most panes are lit
+    // from inside in warm or cool tones, the rest are dark glass that takes the scene's light like the frames.
+    private static Vector4 Windows(float u, float v)
+    {
+        const int panes = 4;
+        var pu = (u * panes) - MathF.Floor(u * panes);
+        var pv = (v * panes) - MathF.Floor(v * panes);
+        if (pu < 0.1f || pu > 0.9f || pv < 0.12f || pv > 0.9f)
+        {
+            return new Vector4(0.42f, 0.43f, 0.46f, 0f);
+        }
+
+        var column = (int)(u * panes);
+        var row = (int)(v * panes);
+        var lit = TileNoise.Cell(column, row, 81);
+        if (lit < 0.3f)
+        {
+            return new Vector4(0.16f, 0.2f, 0.28f, 0f);
+        }
+
+        // Lit rooms are brightest at the top of the pane, under their ceiling light.
+        var tone = TileNoise.Cell(column, row, 82);
+        var warm = tone < 0.7f ? new Vector3(1f, 0.95f, 0.8f) : new Vector3(0.88f, 0.96f, 1f);
+        var shade = 0.9f + (0.1f * (1f - pv));
+        return new Vector4(warm * shade, 1f);
     }
 
     private static Vector4 Grey(float value) => new(value, value, value, 1f);

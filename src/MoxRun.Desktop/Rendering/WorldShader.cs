@@ -1,3 +1,4 @@
+using System.Numerics;
 using MoxRun.Engine.Rendering;
 using Raylib_cs;
 
@@ -13,6 +14,10 @@ internal sealed unsafe class WorldShader : IDisposable
     private readonly LitProgram?[] _lit = new LitProgram?[Enum.GetValues<RenderTier>().Length * 2];
     private readonly int _skyTop;
     private readonly int _skyHorizon;
+    private readonly int _bodyDirection;
+    private readonly int _bodyColor;
+    private readonly int _bodyCos;
+    private readonly int _stars;
     private Texture2D? _atlas;
 
     public WorldShader()
@@ -21,6 +26,10 @@ internal sealed unsafe class WorldShader : IDisposable
         Sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         _skyTop = Raylib.GetShaderLocation(Sky, "skyTop");
         _skyHorizon = Raylib.GetShaderLocation(Sky, "skyHorizon");
+        _bodyDirection = Raylib.GetShaderLocation(Sky, "bodyDirection");
+        _bodyColor = Raylib.GetShaderLocation(Sky, "bodyColor");
+        _bodyCos = Raylib.GetShaderLocation(Sky, "bodyCos");
+        _stars = Raylib.GetShaderLocation(Sky, "stars");
         DepthMaterial = Raylib.LoadMaterialDefault();
         DepthMaterial.Shader = Depth;
         SkyMaterial = Raylib.LoadMaterialDefault();
@@ -56,11 +65,18 @@ internal sealed unsafe class WorldShader : IDisposable
         return null;
     }
 
-    /// <summary>Sets the frame's sky colours.</summary>
+    /// <summary>Sets the frame's sky: its colours, the sun or moon and the stars.</summary>
     public void ApplySky(RenderSettings settings)
     {
         Raylib.SetShaderValue(Sky, _skyTop, settings.SkyTop.ToVector3(), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Sky, _skyHorizon, settings.SkyHorizon.ToVector3(), ShaderUniformDataType.Vec3);
+        var body = settings.SkyBodyDirection;
+        var shown = body.LengthSquared() > 1e-8f && float.IsFinite(body.X + body.Y + body.Z);
+        Raylib.SetShaderValue(Sky, _bodyDirection, shown ? Vector3.Normalize(body) : Vector3.UnitY, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Sky, _bodyColor, shown ? settings.SkyBodyColor.ToVector3() : Vector3.Zero, ShaderUniformDataType.Vec3);
+        var radius = Math.Clamp(float.IsFinite(settings.SkyBodySize) ? settings.SkyBodySize : 0f, 0f, 20f) * MathF.PI / 180f;
+        Raylib.SetShaderValue(Sky, _bodyCos, shown && radius > 0f ? MathF.Cos(radius) : 2f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Sky, _stars, Math.Clamp(float.IsFinite(settings.Stars) ? settings.Stars : 0f, 0f, 1f), ShaderUniformDataType.Float);
     }
 
     /// <summary>Binds the painted surface patterns to every lit program, now and as later ones compile.</summary>

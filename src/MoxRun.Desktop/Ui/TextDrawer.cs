@@ -33,6 +33,34 @@ internal sealed class TextDrawer : IDisposable
 
     public string FontDescription { get; }
 
+    /// <summary>Starts rasterising, on a worker, the faces text of <paramref name="pixelSize"/> will be drawn from.</summary>
+    public void Prepare(float pixelSize, IReadOnlyList<TextRun> runs, bool bold)
+    {
+        if (pixelSize < 1f)
+        {
+            return;
+        }
+
+        _regular.Prepare(pixelSize);
+        if (bold || HasBoldRun(runs))
+        {
+            _bold.Prepare(pixelSize);
+        }
+    }
+
+    private static bool HasBoldRun(IReadOnlyList<TextRun> runs)
+    {
+        for (var i = 0; i < runs.Count; i++)
+        {
+            if (runs[i].Bold)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Draws <paramref name="visible"/> with its runs; returns where the text ended (for a caret).</summary>
     public Vector2 Draw(string visible, IReadOnlyList<TextRun> runs, in Rect rect, float pixelSize, EngineColor color, TextAnchor alignment, bool wrap, bool bold, float lineSpacing)
     {
@@ -42,7 +70,9 @@ internal sealed class TextDrawer : IDisposable
         }
 
         var regularFont = _regular.For(pixelSize, out var regularIndex);
-        var boldFont = _bold.For(pixelSize, out var boldIndex);
+        // The bold face is loaded at a size only once bold text needs it there.
+        var boldIndex = regularIndex;
+        var boldFont = bold || HasBoldRun(runs) ? _bold.For(pixelSize, out boldIndex) : regularFont;
         BreakLines(visible, runs, rect.Width, pixelSize, wrap, bold, regularFont, regularIndex, boldFont, boldIndex);
         var lineHeight = pixelSize * lineSpacing;
         var blockHeight = (_lineCount * lineHeight) - (lineHeight - pixelSize);

@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace MoxRun.Desktop.Ui;
 
 /// <summary>
-/// One typeface rasterised at a few pixel sizes, loaded as they are first needed; text is drawn
-/// from the nearest size at or above the one asked for, so it stays crisp at any window size.
-/// Without a font file it uses raylib's built-in font.
+/// One typeface rasterised at a few pixel sizes, loaded as they are first needed (or rasterised ahead on a worker
+/// when <see cref="Prepare"/> is told a size before it is drawn); text is drawn from the nearest size at or above the
+/// one asked for, so it stays crisp at any window size. Without a font file it uses raylib's built-in font.
 /// </summary>
 internal sealed unsafe class UiFont : IDisposable
 {
@@ -16,6 +16,7 @@ internal sealed unsafe class UiFont : IDisposable
     private readonly string? _path;
     private readonly Font?[] _fonts = new Font?[Sizes.Length];
     private readonly int[]?[] _glyphIndex = new int[]?[Sizes.Length];
+    private readonly Task<FontRaster?>?[] _rasters = new Task<FontRaster?>?[Sizes.Length];
     private readonly Font _fallback;
 
     public UiFont(string? path)
@@ -35,16 +36,7 @@ internal sealed unsafe class UiFont : IDisposable
             return _fallback;
         }
 
-        var slot = Sizes.Length - 1;
-        for (var i = 0; i < Sizes.Length; i++)
-        {
-            if (Sizes[i] >= pixelSize * 0.95f)
-            {
-                slot = i;
-                break;
-            }
-        }
-
+        var slot = SlotFor(pixelSize);
         if (_fonts[slot] is null)
         {
             Load(slot);
@@ -52,6 +44,22 @@ internal sealed unsafe class UiFont : IDisposable
 
         glyphIndex = _glyphIndex[slot];
         return _fonts[slot] ?? _fallback;
+    }
+
+    /// <summary>Starts rasterising the size <paramref name="pixelSize"/> text is drawn from on a worker, unless it is loaded or under way already.</summary>
+    public void Prepare(float pixelSize)
+    {
+        if (_path is not { } path)
+        {
+            return;
+        }
+
+        var slot = SlotFor(pixelSize);
+        if (_fonts[slot] is null && _rasters[slot] is null)
+        {
+            var size = Sizes[slot];
+            _rasters[slot] = Task.Run(() => FontRaster.Rasterise(path, size, Codepoints));
+        }
     }
 
     /// <summary>Horizontal advance of <paramref name="c"/> in pixels at <paramref name="pixelSize"/>.</summary>
@@ -82,6 +90,11 @@ internal sealed unsafe class UiFont : IDisposable
 
     public void Dispose()
     {
+        foreach (var raster in _rasters)
+        {
+            raster?.GetAwaiter().GetResult()?.Free();
+        }
+
         foreach (var font in _fonts)
         {
             if (font is { } loaded)
@@ -101,9 +114,24 @@ internal sealed unsafe class UiFont : IDisposable
         return Raylib.GetGlyphIndex(font, c);
     }
 
+    private static int SlotFor(float pixelSize)
+    {
+        for (var i = 0; i < Sizes.Length; i++)
+        {
+            if (Sizes[i] >= pixelSize * 0.95f)
+            {
+                return i;
+            }
+        }
+
+        return Sizes.Length - 1;
+    }
+
     private void Load(int slot)
     {
-        var font = Raylib.LoadFontEx(_path!, Sizes[slot], Codepoints, Codepoints.Length);
+        var raster = _rasters[slot]?.GetAwaiter().GetResult();
+        _rasters[slot] = null;
+        var font = raster?.Upload() ?? Raylib.LoadFontEx(_path!, Sizes[slot], Codepoints, Codepoints.Length);
         if (font.GlyphCount == 0 || font.Texture.Id == 0)
         {
             _fonts[slot] = _fallback;

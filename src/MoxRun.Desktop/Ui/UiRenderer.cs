@@ -30,6 +30,22 @@ internal sealed class UiRenderer : IDisposable
         DrawItems(ui.DrawItems[..ui.AbovePlatformViewsIndex], stats, withBackdrop: true);
     }
 
+    /// <summary>
+    /// Lays the UI out and starts rasterising, on workers, the font sizes its texts are drawn at, so the first frame
+    /// that shows them does not wait for it; call it as soon as the first scene's UI is built.
+    /// </summary>
+    public void Prepare(UiWorld ui)
+    {
+        ui.Layout();
+        foreach (ref readonly var item in ui.DrawItems)
+        {
+            if (item.Graphic is MoxRun.Engine.UI.Text text)
+            {
+                Text.Prepare(text.FontSize * item.Scale, text.Runs, text.Bold);
+            }
+        }
+    }
+
     /// <summary>Draws the canvases that go above the platform's views, as laid out by <see cref="Draw"/>.</summary>
     public void DrawAbovePlatformViews(UiWorld ui, DrawStats stats) => DrawItems(ui.DrawItems[ui.AbovePlatformViewsIndex..], stats, withBackdrop: false);
 

@@ -14,6 +14,9 @@ public struct MeshInstance
     /// <summary>Metres one repeat of the surface pattern covers.</summary>
     public float SurfaceScale;
 
+    /// <summary>Ambient occlusion per corner and light thrown back by neighbours, baked when the level was built.</summary>
+    public BakedLight Baked;
+
     /// <summary>Distance along the view direction; sorts the blended pass back to front.</summary>
     public float Depth;
 }

@@ -44,6 +44,7 @@ public static class RenderListBuilder
                 CastShadows = mesh.CastShadows,
                 Surface = mesh.Surface,
                 SurfaceScale = mesh.SurfaceScale,
+                Baked = mesh.BakedLight,
             };
             if (color.A < 0.999f)
             {

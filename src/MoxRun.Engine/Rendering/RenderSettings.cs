@@ -43,6 +43,17 @@ public sealed class RenderSettings
 
     public Color LightColor { get; set; } = new(1f, 0.96f, 0.88f);
 
+    /// <summary>Which way the sun or the moon shows in the sky, toward it (a zero vector hides it).</summary>
+    public Vector3 SkyBodyDirection { get; set; } = Vector3.Normalize(new Vector3(0.35f, 0.3f, 1f));
+
+    public Color SkyBodyColor { get; set; } = new(1f, 0.96f, 0.82f);
+
+    /// <summary>The sun's or moon's radius in degrees.</summary>
+    public float SkyBodySize { get; set; } = 2.4f;
+
+    /// <summary>How brightly stars show above the horizon: 0 (a day sky) to 1.</summary>
+    public float Stars { get; set; }
+
     public float LightIntensity { get; set; } = 0.95f;
 
     /// <summary>The settings the current host's world is drawn with now.</summary>

@@ -56,6 +56,9 @@ public abstract class Renderer : Component
 
     public bool HasPropertyBlock => !_overrides.IsEmpty;
 
+    /// <summary>Light worked out once for a shape that never moves (see <see cref="LightBaker"/>); none by default.</summary>
+    public BakedLight BakedLight { get; set; }
+
     /// <summary>1, or less while this renderer stands between the follow camera and the player it shows.</summary>
     public float ViewFade { get; internal set; } = 1f;
 

@@ -26,4 +26,10 @@ public enum Surface
     /// reads as a puff of smoke, a spark or a glow. Always drawn blended.
     /// </summary>
     Soft,
+
+    /// <summary>Lights itself: drawn at its own colour whatever the light (lamps, lit signs, screens); haze dims it less.</summary>
+    Glow,
+
+    /// <summary>A facade of window panes, most of them lit from within: the lit panes light themselves, the frames take the light.</summary>
+    Windows,
 }

@@ -26,6 +26,11 @@ public static class ImmersiveAdBoardBuilder
 
     private static readonly Color Frame = new(0.22f, 0.23f, 0.27f);
     private static readonly Color TestYellow = new(1f, 0.84f, 0.1f);
+    private static readonly SurfaceMaterial Floodlight = new(new Color(1f, 0.95f, 0.82f), Surface.Glow, 0.2f);
+    private static readonly SurfaceMaterial PosterPaper = new(new Color(0.82f, 0.86f, 0.9f), Surface.Glow, 4f);
+    private static readonly SurfaceMaterial PosterSun = new(new Color(1f, 0.72f, 0.3f), Surface.Glow, 4f);
+    private static readonly SurfaceMaterial PosterBand = new(new Color(0.3f, 0.5f, 0.72f), Surface.Glow, 4f);
+    private static readonly SurfaceMaterial PosterLine = new(new Color(0.45f, 0.48f, 0.55f), Surface.Glow, 4f);
 
     /// <summary>The scene's manager, made with <paramref name="isPrisonMode"/> when the scene has none yet.</summary>
     public static ImmersiveManager Manager(SceneBuilder builder, bool isPrisonMode = false)
@@ -74,8 +79,11 @@ public static class ImmersiveAdBoardBuilder
         }
 
         builder.Block("Frame", faceCentre + new Vector3(0, 0, -0.05f), new Vector3(FaceWidth + 0.3f, FaceHeight + 0.3f, 0.1f), Frame, board.Transform);
-        var face = builder.Shape("Face", PrimitiveMesh.Box, faceCentre + new Vector3(0, 0, 0.03f), new Vector3(FaceWidth, FaceHeight, 0.04f), NativeAdBoardView.EmptyFace, board.Transform);
-        builder.Shape("TestMark", PrimitiveMesh.Box, faceCentre + new Vector3(-FaceWidth * 0.3f, FaceHeight * 0.38f, 0.06f), new Vector3(FaceWidth * 0.35f, FaceHeight * 0.16f, 0.02f), TestYellow, board.Transform);
+        // The face lights itself, like a backlit board; its colour is the creative's.
+        var face = builder.Shape("Face", PrimitiveMesh.Box, faceCentre + new Vector3(0, 0, 0.03f), new Vector3(FaceWidth, FaceHeight, 0.04f), new SurfaceMaterial(NativeAdBoardView.EmptyFace, Surface.Glow, 4f), board.Transform);
+        var testMark = builder.Shape("TestMark", PrimitiveMesh.Box, faceCentre + new Vector3(-FaceWidth * 0.3f, FaceHeight * 0.38f, 0.06f), new Vector3(FaceWidth * 0.35f, FaceHeight * 0.16f, 0.02f), TestYellow, board.Transform);
+        Floodlights(builder, board.Transform, faceCentre);
+        var poster = EmptyPosterOn(builder, board.Transform, faceCentre);
         var image = builder.Shape("LargeImage", PrimitiveMesh.Box, faceCentre + new Vector3(-FaceWidth * 0.22f, -FaceHeight * 0.08f, 0.06f), new Vector3(FaceWidth * 0.45f, FaceHeight * 0.55f, 0.02f), new Color(0.95f, 0.95f, 0.9f), board.Transform);
 
         var label = BuildLabel(builder, board.Name);
@@ -85,6 +93,8 @@ public static class ImmersiveAdBoardBuilder
             v.Face = face;
             v.FaceSize = new Vector2(FaceWidth, FaceHeight);
             v.LargeImage = image.SceneObject;
+            v.EmptyPoster = poster;
+            v.BoardTestMark = testMark.SceneObject;
             v.Label = label.Root;
             v.TestMark = label.TestMark;
             v.Title = label.Title;
@@ -93,6 +103,33 @@ public static class ImmersiveAdBoardBuilder
             v.LabelImage = label.Image;
         });
         return board;
+    }
+
+    // Two lamps on arms over the top of the frame, bent down at the face.
+    private static void Floodlights(SceneBuilder builder, Transform board, Vector3 faceCentre)
+    {
+        var top = faceCentre.Y + (FaceHeight / 2f) + 0.15f;
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var x = side * FaceWidth * 0.28f;
+            builder.Shape("LampArm", PrimitiveMesh.Box, new Vector3(x, top + 0.05f, 0.25f), new Vector3(0.06f, 0.06f, 0.5f), Frame, board);
+            builder.Shape("LampHood", PrimitiveMesh.Box, new Vector3(x, top + 0.05f, 0.55f), new Vector3(0.5f, 0.12f, 0.2f), Frame, board);
+            builder.Shape("Lamp", PrimitiveMesh.Box, new Vector3(x, top - 0.02f, 0.55f), new Vector3(0.42f, 0.04f, 0.14f), Floodlight, board);
+        }
+    }
+
+    // A neutral poster for a board with no ad: a pale sky, a low sun, a band of sea and two lines of type.
+    private static SceneObject EmptyPosterOn(SceneBuilder builder, Transform board, Vector3 faceCentre)
+    {
+        var poster = builder.Object("EmptyPoster", faceCentre + new Vector3(0, 0, 0.06f), board);
+        var frame = poster.Transform;
+        builder.Shape("Paper", PrimitiveMesh.Box, Vector3.Zero, new Vector3(FaceWidth * 0.96f, FaceHeight * 0.94f, 0.01f), PosterPaper, frame);
+        var sun = builder.Shape("Sun", PrimitiveMesh.Cylinder, new Vector3(FaceWidth * 0.22f, FaceHeight * 0.12f, 0.01f), new Vector3(0.8f, 0.01f, 0.8f), PosterSun, frame);
+        sun.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        builder.Shape("Sea", PrimitiveMesh.Box, new Vector3(0, -FaceHeight * 0.12f, 0.015f), new Vector3(FaceWidth * 0.96f, FaceHeight * 0.22f, 0.01f), PosterBand, frame);
+        builder.Shape("Headline", PrimitiveMesh.Box, new Vector3(-FaceWidth * 0.2f, FaceHeight * 0.3f, 0.015f), new Vector3(FaceWidth * 0.42f, FaceHeight * 0.09f, 0.01f), PosterLine, frame);
+        builder.Shape("Line", PrimitiveMesh.Box, new Vector3(-FaceWidth * 0.26f, FaceHeight * 0.16f, 0.015f), new Vector3(FaceWidth * 0.3f, FaceHeight * 0.05f, 0.01f), PosterLine, frame);
+        return poster;
     }
 
     /// <summary>The on-screen label over a board's face, in screen pixels on a canvas under the HUD.</summary>

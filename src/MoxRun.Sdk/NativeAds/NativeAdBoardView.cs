@@ -31,6 +31,12 @@ public sealed class NativeAdBoardView : Behaviour
     public MeshRenderer? Face { get; set; }
     public SceneObject? LargeImage { get; set; }
 
+    /// <summary>What the board shows while it has no ad (a neutral poster), hidden while one shows.</summary>
+    public SceneObject? EmptyPoster { get; set; }
+
+    /// <summary>The "TEST AD" mark on the board itself, shown only with an ad.</summary>
+    public SceneObject? BoardTestMark { get; set; }
+
     /// <summary>Size of the Face in metres (width, height), centred on the face's position.</summary>
     public Vector2 FaceSize { get; set; } = new(4f, 2.25f);
 
@@ -74,6 +80,8 @@ public sealed class NativeAdBoardView : Behaviour
 
         LargeImage?.SetActive(ad is { HasLargeImage: true });
         LabelImage?.SetActive(ad is { HasLargeImage: true });
+        EmptyPoster?.SetActive(ad is null);
+        BoardTestMark?.SetActive(ad is not null);
         if (ad is null)
         {
             return;

@@ -77,6 +77,32 @@ public class SurfacePatternTests
     }
 
     [Theory]
+    [InlineData(Surface.Windows, 3f, 1f, 1f, 0.25f, 0xFFFF)]
+    [InlineData(Surface.Glow, 0.5f, 0.2f, 0.85f, 1f, 0x1B6C)]
+    [InlineData(Surface.Plain, 50f, 0f, 0f, 0f, 0)]
+    public void Packing_keeps_the_baked_light_apart_from_colour_and_surface(Surface surface, float scale, float green, float alpha, float bounce, int corners)
+    {
+        var baked = new BakedLight((ushort)corners, new Color(bounce, bounce * 0.5f, 1f - bounce));
+        var instance = new MeshInstance { World = Matrix4x4.Identity, Color = new Color(0.5f, green, 0.75f, alpha), Surface = surface, SurfaceScale = scale, Baked = baked };
+
+        var m = InstanceBatches.Pack(instance);
+
+        // The shader's decoding: whole part over two is the field, the rest the channel.
+        var wholeGreen = MathF.Floor(m.M42 * 0.5f);
+        var wholeBlue = MathF.Floor(m.M43 * 0.5f);
+        var wholeAlpha = MathF.Floor(m.M44 * 0.5f);
+        Assert.Equal(green, m.M42 - (2f * wholeGreen), 3);
+        Assert.Equal(0.75f, m.M43 - (2f * wholeBlue), 3);
+        Assert.Equal(alpha, m.M44 - (2f * wholeAlpha), 3);
+        Assert.Equal((int)surface, (int)(wholeAlpha % 16f));
+        Assert.Equal(corners, (int)(wholeGreen % 256f) | ((int)(wholeBlue % 256f) << 8));
+        var steps = InstanceBatches.BounceSteps;
+        Assert.Equal(baked.Bounce.R, MathF.Floor(wholeGreen / 256f) / steps, 0.51f / steps);
+        Assert.Equal(baked.Bounce.G, MathF.Floor(wholeBlue / 256f) / steps, 0.51f / steps);
+        Assert.Equal(baked.Bounce.B, MathF.Floor(wholeAlpha / 16f) / steps, 0.51f / steps);
+    }
+
+    [Theory]
     [InlineData(Surface.Plain, 1f, 0.3f, 1f)]
     [InlineData(Surface.Water, 4f, 1f, 0.8f)]
     [InlineData(Surface.Bars, 0.05f, 0f, 0f)]

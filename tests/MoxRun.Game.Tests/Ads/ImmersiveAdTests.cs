@@ -217,4 +217,24 @@ public class ImmersiveAdTests
         Assert.Equal("TEST AD", view.TestMark!.Value);
         Assert.False(label.ActiveSelf);
     }
+
+    [Fact]
+    public void An_empty_board_shows_a_lit_neutral_poster_and_no_test_mark_until_an_ad_fills_it()
+    {
+        using var host = NewHost(prison: false, () => MoxRemoteConfig.ImAD_parkour_1 = true);
+        var holder = FirstBoard();
+        var view = holder.GetComponent<NativeAdBoardView>()!;
+        host.Step();
+        var posterWhileEmpty = view.EmptyPoster!.ActiveSelf;
+        var markWhileEmpty = view.BoardTestMark!.ActiveSelf;
+
+        PassBoard(host, NewPlayer());
+
+        Assert.True(posterWhileEmpty);
+        Assert.False(markWhileEmpty);
+        Assert.NotNull(holder.CurrentAd);
+        Assert.False(view.EmptyPoster.ActiveSelf);
+        Assert.True(view.BoardTestMark.ActiveSelf);
+        Assert.Equal(Surface.Glow, view.Face!.Surface);
+    }
 }

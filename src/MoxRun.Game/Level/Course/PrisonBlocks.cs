@@ -16,6 +16,9 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
     private const float CellWidth = 3f;
 
     private static readonly Color HoopRed = new(0.9f, 0.35f, 0.15f);
+    private static readonly SurfaceMaterial CabinWindows = new(new Color(1f, 0.96f, 0.88f), Surface.Windows, 3.6f);
+    private static readonly SurfaceMaterial Floodlamp = new(new Color(1f, 1f, 0.97f), Surface.Glow, 0.7f);
+    private static readonly SurfaceMaterial Fluorescent = new(new Color(1f, 0.97f, 0.9f), Surface.Glow, 0.5f);
 
     /// <summary>A corridor with barred cells on both sides.</summary>
     public TrackPiece CellBlock(float length, float width = 4f)
@@ -43,6 +46,8 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
             }
 
             Props.Drawn(builder, piece, "Lamp", PrimitiveMesh.Box, 0f, side * ((width / 2f) - 0.3f), WallHeight + 0.2f, new Vector3(0.25f, 0.1f, length * 0.8f), look.Lamp);
+            // Strip lights along the top of the cell fronts, under their rail, facing the corridor.
+            Props.Drawn(builder, piece, "StripLight", PrimitiveMesh.Box, 0f, side * ((width / 2f) - 0.12f), WallHeight - 0.72f, new Vector3(0.06f, 0.16f, length * 0.9f), Fluorescent);
         }
 
         return piece;
@@ -57,7 +62,11 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
         {
             Props.Solid(builder, piece, "Handrail", 0f, side * (width / 2f), 1f, new Vector3(0.08f, 0.08f, length), look.Bars);
             Props.Row(builder, piece, "Stanchion", PrimitiveMesh.Box, side * (width / 2f), 0f, new Vector3(0.07f, 1f, 0.07f), 1.5f, look.Bars);
+            // A strip light under each handrail marks the walkway in the dark.
+            Props.Drawn(builder, piece, "RailLight", PrimitiveMesh.Box, 0f, side * ((width / 2f) - 0.05f), 0.86f, new Vector3(0.08f, 0.1f, length * 0.96f), Fluorescent);
         }
+
+        CatwalkLamps(piece, width);
 
         Props.Drawn(builder, piece, "Truss", PrimitiveMesh.Box, 0f, 0f, -0.7f, new Vector3(0.3f, 0.5f, length), look.Wall);
         return piece;
@@ -75,7 +84,7 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
 
         Watchtower(piece, (length / 2f) - 3f, (width / 2f) - 2.5f);
         YardFurniture(piece);
-        Props.Drawn(builder, piece, "CourtLine", PrimitiveMesh.Box, 0f, 0f, 0.01f, new Vector3(0.15f, 0.02f, length * 0.7f), look.Lamp);
+        Props.Drawn(builder, piece, "CourtLine", PrimitiveMesh.Box, 0f, 0f, 0.01f, new Vector3(0.15f, 0.02f, length * 0.7f), look.Lamp.Tint);
         return piece;
     }
 
@@ -125,6 +134,7 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
             var extent = across ? new Vector3(size.X, height, 1.2f) : new Vector3(1.2f, height, size.Z);
             builder.Shape("OuterWall", PrimitiveMesh.Box, at, extent, look.Wall);
             builder.Shape("WallLamps", PrimitiveMesh.Box, at + new Vector3(0, height / 2f + 0.1f, 0), extent with { Y = 0.2f } * new Vector3(0.98f, 1f, 0.98f), look.Lamp);
+            Floodlights(at + new Vector3(0, height / 2f, 0), across ? size.X : size.Z, across, inward: -new Vector3(dx, 0, dz));
         }
 
         foreach (var (dx, dz) in (ReadOnlySpan<(float, float)>)[(-1f, -1f), (-1f, 1f), (1f, -1f), (1f, 1f)])
@@ -132,6 +142,7 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
             var corner = new Vector3(centre.X + (dx * size.X / 2f), low, centre.Z + (dz * size.Z / 2f));
             builder.Shape("CornerTower", PrimitiveMesh.Box, corner + new Vector3(0, (height + 4f) / 2f, 0), new Vector3(4f, height + 4f, 4f), look.Wall);
             builder.Shape("CornerCabin", PrimitiveMesh.Box, corner + new Vector3(0, height + 5f, 0), new Vector3(5f, 2.4f, 5f), look.Metal);
+            builder.Shape("CornerWindows", PrimitiveMesh.Box, corner + new Vector3(0, height + 5.2f, 0), new Vector3(5.1f, 1f, 5.1f), CabinWindows);
             builder.Shape("CornerLight", PrimitiveMesh.Cylinder, corner + new Vector3(0, height + 6.6f, 0), new Vector3(1f, 0.6f, 1f), look.Lamp);
         }
     }
@@ -166,8 +177,38 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
 
         var hoop = (piece.Width / 2f) - 0.6f;
         Props.Drawn(builder, piece, "HoopPole", PrimitiveMesh.Cylinder, -piece.Length / 4f, hoop, 0f, new Vector3(0.15f, 3.2f, 0.15f), look.Metal);
-        Props.Drawn(builder, piece, "Backboard", PrimitiveMesh.Box, -piece.Length / 4f, hoop - 0.2f, 2.6f, new Vector3(0.08f, 1f, 1.6f), look.Lamp);
+        Props.Drawn(builder, piece, "Backboard", PrimitiveMesh.Box, -piece.Length / 4f, hoop - 0.2f, 2.6f, new Vector3(0.08f, 1f, 1.6f), look.Lamp.Tint);
         Props.Drawn(builder, piece, "Hoop", PrimitiveMesh.Cylinder, -piece.Length / 4f, hoop - 0.5f, 2.9f, new Vector3(0.5f, 0.04f, 0.5f), HoopRed);
+    }
+
+    // Floodlights on short masts along the top of a wall, every sixteen metres, their faces turned into the prison.
+    private void Floodlights(Vector3 top, float length, bool across, Vector3 inward)
+    {
+        var builder = track.Builder;
+        var count = Math.Max(1, (int)(length / 16f));
+        for (var i = 0; i < count; i++)
+        {
+            var offset = (-length / 2f) + ((i + 0.5f) * length / count);
+            var at = top + (across ? new Vector3(offset, 0, 0) : new Vector3(0, 0, offset));
+            builder.Shape("FloodMast", PrimitiveMesh.Box, at + new Vector3(0, 1.5f, 0), new Vector3(0.25f, 3f, 0.25f), look.Metal);
+            builder.Shape("FloodHousing", PrimitiveMesh.Box, at + new Vector3(0, 3.3f, 0) - (inward * 0.35f), across ? new Vector3(2.6f, 1.4f, 0.4f) : new Vector3(0.4f, 1.4f, 2.6f), look.Metal);
+            builder.Shape("Floodlight", PrimitiveMesh.Box, at + new Vector3(0, 3.3f, 0) + (inward * 0.1f), across ? new Vector3(2.4f, 1.2f, 0.6f) : new Vector3(0.6f, 1.2f, 2.4f), Floodlamp);
+        }
+    }
+
+    // Lanterns on posts along a catwalk, every six metres, side to side: seen from every side, from above too.
+    private void CatwalkLamps(TrackPiece piece, float width)
+    {
+        var builder = track.Builder;
+        var count = Math.Max(1, (int)(piece.Length / 6f));
+        for (var i = 0; i < count; i++)
+        {
+            var along = (-piece.Length / 2f) + ((i + 0.5f) * piece.Length / count);
+            var side = (i % 2 == 0 ? 1f : -1f) * ((width / 2f) + 0.15f);
+            Props.Drawn(builder, piece, "LampPost", PrimitiveMesh.Box, along, side, 0f, new Vector3(0.1f, 1.9f, 0.1f), look.Metal);
+            Props.Drawn(builder, piece, "Lantern", PrimitiveMesh.Box, along, side, 1.9f, new Vector3(0.42f, 0.5f, 0.42f), Fluorescent);
+            Props.Drawn(builder, piece, "LanternCap", PrimitiveMesh.Box, along, side, 2.4f, new Vector3(0.5f, 0.08f, 0.5f), look.Metal);
+        }
     }
 
     private void Watchtower(TrackPiece piece, float along, float side)
@@ -179,6 +220,7 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
         }
 
         Props.Drawn(builder, piece, "TowerCabin", PrimitiveMesh.Box, along, side, 6f, new Vector3(2.8f, 2.2f, 2.8f), look.Wall);
+        Props.Drawn(builder, piece, "TowerWindows", PrimitiveMesh.Box, along, side, 6.9f, new Vector3(2.9f, 0.9f, 2.9f), CabinWindows);
         Props.Drawn(builder, piece, "TowerRoof", PrimitiveMesh.Box, along, side, 8.2f, new Vector3(3.4f, 0.3f, 3.4f), look.Metal);
         Props.Drawn(builder, piece, "Searchlight", PrimitiveMesh.Cylinder, along, side, 8.5f, new Vector3(0.6f, 0.5f, 0.6f), look.Lamp);
     }

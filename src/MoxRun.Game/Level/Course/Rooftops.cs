@@ -18,9 +18,12 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
     private static readonly SurfaceMaterial Lawn = new(new Color(0.45f, 0.75f, 0.35f), Surface.Grass, 1.5f);
     private static readonly SurfaceMaterial Leaves = new(new Color(0.3f, 0.6f, 0.3f), Surface.Grass, 0.6f);
     private static readonly SurfaceMaterial TubWater = new(new Color(0.35f, 0.75f, 0.95f, 0.85f), Surface.Water, 1.5f);
+    private static readonly SurfaceMaterial LampLight = new(new Color(1f, 0.9f, 0.68f), Surface.Glow, 0.3f);
     private static readonly Color[] SignFaces = [new(1f, 0.35f, 0.3f), new(0.25f, 0.7f, 1f), new(1f, 0.85f, 0.2f), new(0.5f, 0.9f, 0.45f)];
 
     private int _clutter;
+
+    private bool LitFacades => look.Glass.Surface == Surface.Windows;
 
     /// <summary>A roof: the top of a building reaching down to the street.</summary>
     public TrackPiece Roof(float length, float width, SurfaceMaterial? wall = null)
@@ -98,9 +101,16 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
                 // A sign on the roof, turned toward the course.
                 var top = street + height;
                 var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(((min.X + max.X) / 2f) - position.X, ((min.Z + max.Z) / 2f) - position.Z));
-                var sign = builder.Shape("RoofSign", PrimitiveMesh.Box, new Vector3(position.X, top + 3.2f, position.Z), new Vector3(7f, 3.2f, 0.3f), SignFaces[i % SignFaces.Length]);
+                var sign = builder.Shape("RoofSign", PrimitiveMesh.Box, new Vector3(position.X, top + 3.2f, position.Z), new Vector3(7f, 3.2f, 0.3f), new SurfaceMaterial(SignFaces[i % SignFaces.Length], Surface.Glow, 1.6f));
                 sign.Transform.LocalRotation = facing;
                 builder.Shape("SignFrame", PrimitiveMesh.Box, new Vector3(position.X, top + 0.8f, position.Z), new Vector3(5f, 1.6f, 0.4f), look.Steel).Transform.LocalRotation = facing;
+            }
+
+            if (LitFacades)
+            {
+                // At night one skin of lit windows over the whole tower reads as offices still at work.
+                builder.Shape("TowerWindows", PrimitiveMesh.Box, centre + new Vector3(0, 1f, 0), new Vector3(size.X + 0.1f, height - 2f, size.Z + 0.1f), look.Glass);
+                continue;
             }
 
             for (var floor = 1; floor * FloorHeight * 2f < height - 2f; floor++)
@@ -132,7 +142,15 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
                 Props.Solid(builder, piece, "Parapet", 0f, side * ((piece.Width / 2f) - 0.1f), 0f, new Vector3(0.3f, ParapetHeight, piece.Length), look.Trim);
             }
 
-            // Window bands down to the depth a runner looks into; the haze hides the floors below.
+            // Window bands down to the depth a runner looks into; the haze hides the floors below. Lit
+            // windows at night are one facade of panes instead.
+            var depth = MathF.Min(height - 1f, WindowDepth);
+            if (LitFacades)
+            {
+                Props.Drawn(builder, piece, "Windows", PrimitiveMesh.Box, 0f, side * ((piece.Width / 2f) + 0.06f), -depth, new Vector3(0.05f, depth - 0.9f, piece.Length - 1.2f), look.Glass);
+                continue;
+            }
+
             for (var floor = 1; floor * FloorHeight < MathF.Min(height - 1f, WindowDepth); floor++)
             {
                 Props.Drawn(builder, piece, "Windows", PrimitiveMesh.Box, 0f, side * ((piece.Width / 2f) + 0.12f), -floor * FloorHeight, new Vector3(0.05f, 1.5f, piece.Length - 1.2f), look.Glass);
@@ -163,7 +181,18 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
                 break;
         }
 
-        Props.Drawn(track.Builder, piece, "Antenna", PrimitiveMesh.Cylinder, 0f, -side, 0f, new Vector3(0.08f, 3.5f, 0.08f), look.Steel);
+        LampPost(piece, -side);
+    }
+
+    // A roof lamp: a pole with an arm over the roof and a lit head, so no bare pole stands about.
+    private void LampPost(TrackPiece piece, float side)
+    {
+        var builder = track.Builder;
+        var inward = side > 0f ? -1f : 1f;
+        Props.Drawn(builder, piece, "LampPole", PrimitiveMesh.Cylinder, 0f, side, 0f, new Vector3(0.1f, 3.2f, 0.1f), look.Steel);
+        Props.Drawn(builder, piece, "LampArm", PrimitiveMesh.Box, 0f, side + (inward * 0.3f), 3.1f, new Vector3(0.6f, 0.08f, 0.08f), look.Steel);
+        Props.Drawn(builder, piece, "LampHood", PrimitiveMesh.Box, 0f, side + (inward * 0.6f), 3.02f, new Vector3(0.5f, 0.12f, 0.34f), look.Steel);
+        Props.Drawn(builder, piece, "LampHead", PrimitiveMesh.Box, 0f, side + (inward * 0.6f), 2.94f, new Vector3(0.42f, 0.08f, 0.28f), LampLight);
     }
 
     private void Plant(TrackPiece piece, float side)

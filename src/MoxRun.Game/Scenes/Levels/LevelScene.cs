@@ -29,12 +29,16 @@ public abstract class LevelScene : SceneDefinition
     /// <summary>The level's sky, fog, ambient light and sun; a level overrides it for its own look.</summary>
     protected virtual RenderSettings Environment => new();
 
+    /// <summary>A fresh copy of the level's sky, fog, ambient light and sun, for scenes that show its look.</summary>
+    internal RenderSettings Look => Environment;
+
     private protected abstract void BuildCourse(CourseBuilder course);
 
     public override void Build(SceneBuilder builder)
     {
         AnalyticsBootstrap.BuildIfMissing(builder);
-        var sun = BuildEnvironment(builder, Environment);
+        var environment = Environment;
+        var sun = BuildEnvironment(builder, environment);
         // The win panel's next button leads to the next level of this mode; after the last, home.
         var next = LevelCatalog.NextSceneIndex(builder.Host.Scenes.BuildList, Name);
         var ui = LevelUi.Build(builder, Name, next, sun, BuildSettings.Current.privacyPolicyUrl);
@@ -72,6 +76,7 @@ public abstract class LevelScene : SceneDefinition
         builder.Object<OverlaysStopPlay>(nameof(OverlaysStopPlay), configure: p => p.shown = [rateUs.rateUsBG!, ui.Loading]);
         builder.Object<GameScript>("GameScript");
         builder.Object<GarbageMemoryManager>(nameof(GarbageMemoryManager));
+        StaticLight.Bake(builder.Scene, environment);
     }
 
     private static Light BuildEnvironment(SceneBuilder builder, RenderSettings environment)

@@ -40,6 +40,9 @@ public sealed class Parkour2Scene : LevelScene
         LightColor = new Color(1f, 0.78f, 0.55f),
         LightIntensity = 1f,
         AmbientSky = new Color(0.45f, 0.4f, 0.5f),
+        SkyBodyDirection = new Vector3(0.45f, 0.1f, 1f),
+        SkyBodyColor = new Color(1f, 0.8f, 0.5f),
+        SkyBodySize = 3.4f,
     };
 
     private protected override void BuildCourse(CourseBuilder course)

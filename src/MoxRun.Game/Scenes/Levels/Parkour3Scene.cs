@@ -16,7 +16,7 @@ public sealed class Parkour3Scene : LevelScene
     private static readonly CityLook Downtown = new(
         Roof: new(new Color(0.45f, 0.48f, 0.55f), Surface.Concrete, 2f),
         Wall: new(new Color(0.35f, 0.4f, 0.5f), Surface.Metal, 3f),
-        Glass: new Color(0.6f, 0.9f, 1f),
+        Glass: new(new Color(1f, 1f, 0.94f), Surface.Windows, 12.8f),
         Steel: new(new Color(0.55f, 0.6f, 0.68f), Surface.Metal, 1.2f),
         Trim: new Color(0.95f, 0.8f, 0.15f),
         Street: new(new Color(0.15f, 0.16f, 0.2f), Surface.Concrete, 6f));
@@ -41,6 +41,10 @@ public sealed class Parkour3Scene : LevelScene
         LightIntensity = 0.8f,
         AmbientSky = new Color(0.35f, 0.38f, 0.55f),
         AmbientGround = new Color(0.15f, 0.14f, 0.2f),
+        SkyBodyDirection = new Vector3(-0.3f, 0.17f, 1f),
+        SkyBodyColor = new Color(0.92f, 0.94f, 1f),
+        SkyBodySize = 2f,
+        Stars = 0.9f,
     };
 
     private protected override void BuildCourse(CourseBuilder course)

@@ -22,7 +22,7 @@ public sealed class Prison1Scene : LevelScene
         Metal: new(new Color(0.6f, 0.55f, 0.45f), Surface.Metal, 1.5f),
         Yard: new(new Color(0.55f, 0.7f, 0.4f), Surface.Grass, 3f),
         Water: new(new Color(0.3f, 0.45f, 0.35f, 0.85f), Surface.Water, 4f),
-        Lamp: new Color(1f, 0.95f, 0.7f));
+        Lamp: new(new Color(1f, 0.95f, 0.7f), Surface.Glow, 0.5f));
 
     public override string Name => SceneName;
 
@@ -39,6 +39,9 @@ public sealed class Prison1Scene : LevelScene
         FogStart = 35f,
         FogEnd = 140f,
         LightIntensity = 0.85f,
+        // The sun only a pale patch behind the cloud.
+        SkyBodyColor = new Color(0.9f, 0.9f, 0.88f),
+        SkyBodySize = 3f,
     };
 
     private protected override void BuildCourse(CourseBuilder course)

@@ -22,7 +22,7 @@ public sealed class Prison2Scene : LevelScene
         Metal: new(new Color(0.5f, 0.56f, 0.6f), Surface.Metal, 1.2f),
         Yard: new(new Color(0.58f, 0.55f, 0.5f), Surface.Concrete, 4f),
         Water: new(new Color(0.25f, 0.38f, 0.3f, 0.85f), Surface.Water, 4f),
-        Lamp: new Color(1f, 0.88f, 0.55f));
+        Lamp: new(new Color(1f, 0.88f, 0.55f), Surface.Glow, 0.5f));
 
     private static readonly SurfaceMaterial Laundry = new(new Color(0.85f, 0.88f, 0.92f), Surface.Tiles, 0.8f);
 
@@ -43,6 +43,10 @@ public sealed class Prison2Scene : LevelScene
         LightIntensity = 0.75f,
         LightColor = new Color(0.85f, 0.88f, 1f),
         AmbientSky = new Color(0.38f, 0.4f, 0.5f),
+        SkyBodyDirection = new Vector3(-0.5f, 0.12f, 1f),
+        SkyBodyColor = new Color(1f, 0.78f, 0.6f),
+        SkyBodySize = 2.8f,
+        Stars = 0.3f,
     };
 
     private protected override void BuildCourse(CourseBuilder course)

@@ -22,7 +22,7 @@ public sealed class Prison3Scene : LevelScene
         Metal: new(new Color(0.62f, 0.5f, 0.35f), Surface.Metal, 1f),
         Yard: new(new Color(0.35f, 0.42f, 0.3f), Surface.Grass, 3f),
         Water: new(new Color(0.2f, 0.3f, 0.25f, 0.85f), Surface.Water, 3f),
-        Lamp: new Color(1f, 0.3f, 0.2f));
+        Lamp: new(new Color(1f, 0.3f, 0.2f), Surface.Glow, 0.5f));
 
     private static readonly SurfaceMaterial Pipe = new(new Color(0.7f, 0.55f, 0.35f), Surface.Metal, 0.8f);
     private static readonly SurfaceMaterial Stone = new(new Color(0.5f, 0.5f, 0.45f), Surface.Brick, 0.8f);
@@ -43,7 +43,11 @@ public sealed class Prison3Scene : LevelScene
         FogEnd = 110f,
         LightIntensity = 0.7f,
         LightColor = new Color(1f, 0.85f, 0.8f),
-        AmbientSky = new Color(0.35f, 0.32f, 0.4f),
+        AmbientSky = new Color(0.42f, 0.38f, 0.46f),
+        SkyBodyDirection = new Vector3(0.3f, 0.16f, 1f),
+        SkyBodyColor = new Color(0.95f, 0.93f, 0.9f),
+        SkyBodySize = 2.8f,
+        Stars = 0.8f,
     };
 
     private protected override void BuildCourse(CourseBuilder course)

@@ -33,7 +33,9 @@ public sealed class MainMenuScene : SceneDefinition
 
     public override void Build(SceneBuilder builder)
     {
-        // The backdrop fills the window; the menu's title and controls keep beside showing ads, smaller where they must.
+        // A live scene behind it all, then a shade over it so the title and cards read; the menu's title and
+        // controls keep beside showing ads, smaller where they must.
+        MenuStage.Build(builder);
         Backdrop(builder, MenuLook.Canvas(builder, "BackdropCanvas", BackdropSortOrder).Transform);
         var canvas = MenuLook.ClearOfAds(builder.Canvas("MenuCanvas")).Transform;
         var content = MenuLook.ClearContent(builder, "MenuContent", canvas, ContentSize).Transform;
@@ -83,14 +85,14 @@ public sealed class MainMenuScene : SceneDefinition
         return settings.rateUrl.Length > 0 ? settings.rateUrl : StoreUrlPrefix + settings.packageName;
     }
 
+    // Light shades at the top and bottom, where the title and the cards sit over the scene.
     private static void Backdrop(SceneBuilder builder, Transform canvas)
     {
-        builder.Image("Background", canvas, new Color(0.12f, 0.2f, 0.38f));
-        var glow = builder.Image("Glow", canvas, new Color(0.3f, 0.5f, 0.95f, 0.35f), SpriteFactory.Circle(256));
-        glow.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(1500f), new Vector2(0, 120f));
-        glow.RaycastTarget = false;
-        var ground = builder.Image("Ground", canvas, new Color(0.08f, 0.13f, 0.27f));
-        ground.GetComponent<RectTransform>()!.Stretch(top: 800f);
+        var top = builder.Image("TopShade", canvas, new Color(0.04f, 0.06f, 0.14f, 0.35f));
+        top.GetComponent<RectTransform>()!.Stretch(bottom: 620f);
+        top.RaycastTarget = false;
+        var ground = builder.Image("BottomShade", canvas, new Color(0.04f, 0.06f, 0.14f, 0.4f));
+        ground.GetComponent<RectTransform>()!.Stretch(top: 820f);
         ground.RaycastTarget = false;
     }
 
