@@ -9,7 +9,7 @@ command -v xvfb-run >/dev/null 2>&1 || need_packages+=(xvfb xauth)
 [ -e /usr/lib/x86_64-linux-gnu/libGL.so.1 ] || [ -e /usr/lib/aarch64-linux-gnu/libGL.so.1 ] || need_packages+=(libgl1 libglx-mesa0 libgl1-mesa-dri)
 [ -e /usr/lib/x86_64-linux-gnu/libasound.so.2 ] || [ -e /usr/lib/aarch64-linux-gnu/libasound.so.2 ] || need_packages+=(libasound2)
 # The window library opens these X11 extensions when it starts.
-for lib in libXrandr.so.2:libxrandr2 libXi.so.6:libxi6 libXcursor.so.1:libxcursor1 libXinerama.so.1:libxinerama1 libXext.so.6:libxext6; do
+for lib in libXtst.so.6:libxtst6 libXrandr.so.2:libxrandr2 libXi.so.6:libxi6 libXcursor.so.1:libxcursor1 libXinerama.so.1:libxinerama1 libXext.so.6:libxext6; do
   [ -e "/usr/lib/x86_64-linux-gnu/${lib%%:*}" ] || [ -e "/usr/lib/aarch64-linux-gnu/${lib%%:*}" ] || need_packages+=("${lib##*:}")
 done
 [ -d /usr/share/fonts/truetype/dejavu ] || need_packages+=(fonts-dejavu-core)

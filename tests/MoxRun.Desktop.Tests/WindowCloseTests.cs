@@ -20,11 +20,12 @@ public sealed partial class WindowCloseTests(ITestOutputHelper output) : IDispos
     public void A_close_request_in_a_level_ends_the_game_within_moments_and_saves(string way)
     {
         using var game = GameProcess.Start("--scene", "Parkour_1", "--data-dir", _folder);
-        WaitForFirstFrames();
+        // The level is the start scene, so the first frame is already in it and the pacer waits from then on.
+        Assert.True(GameProcess.WaitForLine(game, "MoxRun first frame:", TimeSpan.FromMinutes(1)), "the window showed no first frame within a minute");
 
         var asked = way switch
         {
-            "window" => X11Windows.RequestClose("MoxRun") > 0,
+            "window" => X11Windows.RequestClose(game.Id) > 0,
             "SIGTERM" => Kill(game.Id, SigTerm) == 0,
             _ => Kill(game.Id, SigInt) == 0,
         };
@@ -46,25 +47,6 @@ public sealed partial class WindowCloseTests(ITestOutputHelper output) : IDispos
         {
             Directory.Delete(_folder, recursive: true);
         }
-    }
-
-    private void WaitForFirstFrames()
-    {
-        var log = Path.Combine(_folder, "logs", "moxrun.log");
-        var deadline = DateTime.UtcNow.AddMinutes(1);
-        while (DateTime.UtcNow < deadline)
-        {
-            if (File.Exists(log) && SharedFile.Read(log).Contains("Window ", StringComparison.Ordinal))
-            {
-                // A few frames into the level, past loading.
-                Thread.Sleep(2500);
-                return;
-            }
-
-            Thread.Sleep(100);
-        }
-
-        Assert.Fail("the window did not open within a minute");
     }
 
     [LibraryImport("libc", EntryPoint = "kill")]

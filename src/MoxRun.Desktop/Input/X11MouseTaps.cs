@@ -14,16 +14,12 @@ internal sealed unsafe partial class X11MouseTaps : IMouseTapSource
     private const int GenericEvent = 35;
     private const int RawButtonPress = 15;
     private const int AllMasterDevices = 1;
-
-    // Offsets in the 64-bit layouts of XGenericEventCookie and XIRawEvent.
-    private const int ExtensionOffset = 32;
-    private const int EvTypeOffset = 36;
-    private const int DataOffset = 48;
-    private const int DetailOffset = 56;
+    // Room for any X event (Xlib's XEvent union is 24 longs).
+    private const int EventBytes = 192;
 
     private readonly nint _display;
     private readonly int _opcode;
-    private readonly byte* _event = (byte*)NativeMemory.AllocZeroed(192);
+    private readonly byte* _event = (byte*)NativeMemory.AllocZeroed(EventBytes);
 
     private X11MouseTaps(nint display, int opcode)
     {
@@ -73,16 +69,16 @@ internal sealed unsafe partial class X11MouseTaps : IMouseTapSource
         while (XPending(_display) > 0)
         {
             _ = XNextEvent(_display, _event);
-            if (*(int*)_event != GenericEvent || *(int*)(_event + ExtensionOffset) != _opcode || XGetEventData(_display, _event) == 0)
+            var cookie = (X11GenericEventCookie*)_event;
+            if (cookie->Type != GenericEvent || cookie->Extension != _opcode || XGetEventData(_display, _event) == 0)
             {
                 continue;
             }
 
-            if (*(int*)(_event + EvTypeOffset) == RawButtonPress)
+            if (cookie->EvType == RawButtonPress)
             {
-                var data = *(byte**)(_event + DataOffset);
                 // X numbers the buttons 1 left, 2 middle, 3 right; 4 and up are the wheel.
-                var slot = *(int*)(data + DetailOffset) switch
+                var slot = ((X11RawEventHead*)cookie->Data)->Detail switch
                 {
                     1 => 0,
                     3 => 1,

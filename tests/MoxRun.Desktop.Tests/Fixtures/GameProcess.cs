@@ -62,6 +62,27 @@ internal static class GameProcess
         return process;
     }
 
+    /// <summary>Reads the game's standard output until a line starts with <paramref name="prefix"/>; false when the game ended or the time ran out first.</summary>
+    public static bool WaitForLine(Process process, string prefix, TimeSpan limit)
+    {
+        var deadline = DateTime.UtcNow + limit;
+        while (DateTime.UtcNow < deadline)
+        {
+            var line = process.StandardOutput.ReadLineAsync();
+            if (!line.Wait(deadline - DateTime.UtcNow) || line.Result is null)
+            {
+                return false;
+            }
+
+            if (line.Result.StartsWith(prefix, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Waits for the game to end on its own; one that does not is killed and the test fails.</summary>
     public static (int ExitCode, string Stdout, string Stderr) WaitFor(Process process, ITestOutputHelper output, TimeSpan limit, string what)
     {

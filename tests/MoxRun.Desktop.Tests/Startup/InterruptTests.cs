@@ -34,7 +34,6 @@ public sealed partial class InterruptTests(ITestOutputHelper output) : IDisposab
             Thread.Sleep(100);
         }
 
-        Thread.Sleep(1000);
         while (!game.HasExited && DateTime.UtcNow < deadline)
         {
             Assert.Equal(0, Kill(game.Id, SigInt));

@@ -6,7 +6,7 @@ using MoxRun.Game.Tests.Level.Fixtures;
 using MoxRun.Game.UI;
 using Xunit;
 
-namespace MoxRun.Game.Tests.UI;
+namespace MoxRun.Game.Tests.Regression;
 
 public class ReticleUnderPanelsTests
 {

@@ -5,7 +5,7 @@ using MoxRun.Game.Tests.Level.Fixtures;
 using MoxRun.Game.UI;
 using Xunit;
 
-namespace MoxRun.Game.Tests.UI.PlayStops;
+namespace MoxRun.Game.Tests.Regression;
 
 /// <summary>Only a key already held when a panel opened may be ignored after it; one pressed later always counts.</summary>
 public class KeysAfterPanelTests

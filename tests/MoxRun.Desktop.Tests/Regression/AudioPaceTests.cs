@@ -3,7 +3,7 @@ using MoxRun.Desktop.Tests.Fixtures;
 using Xunit;
 using Xunit.Abstractions;
 
-namespace MoxRun.Desktop.Tests;
+namespace MoxRun.Desktop.Tests.Regression;
 
 /// <summary>A playback device that does not pace itself is found out and closed, so its mixing thread stops spinning a core.</summary>
 public sealed class AudioPaceTests(ITestOutputHelper output) : IDisposable

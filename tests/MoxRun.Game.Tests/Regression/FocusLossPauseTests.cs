@@ -4,7 +4,7 @@ using MoxRun.Game.Tests.Level.Fixtures;
 using MoxRun.Game.UI;
 using Xunit;
 
-namespace MoxRun.Game.Tests.UI.PlayStops;
+namespace MoxRun.Game.Tests.Regression;
 
 public class FocusLossPauseTests
 {
