@@ -103,21 +103,27 @@ public sealed class ClickHouseIngest(ClickHouseStore store)
     }
 
     /// <summary>One core's share: reads whole files, gathers their rows and sends a batch when it is full.</summary>
-    private sealed class Reader(ClickHouseIngest owner, ConcurrentDictionary<string, byte> keys)
+    private sealed class Reader
     {
-        private static readonly byte[] NewLine = "\n"u8.ToArray();
-
+        private readonly ClickHouseIngest _owner;
+        private readonly ConcurrentDictionary<string, byte> _keys;
         private readonly ArrayBufferWriter<byte> _batch = new(BatchBytes + (1024 * 1024));
         private readonly ArrayBufferWriter<byte> _scratch = new(4096);
         private readonly LoadTally _tally = new();
         private readonly Dictionary<string, int> _repeats = new(StringComparer.Ordinal);
-        private Utf8JsonWriter? _writer;
+        private readonly Func<string, int> _repeat;
         private byte[] _chunk = new byte[1024 * 1024];
         private long _rows;
 
+        public Reader(ClickHouseIngest owner, ConcurrentDictionary<string, byte> keys)
+        {
+            _owner = owner;
+            _keys = keys;
+            _repeat = digest => _repeats[digest] = _repeats.GetValueOrDefault(digest) + 1;
+        }
+
         public void Read(string file)
         {
-            _writer ??= new Utf8JsonWriter(_batch, EventRow.WriterOptions);
             _repeats.Clear();
             long events = 0;
             long damaged = 0;
@@ -201,11 +207,10 @@ public sealed class ClickHouseIngest(ClickHouseStore store)
                 return;
             }
 
-            owner.SendBatch(_batch.WrittenMemory);
-            Interlocked.Add(ref owner._sent, _rows);
+            _owner.SendBatch(_batch.WrittenMemory);
+            Interlocked.Add(ref _owner._sent, _rows);
             _rows = 0;
             _batch.ResetWrittenCount();
-            _writer!.Reset(_batch);
         }
 
         public void AddTo(LoadTally total)
@@ -230,8 +235,7 @@ public sealed class ClickHouseIngest(ClickHouseStore store)
             }
 
             lines++;
-            using var row = EventRow.TryRead(line[..text.Length], digest => _repeats[digest] = _repeats.GetValueOrDefault(digest) + 1);
-            if (row is null)
+            if (!EventRow.TryRead(text, _repeat, out var row))
             {
                 damaged++;
                 return;
@@ -239,20 +243,17 @@ public sealed class ClickHouseIngest(ClickHouseStore store)
 
             events++;
             CountKind(row);
-            if (!keys.TryAdd(row.Key, 0))
+            if (!_keys.TryAdd(row.Key, 0))
             {
-                Interlocked.Increment(ref owner._alreadyStored);
+                Interlocked.Increment(ref _owner._alreadyStored);
                 return;
             }
 
-            row.WriteTo(_writer!, file, _scratch);
-            _writer!.Flush();
-            _batch.Write(NewLine);
-            _writer.Reset(_batch);
+            row.WriteTo(text, _batch, _scratch);
             _rows++;
         }
 
-        private void CountKind(EventRow row)
+        private void CountKind(in EventRow row)
         {
             var known = row.Backend is { } backend && EventCatalogue.Backends.Contains(backend)
                 && (backend != EventCatalogue.GameBackend || EventCatalogue.GameRecords.Contains(row.Name));

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Buffers.Text;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
@@ -8,28 +9,46 @@ using System.Text.Json;
 namespace MoxRun.Insights.ClickHouse;
 
 /// <summary>
-/// One event line read as the embedded store reads it, to be written as a row of ClickHouse's
+/// One event line read as the embedded store reads it, and written as a row of ClickHouse's
 /// <c>JSONEachRow</c> input. A line is an event when it is a JSON object with a name and a readable
 /// time; its key is its session and number in it, or, for an older line without them, a digest of the
-/// line and how many times the same line came before it in its file.
+/// line and how many times the same line came before it in its file. The line is read once, without a
+/// document: text values are copied into the row as they stand in the line, already escaped.
 /// </summary>
-public sealed class EventRow : IDisposable
+public readonly struct EventRow
 {
     private static readonly JsonWriterOptions CompactParameters = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    private readonly JsonDocument _document;
+    private readonly Slice _device;
+    private readonly Slice _session;
+    private readonly Slice _version;
+    private readonly Slice _os;
+    private readonly Slice _model;
+    private readonly Slice _clock;
+    private readonly Slice _backend;
+    private readonly Slice _name;
+    private readonly Slice _parameters;
+    private readonly long? _launch;
+    private readonly long? _seq;
 
-    private EventRow(JsonDocument document, string key, string name, string? backend, DateTimeOffset time)
+    private EventRow(in Fields fields, string key, string name, string? backend, DateTimeOffset time)
     {
-        _document = document;
+        _device = fields.Device;
+        _session = fields.Session;
+        _version = fields.Version;
+        _os = fields.Os;
+        _model = fields.Model;
+        _clock = fields.Clock;
+        _backend = fields.Backend;
+        _name = fields.Name;
+        _parameters = fields.Parameters;
+        _launch = fields.Launch;
+        _seq = fields.Seq;
         Key = key;
         Name = name;
         Backend = backend;
         Time = time;
     }
-
-    /// <summary>The options a batch writer needs: rows one after another, text kept as it was (JSON's own escapes only).</summary>
-    public static JsonWriterOptions WriterOptions { get; } = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, SkipValidation = true };
 
     public string Key { get; }
 
@@ -39,67 +58,204 @@ public sealed class EventRow : IDisposable
 
     public DateTimeOffset Time { get; }
 
-    /// <summary>
-    /// The event on <paramref name="line"/> (UTF-8, kept by the row until it is disposed), or null when the
-    /// line is no event; <paramref name="occurrence"/> counts an older line's repeats by its digest.
-    /// </summary>
-    public static EventRow? TryRead(ReadOnlyMemory<byte> line, Func<string, int> occurrence)
+    /// <summary>The event on <paramref name="line"/> (UTF-8), or false when the line is no event; <paramref name="occurrence"/> counts an older line's repeats by its digest.</summary>
+    public static bool TryRead(ReadOnlySpan<byte> line, Func<string, int> occurrence, out EventRow row)
     {
         ArgumentNullException.ThrowIfNull(occurrence);
-        JsonDocument document;
+        row = default;
+        var fields = default(Fields);
         try
         {
-            document = JsonDocument.Parse(line);
+            if (!Scan(line, ref fields))
+            {
+                return false;
+            }
         }
         catch (JsonException)
         {
-            return null;
+            return false;
         }
 
-        var root = document.RootElement;
-        if (root.ValueKind != JsonValueKind.Object
-            || Text(root, "name") is not { } name
-            || Text(root, "time") is not { } timeText
-            || !DateTimeOffset.TryParse(timeText, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var time))
+        if (!fields.Name.Present || !fields.Time.Present || !TryTime(fields.Time.Text(line), out var time))
         {
-            document.Dispose();
-            return null;
+            return false;
         }
 
-        var session = Text(root, "session");
-        var seq = Integer(root, "seq");
-        var key = session is not null && seq is not null
-            ? session + ":" + seq.Value.ToString(CultureInfo.InvariantCulture)
-            : OlderLineKey(line.Span, occurrence);
-        return new EventRow(document, key, name, Text(root, "backend"), time);
+        var session = fields.Session.Present ? fields.Session.Text(line) : null;
+        var key = session is not null && fields.Seq is { } seq
+            ? session + ":" + seq.ToString(CultureInfo.InvariantCulture)
+            : OlderLineKey(line, occurrence);
+        row = new EventRow(fields, key, fields.Name.Text(line), fields.Backend.Present ? fields.Backend.Text(line) : null, time);
+        return true;
     }
 
-    /// <summary>Writes the row as one <c>JSONEachRow</c> object (no line end).</summary>
-    public void WriteTo(Utf8JsonWriter row, string file, ArrayBufferWriter<byte> scratch)
+    /// <summary>Writes the row as one <c>JSONEachRow</c> object and its line end.</summary>
+    public void WriteTo(ReadOnlySpan<byte> line, ArrayBufferWriter<byte> rows, ArrayBufferWriter<byte> scratch)
     {
-        ArgumentNullException.ThrowIfNull(row);
+        ArgumentNullException.ThrowIfNull(rows);
         ArgumentNullException.ThrowIfNull(scratch);
-        var root = _document.RootElement;
-        root.TryGetProperty("platform", out var platform);
-        row.WriteStartObject();
-        row.WriteString("line_key", Key);
-        WriteText(row, "device", Text(root, "device"));
-        WriteText(row, "session", Text(root, "session"));
-        WriteNumber(row, "launch", Integer(root, "launch"));
-        WriteNumber(row, "seq", Integer(root, "seq"));
-        WriteText(row, "version", Text(root, "version"));
-        WriteText(row, "platform_os", platform.ValueKind == JsonValueKind.Object ? Text(platform, "os") : null);
-        WriteText(row, "platform_model", platform.ValueKind == JsonValueKind.Object ? Text(platform, "model") : null);
-        WriteText(row, "clock", Text(root, "clock"));
-        row.WriteNumber("time_ms", Time.ToUnixTimeMilliseconds());
-        WriteText(row, "backend", Backend);
-        row.WriteString("name", Name);
-        row.WriteString("parameters", root.TryGetProperty("parameters", out var parameters) ? CompactJson(parameters, scratch) : "");
-        row.WriteString("filename", file);
-        row.WriteEndObject();
+        Raw(rows, "{\"line_key\":\""u8);
+        if (_session.Present && _seq is { } seq)
+        {
+            // The session as it stands in the line (JSON-escaped), so the stored key reads back as Key.
+            Raw(rows, line.Slice(_session.Start, _session.Length));
+            Raw(rows, ":"u8);
+            Whole(rows, seq);
+        }
+        else
+        {
+            Raw(rows, Encoding.ASCII.GetBytes(Key));
+        }
+
+        Raw(rows, "\""u8);
+        Field(rows, ",\"device\":"u8, _device, line);
+        Field(rows, ",\"session\":"u8, _session, line);
+        Number(rows, ",\"launch\":"u8, _launch);
+        Number(rows, ",\"seq\":"u8, _seq);
+        Field(rows, ",\"version\":"u8, _version, line);
+        Field(rows, ",\"platform_os\":"u8, _os, line);
+        Field(rows, ",\"platform_model\":"u8, _model, line);
+        Field(rows, ",\"clock\":"u8, _clock, line);
+        Number(rows, ",\"time_ms\":"u8, Time.ToUnixTimeMilliseconds());
+        Field(rows, ",\"backend\":"u8, _backend, line);
+        Field(rows, ",\"name\":"u8, _name, line);
+        Raw(rows, ",\"parameters\":\""u8);
+        if (_parameters.Present)
+        {
+            var parameters = line.Slice(_parameters.Start, _parameters.Length);
+            EscapeInto(rows, IsCompact(parameters) ? parameters : Compact(parameters, scratch));
+        }
+
+        Raw(rows, "\"}\n"u8);
     }
 
-    public void Dispose() => _document.Dispose();
+    private static bool Scan(ReadOnlySpan<byte> line, ref Fields fields)
+    {
+        var reader = new Utf8JsonReader(line, new JsonReaderOptions { MaxDepth = 64 });
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+        {
+            return false;
+        }
+
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            if (reader.ValueTextEquals("device"u8))
+            {
+                fields.Device = TextValue(ref reader);
+            }
+            else if (reader.ValueTextEquals("session"u8))
+            {
+                fields.Session = TextValue(ref reader);
+            }
+            else if (reader.ValueTextEquals("launch"u8))
+            {
+                fields.Launch = WholeValue(ref reader);
+            }
+            else if (reader.ValueTextEquals("seq"u8))
+            {
+                fields.Seq = WholeValue(ref reader);
+            }
+            else if (reader.ValueTextEquals("version"u8))
+            {
+                fields.Version = TextValue(ref reader);
+            }
+            else if (reader.ValueTextEquals("platform"u8))
+            {
+                Platform(ref reader, ref fields);
+            }
+            else if (reader.ValueTextEquals("clock"u8))
+            {
+                fields.Clock = TextValue(ref reader);
+            }
+            else if (reader.ValueTextEquals("time"u8))
+            {
+                fields.Time = TextValue(ref reader);
+            }
+            else if (reader.ValueTextEquals("backend"u8))
+            {
+                fields.Backend = TextValue(ref reader);
+            }
+            else if (reader.ValueTextEquals("name"u8))
+            {
+                fields.Name = TextValue(ref reader);
+            }
+            else if (reader.ValueTextEquals("parameters"u8))
+            {
+                reader.Read();
+                var start = (int)reader.TokenStartIndex;
+                reader.Skip();
+                fields.Parameters = new Slice(start, (int)reader.BytesConsumed - start, false, true);
+            }
+            else
+            {
+                reader.Read();
+                reader.Skip();
+            }
+        }
+
+        // Only white space may follow the object.
+        return !reader.Read();
+    }
+
+    private static void Platform(ref Utf8JsonReader reader, ref Fields fields)
+    {
+        reader.Read();
+        if (reader.TokenType != JsonTokenType.StartObject)
+        {
+            reader.Skip();
+            return;
+        }
+
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            if (reader.ValueTextEquals("os"u8))
+            {
+                fields.Os = TextValue(ref reader);
+            }
+            else if (reader.ValueTextEquals("model"u8))
+            {
+                fields.Model = TextValue(ref reader);
+            }
+            else
+            {
+                reader.Read();
+                reader.Skip();
+            }
+        }
+    }
+
+    // A string stays as it is; a number or boolean is taken as its text, as the embedded reader casts it; anything else is no value.
+    private static Slice TextValue(ref Utf8JsonReader reader)
+    {
+        reader.Read();
+        switch (reader.TokenType)
+        {
+            case JsonTokenType.String:
+                return new Slice((int)reader.TokenStartIndex + 1, reader.ValueSpan.Length, reader.ValueIsEscaped, true);
+            case JsonTokenType.Number or JsonTokenType.True or JsonTokenType.False:
+                return new Slice((int)reader.TokenStartIndex, reader.ValueSpan.Length, false, true);
+            default:
+                reader.Skip();
+                return default;
+        }
+    }
+
+    private static long? WholeValue(ref Utf8JsonReader reader)
+    {
+        reader.Read();
+        if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt64(out var number))
+        {
+            return number;
+        }
+
+        reader.Skip();
+        return null;
+    }
+
+    // The game writes yyyy-MM-ddTHH:mm:ss.fff+HH:MM; that form is read directly, any other as .NET reads it.
+    private static bool TryTime(string text, out DateTimeOffset time) =>
+        DateTimeOffset.TryParseExact(text, "yyyy-MM-dd'T'HH:mm:ss.fffzzz", CultureInfo.InvariantCulture, DateTimeStyles.None, out time)
+        || DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out time);
 
     private static string OlderLineKey(ReadOnlySpan<byte> line, Func<string, int> occurrence)
     {
@@ -107,51 +263,138 @@ public sealed class EventRow : IDisposable
         return "line:" + digest + ":" + occurrence(digest).ToString(CultureInfo.InvariantCulture);
     }
 
-    // A string stays as it is; a number or boolean is taken as its text, as the embedded reader casts it.
-    private static string? Text(JsonElement element, string property) =>
-        element.TryGetProperty(property, out var value) ? value.ValueKind switch
-        {
-            JsonValueKind.String => value.GetString(),
-            JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => value.GetRawText(),
-            _ => null,
-        } : null;
-
-    private static long? Integer(JsonElement element, string property) =>
-        element.TryGetProperty(property, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out var number) ? number : null;
-
-    private static void WriteText(Utf8JsonWriter row, string column, string? value)
+    private static void Field(ArrayBufferWriter<byte> rows, ReadOnlySpan<byte> name, Slice value, ReadOnlySpan<byte> line)
     {
-        if (value is null)
+        Raw(rows, name);
+        if (!value.Present)
         {
-            row.WriteNull(column);
+            Raw(rows, "null"u8);
+            return;
         }
-        else
-        {
-            row.WriteString(column, value);
-        }
+
+        Raw(rows, "\""u8);
+        Raw(rows, line.Slice(value.Start, value.Length));
+        Raw(rows, "\""u8);
     }
 
-    private static void WriteNumber(Utf8JsonWriter row, string column, long? value)
+    private static void Number(ArrayBufferWriter<byte> rows, ReadOnlySpan<byte> name, long? value)
     {
+        Raw(rows, name);
         if (value is null)
         {
-            row.WriteNull(column);
+            Raw(rows, "null"u8);
+            return;
         }
-        else
-        {
-            row.WriteNumber(column, value.Value);
-        }
+
+        Whole(rows, value.Value);
     }
 
-    // The store's JSON functions expect "key":value with no spaces, so parameters are written compact.
-    private static string CompactJson(JsonElement parameters, ArrayBufferWriter<byte> scratch)
+    private static void Whole(ArrayBufferWriter<byte> rows, long value)
+    {
+        var span = rows.GetSpan(20);
+        Utf8Formatter.TryFormat(value, span, out var written);
+        rows.Advance(written);
+    }
+
+    private static void Raw(ArrayBufferWriter<byte> rows, ReadOnlySpan<byte> bytes) => rows.Write(bytes);
+
+    // The store's JSON functions expect "key":value with nothing between, so spacing outside strings is taken out.
+    private static bool IsCompact(ReadOnlySpan<byte> json)
+    {
+        var inString = false;
+        for (var i = 0; i < json.Length; i++)
+        {
+            var b = json[i];
+            if (inString)
+            {
+                if (b == '\\')
+                {
+                    i++;
+                }
+                else if (b == '"')
+                {
+                    inString = false;
+                }
+            }
+            else if (b == '"')
+            {
+                inString = true;
+            }
+            else if (b is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n')
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static ReadOnlySpan<byte> Compact(ReadOnlySpan<byte> json, ArrayBufferWriter<byte> scratch)
     {
         scratch.ResetWrittenCount();
+        var reader = new Utf8JsonReader(json);
         using (var writer = new Utf8JsonWriter(scratch, CompactParameters))
         {
-            parameters.WriteTo(writer);
+            using var document = JsonDocument.ParseValue(ref reader);
+            document.RootElement.WriteTo(writer);
         }
 
-        return Encoding.UTF8.GetString(scratch.WrittenSpan);
+        return scratch.WrittenSpan;
+    }
+
+    // JSON text as the content of a JSON string: its quotes and backslashes escaped, the rest (UTF-8) as it is.
+    private static void EscapeInto(ArrayBufferWriter<byte> rows, ReadOnlySpan<byte> json)
+    {
+        while (json.Length > 0)
+        {
+            var at = json.IndexOfAny((byte)'"', (byte)'\\');
+            if (at < 0)
+            {
+                Raw(rows, json);
+                return;
+            }
+
+            Raw(rows, json[..at]);
+            Raw(rows, json[at] == '"' ? "\\\""u8 : "\\\\"u8);
+            json = json[(at + 1)..];
+        }
+    }
+
+    /// <summary>Where a value stands in the line: a string's content between its quotes (escaped as written), or a number's or object's text.</summary>
+    private readonly record struct Slice(int Start, int Length, bool Escaped, bool Present)
+    {
+        public string Text(ReadOnlySpan<byte> line)
+        {
+            var bytes = line.Slice(Start, Length);
+            if (!Escaped)
+            {
+                return Encoding.UTF8.GetString(bytes);
+            }
+
+            // Unescape through the reader: the bytes with their quotes are one JSON string.
+            Span<byte> quoted = Length + 2 <= 512 ? stackalloc byte[Length + 2] : new byte[Length + 2];
+            quoted[0] = (byte)'"';
+            bytes.CopyTo(quoted[1..]);
+            quoted[^1] = (byte)'"';
+            var reader = new Utf8JsonReader(quoted);
+            reader.Read();
+            return reader.GetString()!;
+        }
+    }
+
+    private struct Fields
+    {
+        public Slice Device;
+        public Slice Session;
+        public Slice Version;
+        public Slice Os;
+        public Slice Model;
+        public Slice Clock;
+        public Slice Time;
+        public Slice Backend;
+        public Slice Name;
+        public Slice Parameters;
+        public long? Launch;
+        public long? Seq;
     }
 }
