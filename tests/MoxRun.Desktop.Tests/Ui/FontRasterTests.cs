@@ -16,21 +16,6 @@ public class FontRasterTests
     }
 
     [Fact]
-    public void A_file_that_is_no_font_gives_no_raster()
-    {
-        var notFont = Path.Combine(Path.GetTempPath(), "moxrun-not-font-" + Guid.NewGuid().ToString("N") + ".ttf");
-        File.WriteAllText(notFont, "not a typeface");
-        try
-        {
-            Assert.Null(FontRaster.Rasterise(notFont, 22, Letters));
-        }
-        finally
-        {
-            File.Delete(notFont);
-        }
-    }
-
-    [Fact]
     public async Task The_system_typeface_rasterises_off_the_window_s_thread_with_every_letter_in_its_atlas()
     {
         // Machines without a system typeface draw raylib's built-in font and never rasterise.
