@@ -34,7 +34,8 @@ public static class CharacterModelBuilder
 
         var torso = ModelParts.Joint(host, body.Transform, "Torso", new Vector3(0, HipHeight, 0));
         ModelParts.Mesh(host, torso.Transform, "TorsoMesh", PrimitiveMesh.Torso, new Vector3(0, 0.33f, 0), new Vector3(build.TorsoWidth, 0.6f, build.TorsoDepth), look.Shirt);
-        ModelParts.Mesh(host, torso.Transform, "HipsMesh", PrimitiveMesh.Torso, new Vector3(0, 0.01f, 0), new Vector3(build.TorsoWidth * 0.8f, 0.3f, build.TorsoDepth * 0.98f), look.Trousers);
+        // The pelvis tucks up under the shirt and narrows into the legs.
+        ModelParts.Mesh(host, torso.Transform, "HipsMesh", PrimitiveMesh.Limb, new Vector3(0, 0.04f, 0), new Vector3(build.TorsoWidth * 0.78f, 0.3f, build.TorsoDepth * 0.92f), look.Trousers);
         ModelParts.Mesh(host, torso.Transform, "Neck", PrimitiveMesh.Limb, new Vector3(0, 0.64f, 0), new Vector3(build.Neck, 0.14f, build.Neck), look.Skin);
         CharacterOutfitBuilder.Build(host, torso.Transform, look, build);
         var head = ModelParts.Joint(host, torso.Transform, "Head", new Vector3(0, 0.62f, 0));
@@ -75,7 +76,7 @@ public static class CharacterModelBuilder
         ModelParts.Mesh(host, arm, prefix + "ArmMesh", PrimitiveMesh.Limb, new Vector3(inward, -0.14f, 0), new Vector3(0.13f * thick, 0.34f, 0.13f * thick), look.ShortSleeves ? look.Skin : look.Shirt);
         if (look.ShortSleeves)
         {
-            ModelParts.Mesh(host, arm, prefix + "Sleeve", PrimitiveMesh.Limb, new Vector3(inward, -0.05f, 0), new Vector3(0.165f * thick, 0.19f, 0.165f * thick), look.Shirt);
+            ModelParts.Mesh(host, arm, prefix + "Sleeve", PrimitiveMesh.Limb, new Vector3(inward, -0.05f, 0), new Vector3(0.185f * thick, 0.2f, 0.185f * thick), look.Shirt);
         }
 
         var forearm = ModelParts.Joint(host, arm, prefix + "Forearm", new Vector3(inward, -UpperArm, 0)).Transform;

@@ -46,7 +46,8 @@ public static class RenderListBuilder
                 SurfaceScale = mesh.SurfaceScale,
                 Baked = mesh.BakedLight,
             };
-            if (color.A < 0.999f)
+            // Soft surfaces fade towards their outline: they are always blended.
+            if (color.A < 0.999f || mesh.Surface == Surface.Soft)
             {
                 instance.Depth = Vector3.Dot(instance.World.Translation - eye, forward);
                 list.AddTransparent(instance);

@@ -47,7 +47,11 @@ public static class LaserBuilder
         builder.Shape("Goggles", PrimitiveMesh.RoundedBox, new Vector3(0, 0.17f, 0.115f), new Vector3(0.24f, 0.065f, 0.06f), Beam, model.Head!);
 
         var muzzle = builder.Object("Muzzle", new Vector3(0, TowerHeight + 1.45f, 0.8f), root.Transform);
-        builder.Shape("Glow", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.3f), Glow, muzzle.Transform).SceneObject.AddComponent<Pulse>();
+        var glow = builder.Shape("Glow", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.6f), Glow, muzzle.Transform);
+        glow.Surface = Surface.Soft;
+        glow.CastShadows = false;
+        glow.SceneObject.AddComponent<WindUpGlow>();
+        builder.Shape("GlowCore", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.22f), Color.Lerp(Glow, Color.White, 0.6f), muzzle.Transform).SceneObject.AddComponent<WindUpGlow>();
         Sparks(builder, muzzle.Transform, 0.15f);
         muzzle.SetActive(false);
 
@@ -70,6 +74,7 @@ public static class LaserBuilder
             l.PositionCount = 2;
             l.Enabled = false;
         });
+        root.AddComponent<BeamPulse>(p => p.line = line);
         var aim = builder.Object("Aim", Vector3.Zero, root.Transform).AddComponent<LineRenderer>(l =>
         {
             l.Width = 0.04f;

@@ -39,8 +39,12 @@ public static class RocketBuilder
 
         var (reticle, filler) = Reticle(builder, canvas);
         var rocket = RocketTemplate(builder);
+        var flash = MuzzleEffect(builder, "MuzzleFlash", 18, 3.5f, 0.16f, 0.4f, 0.1f, new Color(1f, 0.95f, 0.6f), new Color(1f, 0.45f, 0.1f, 0f), 0f);
+        var smoke = MuzzleEffect(builder, "MuzzleSmoke", 10, 1.2f, 0.9f, 0.2f, 0.45f, new Color(0.75f, 0.75f, 0.75f, 0.6f), new Color(0.5f, 0.5f, 0.5f, 0f), -0.1f);
         return switcher.SceneObject.AddComponent<RocketLauncherHandler>(h =>
         {
+            h.muzzleFlash = flash;
+            h.muzzleSmoke = smoke;
             h.skinSwitcher = switcher;
             h.layerIndex = CharacterAnimations.LauncherLayer;
             h.reticle = reticle;
@@ -164,9 +168,49 @@ public static class RocketBuilder
         rocket.AddComponent<Missile>(m =>
         {
             m.hitParticleTemplate = Burst(builder, "HitEffect", 30, 5f, new Color(1f, 0.8f, 0.3f), 0.5f);
-            m.explodeEffect = Burst(builder, "Explosion", 90, 9f, new Color(1f, 0.45f, 0.1f), 1.1f);
+            var explosion = Burst(builder, "Explosion", 90, 9f, new Color(1f, 0.45f, 0.1f), 1.1f);
+            Debris(builder, explosion);
+            m.explodeEffect = explosion;
         });
         return rocket;
+    }
+
+    // Played where a rocket leaves the launcher; its own random numbers keep the game's sequence as it was.
+    private static ParticleEffect MuzzleEffect(SceneBuilder builder, string name, int count, float speed, float lifetime, float startSize, float endSize, Color start, Color end, float gravity) =>
+        builder.Object<ParticleEffect>(name, configure: p =>
+        {
+            p.OwnRandom = true;
+            p.Count = count;
+            p.Speed = speed;
+            p.Spread = 180f;
+            p.Lifetime = lifetime;
+            p.StartSize = startSize;
+            p.EndSize = endSize;
+            p.StartColor = start;
+            p.EndColor = end;
+            p.GravityScale = gravity;
+        });
+
+    /// <summary>Pieces of a drone's shell flung out and falling.</summary>
+    private static void Debris(SceneBuilder builder, SceneObject explosion)
+    {
+        var debris = builder.Object("Debris", Vector3.Zero, explosion.Transform);
+        debris.AddComponent<ParticleEffect>(p =>
+        {
+            p.OwnRandom = true;
+            p.Mesh = PrimitiveMesh.Box;
+            p.Surface = Surface.Plain;
+            p.Count = 14;
+            p.Speed = 6f;
+            p.Spread = 180f;
+            p.Lifetime = 1.3f;
+            p.StartSize = 0.16f;
+            p.EndSize = 0.1f;
+            p.StartColor = Drone;
+            p.EndColor = Steel;
+            p.GravityScale = 1.2f;
+            p.PlayOnAwake = true;
+        });
     }
 
     private static SceneObject Burst(SceneBuilder builder, string name, int count, float speed, Color color, float lifetime)

@@ -30,6 +30,11 @@ public sealed class RocketLauncherHandler : Behaviour
     public Camera? cam;
     public SceneObject? rocketTemplate;
 
+    /// <summary>A flash and a puff of smoke where a rocket leaves the launcher.</summary>
+    public ParticleEffect? muzzleFlash;
+
+    public ParticleEffect? muzzleSmoke;
+
     private bool isActive;
     private Transform? shootPoint;
 
@@ -146,7 +151,18 @@ public sealed class RocketLauncherHandler : Behaviour
         rocket.SetActive(true);
         rocket.GetComponent<Rigidbody>()?.AddForce(dir * LaunchForce, ForceMode.Force);
         SoundController.PlayRocketLaunchSound();
+        Flash(muzzleFlash, shootPoint.Position);
+        Flash(muzzleSmoke, shootPoint.Position);
         reticleFiller!.FillAmount = 0f;
+    }
+
+    private static void Flash(ParticleEffect? effect, Vector3 at)
+    {
+        if (effect is not null)
+        {
+            effect.Transform.Position = at;
+            effect.Play();
+        }
     }
 
     /// <summary>The rotation whose local x axis points along <paramref name="dir"/>.</summary>

@@ -6,7 +6,7 @@ using MoxRun.Game.Level;
 
 namespace MoxRun.Game.Sandbox;
 
-/// <summary>The lookbook's row of effects, each thrown again and again: a checkpoint burst, dust, a boost trail, wind streaks and the three deaths.</summary>
+/// <summary>The lookbook's row of effects, each thrown again and again: a checkpoint burst, dust, wind streaks, a laser's glow and beam, a muzzle flash, a drone's debris and the three deaths.</summary>
 internal static class LookbookEffects
 {
     public static void Build(SceneBuilder builder, Vector3 at)
@@ -48,9 +48,60 @@ internal static class LookbookEffects
             p.StartColor = new Color(0.85f, 0.95f, 1f, 0.7f);
             p.EndColor = new Color(0.85f, 0.95f, 1f, 0f);
         }).Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
+        Laser(builder, at + new Vector3(0f, 0f, 4f));
+        Effect(builder, "MuzzleFlash", at + new Vector3(-4f, 1.2f, 4f), 0.7f, p =>
+        {
+            p.Count = 18;
+            p.Speed = 3.5f;
+            p.Spread = 180f;
+            p.Lifetime = 0.16f;
+            p.StartSize = 0.4f;
+            p.EndSize = 0.1f;
+            p.GravityScale = 0f;
+            p.StartColor = new Color(1f, 0.95f, 0.6f);
+            p.EndColor = new Color(1f, 0.45f, 0.1f, 0f);
+        });
+        Effect(builder, "DroneDebris", at + new Vector3(5f, 1.5f, 4f), 1.5f, p =>
+        {
+            p.Mesh = PrimitiveMesh.Box;
+            p.Surface = Surface.Plain;
+            p.Count = 14;
+            p.Speed = 6f;
+            p.Spread = 180f;
+            p.Lifetime = 1.3f;
+            p.StartSize = 0.16f;
+            p.EndSize = 0.1f;
+            p.GravityScale = 1.2f;
+            p.StartColor = new Color(0.55f, 0.6f, 0.68f);
+            p.EndColor = new Color(0.2f, 0.2f, 0.22f);
+        });
         Death(builder, DeathCause.Water, at + new Vector3(2f, 0.3f, 0f));
         Death(builder, DeathCause.Laser, at + new Vector3(4.5f, 1f, 0f));
         Death(builder, DeathCause.Guard, at + new Vector3(7f, 0.1f, 0f));
+    }
+
+    // A charging muzzle glow and a throbbing beam from it down to the ground.
+    private static void Laser(SceneBuilder builder, Vector3 at)
+    {
+        var muzzle = at + new Vector3(0f, 2.2f, 0f);
+        var glow = builder.Object<MeshRenderer>("LaserGlow", muzzle, configure: r =>
+        {
+            r.Mesh = PrimitiveMesh.Sphere;
+            r.Surface = Surface.Soft;
+            r.Color = new Color(1f, 0.35f, 0.25f);
+            r.CastShadows = false;
+        });
+        glow.Transform.LocalScale = new Vector3(0.6f);
+        glow.SceneObject.AddComponent<WindUpGlow>();
+        var beam = builder.Object<LineRenderer>("LaserBeam", muzzle, configure: l =>
+        {
+            l.Width = 0.14f;
+            l.Color = new Color(1f, 0.12f, 0.1f);
+            l.PositionCount = 2;
+            l.SetPosition(0, muzzle);
+            l.SetPosition(1, at + new Vector3(2.5f, 0f, 1f));
+        });
+        beam.SceneObject.AddComponent<BeamPulse>(p => p.line = beam);
     }
 
     private static void Death(SceneBuilder builder, DeathCause cause, Vector3 position) =>

@@ -45,7 +45,7 @@ public sealed class LookbookScene : SceneDefinition
             (new Vector3(-1f, 2f, -7f), new Vector3(-0.5f, 0.9f, 0f)),
             (new Vector3(-7f, 2.2f, -20f), new Vector3(-7f, 1f, 0f)),
             (new Vector3(0f, 1.6f, 1.5f), new Vector3(0f, 1f, 6f)),
-            (new Vector3(0.5f, 1.8f, 8.2f), new Vector3(0.5f, 0.9f, 12f)),
+            (new Vector3(0.5f, 3.2f, 5.5f), new Vector3(0.5f, 1f, 14f)),
         ]).SceneObject.AddComponent<Camera>(c => c.FieldOfView = 50f);
     }
 

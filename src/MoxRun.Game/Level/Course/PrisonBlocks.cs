@@ -38,7 +38,8 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
             for (var i = 0; i <= cells; i++)
             {
                 var along = (-length / 2f) + (i * length / cells);
-                Props.Drawn(builder, piece, "CellWall", PrimitiveMesh.Box, along, (front + back) / 2f, 0f, new Vector3(CellDepth, WallHeight, 0.25f), look.Wall);
+                // Solid: the end walls close the cells to a runner coming round a corner or over a gap.
+                Props.Solid(builder, piece, "CellWall", along, (front + back) / 2f, 0f, new Vector3(CellDepth, WallHeight, 0.25f), look.Wall);
                 if (i < cells)
                 {
                     Props.Drawn(builder, piece, "Bunk", PrimitiveMesh.Box, along + (CellWidth / 2f), back - (side * 0.6f), 0.45f, new Vector3(0.9f, 0.15f, 1.9f), look.Metal);
