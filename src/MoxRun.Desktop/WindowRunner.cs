@@ -42,6 +42,7 @@ internal static class WindowRunner
         var startup = new StartupTimeline();
         startup.Mark("runtime");
         SurfaceAtlas.StartPainting();
+        MeshLibrary.StartBuilding();
         var clock = new WindowClock();
         var building = BuildHost(options, clock);
         using var window = GameWindow.Open(ProductName, options.Width, options.Height);

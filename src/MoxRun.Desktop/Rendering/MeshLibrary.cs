@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace MoxRun.Desktop.Rendering;
 
 /// <summary>
-/// The GPU meshes of the engine's primitives, made once when the window opens, every one indexed. Spheres,
+/// The GPU meshes of the engine's primitives, made once when the first frame with something to draw needs them (their
+/// geometry worked out on a worker from <see cref="StartBuilding"/>), every one indexed. Spheres,
 /// cylinders and capsules come in three <see cref="MeshDetail"/> levels; boxes and planes share one mesh across them.
 /// </summary>
 internal sealed class MeshLibrary : IDisposable
@@ -16,18 +17,19 @@ internal sealed class MeshLibrary : IDisposable
     /// <summary>One batch slot per mesh and detail level.</summary>
     public static readonly int SlotCount = Count * DetailCount;
 
+    private static Task<MeshBuilder?[]>? _building;
+
     private readonly Mesh[] _meshes = new Mesh[SlotCount];
 
     public MeshLibrary()
     {
-        foreach (var detail in Enum.GetValues<MeshDetail>())
+        StartBuilding();
+        var shapes = _building!.IsCompletedSuccessfully || !_building.IsCompleted ? _building.GetAwaiter().GetResult() : BuildShapes();
+        for (var slot = 0; slot < SlotCount; slot++)
         {
-            foreach (var mesh in Enum.GetValues<PrimitiveMesh>())
+            if (shapes[slot] is { } shape)
             {
-                if (IsRound(mesh))
-                {
-                    _meshes[Slot(mesh, detail)] = Shape(mesh, detail).Upload();
-                }
+                _meshes[slot] = shape.Upload();
             }
         }
 
@@ -40,6 +42,9 @@ internal sealed class MeshLibrary : IDisposable
         }
     }
 
+    /// <summary>Starts working out the round primitives' geometry in the background (once per process); only the upload is left to the window's thread.</summary>
+    public static void StartBuilding() => _building ??= Task.Run(BuildShapes);
+
     public Mesh this[PrimitiveMesh mesh, MeshDetail detail = MeshDetail.Full] => _meshes[Slot(mesh, detail)];
 
     public Mesh this[int slot] => _meshes[slot];
@@ -47,6 +52,24 @@ internal sealed class MeshLibrary : IDisposable
     public static int Slot(PrimitiveMesh mesh, MeshDetail detail) => ((int)mesh * DetailCount) + (int)detail;
 
     public static PrimitiveMesh MeshOf(int slot) => (PrimitiveMesh)(slot / DetailCount);
+
+    // The round primitives' geometry by slot; boxes and planes are raylib's own and stay null here.
+    private static MeshBuilder?[] BuildShapes()
+    {
+        var shapes = new MeshBuilder?[SlotCount];
+        foreach (var detail in Enum.GetValues<MeshDetail>())
+        {
+            foreach (var mesh in Enum.GetValues<PrimitiveMesh>())
+            {
+                if (IsRound(mesh))
+                {
+                    shapes[Slot(mesh, detail)] = Shape(mesh, detail);
+                }
+            }
+        }
+
+        return shapes;
+    }
 
     /// <summary>True for the meshes whose detail levels differ: all but boxes and planes.</summary>
     public static bool IsRound(PrimitiveMesh mesh) => mesh is not (PrimitiveMesh.Box or PrimitiveMesh.Plane);

@@ -17,7 +17,6 @@ internal sealed class SceneRenderer : IDisposable
     private const uint ReadFramebuffer = 0x8CA8;
     private const uint DrawFramebuffer = 0x8CA9;
 
-    private readonly MeshLibrary _meshes = new();
     private readonly SurfaceAtlas _atlas = new();
     private readonly WorldShader _shader;
     private readonly Mesh _skyBox = Raylib.GenMeshCube(2f, 2f, 2f);
@@ -25,6 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly InstanceBatches _casters = new();
     private readonly InstanceRun _blendedRun = new();
     private readonly FxaaPass _fxaa = new();
+    private MeshLibrary? _meshLibrary;
     private bool _atlasBound;
     private ShadowMap? _shadowMap;
     private bool _shadowMapFailed;
@@ -41,6 +41,9 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     public bool IsReady => _shader.IsValid;
+
+    // Made by the first frame with something to draw: a frame of UI alone (the splash) does not wait for the meshes.
+    private MeshLibrary Meshes => _meshLibrary ??= new MeshLibrary();
 
     /// <summary>The share of the window's resolution the world is drawn at (1 = full); the picture is stretched to fit.</summary>
     public float RenderScale { get; set; } = 1f;
@@ -113,7 +116,7 @@ internal sealed class SceneRenderer : IDisposable
         Texture2D? shadowTexture = null;
         if (shadowMap is not null)
         {
-            lightViewProjection = shadowMap.Render(view, list.Light, _casters, _meshes, _shader.DepthMaterial, out var shadowCalls);
+            lightViewProjection = shadowMap.Render(view, list.Light, _casters, Meshes, _shader.DepthMaterial, out var shadowCalls);
             stats.DrawCalls += shadowCalls;
             shadowTexture = shadowMap.Texture;
         }
@@ -132,10 +135,10 @@ internal sealed class SceneRenderer : IDisposable
         if (lit is not null)
         {
             lit.Apply(list, lightViewProjection, shadowTexture, list.Time);
-            stats.DrawCalls += _opaque.Draw(_meshes, lit.Material, lit, cutOut: false);
+            stats.DrawCalls += _opaque.Draw(Meshes, lit.Material, lit, cutOut: false);
             if (cutOut is not null)
             {
-                stats.DrawCalls += _opaque.Draw(_meshes, cutOut.Material, cutOut, cutOut: true);
+                stats.DrawCalls += _opaque.Draw(Meshes, cutOut.Material, cutOut, cutOut: true);
             }
         }
 
@@ -173,7 +176,7 @@ internal sealed class SceneRenderer : IDisposable
         _shader.Dispose();
         Raylib.UnloadMesh(_skyBox);
         _atlas.Dispose();
-        _meshes.Dispose();
+        _meshLibrary?.Dispose();
     }
 
     // A shifted picture reaches further up or down than the field of view: the culling takes the wider, centred one.
@@ -329,7 +332,7 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             var program = InstanceBatches.IsCutOut(transparent[start]) ? cutOut : lit;
-            var drawn = _blendedRun.DrawRun(_meshes, program, transparent[start..i], sight, pixelsPerMetre);
+            var drawn = _blendedRun.DrawRun(Meshes, program, transparent[start..i], sight, pixelsPerMetre);
             stats.Instances += drawn;
             stats.DrawCalls += drawn > 0 ? 1 : 0;
             start = i;
