@@ -67,6 +67,12 @@ public sealed partial class AdController
     public static event rewardedAdShowingFailed? rewardedAdShowingFailedMethod;
 #pragma warning restore CS0414
 
+    /// <summary>The rewarded ad closed before its reward: the game's cancel callback.</summary>
+    internal static void RaiseRewardCancelled() => cancelRewardedAdMethod?.Invoke();
+
+    /// <summary>No rewarded ad could be shown: the game's callback for it.</summary>
+    internal static void RaiseNoRewardedVideo() => noRewardedVideoMethod?.Invoke();
+
     private static void ClearEvents()
     {
         maxSdkInitializationAddition = null;

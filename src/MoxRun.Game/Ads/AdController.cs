@@ -78,10 +78,6 @@ public sealed partial class AdController : Behaviour
     public bool dontDestroyOnLoad = true;
     public bool showMaxOpenAdOnSplashSecondTime;
     public bool isSdkInitialized;
-    public int bannerRetryAttempt;
-    public int mRecRetryAttempt;
-    public int interstitialRetryAttempt;
-    public int rewardedRetryAttempt;
     public int staticAdCount;
     public DateTime currentTime_banner = DateTime.MinValue;
     public DateTime currentTime_Interstitial = DateTime.MinValue;
@@ -89,20 +85,14 @@ public sealed partial class AdController : Behaviour
     public DateTime currentTime_AppOpenAd = DateTime.MinValue;
     public DateTime appOpenCappingTime = DateTime.MinValue;
     public DateTime interstitialCappingTime = DateTime.MinValue;
-    public bool isBannerAdShowing;
-    public bool isMRECBannerAdShowing;
-    public bool isBannerAdisbeingLoaded;
-    public bool isMRECBannerAdisbeingLoaded;
-    public bool isInterstitialAdisbeingLoaded;
-    public bool isRewardedAdisbeingLoaded;
-    public bool isAppOpenAdisbeingLoaded;
     public InappReviewManager? iapInstance;
     public List<string> adaptersUsed = [];
-    public int appOpenRetryAttempt;
-    public bool isIntersitialOpened;
     public NativeAlertPopup? alert;
 
     private IAdMediationSdk? _sdk;
+
+    /// <summary>The ad mediation SDK the formats drive; null where the game runs without one.</summary>
+    internal IAdMediationSdk? Sdk => _sdk;
 
     /// <summary>The accessor: <see cref="instance"/>, after an error line when there is none.</summary>
     public static AdController? Instance
@@ -195,7 +185,7 @@ public sealed partial class AdController : Behaviour
             return;
         }
 
-        HideMRec();
+        _mrec.Hide();
         reviewDialogMethod?.Invoke();
     }
 
@@ -205,7 +195,7 @@ public sealed partial class AdController : Behaviour
     /// <summary>Shows (true) or hides (false) a loaded banner and tells the game's sound about it.</summary>
     public void UpdateGame_Sounds_Banners(bool status)
     {
-        ToggleBannerVisibility(status);
+        _banner.ToggleVisibility(status);
         updateGameSoundMethod?.Invoke(status);
     }
 
@@ -246,9 +236,9 @@ public sealed partial class AdController : Behaviour
         }
 
         _sdk.Initialized -= OnSdkInitialized;
-        UnregisterBannerCallbacks();
-        UnregisterInterstitialCallbacks();
-        UnregisterRewardedCallbacks();
+        _banner.Unregister(_sdk);
+        _interstitial.Unregister(_sdk);
+        _rewarded.Unregister(_sdk);
     }
 
     private void OnSdkInitialized(SdkConfiguration configuration)
@@ -256,21 +246,21 @@ public sealed partial class AdController : Behaviour
         _sdk!.Initialized -= OnSdkInitialized;
         isSdkInitialized = true;
         Log.Info("MAX SDK Initialized");
-        InitializeBannerAds();
-        InitializeMRecAds();
+        _banner.Initialize(_sdk);
+        _mrec.Initialize(_sdk);
 
         // Read once: the app-open load that follows may clear the flag before the later step.
         var appOpenFirst = showMaxOpenAdOnSplashSecondTime;
         if (appOpenFirst)
         {
-            InitializeAppOpenAds();
+            _appOpen.Initialize(_sdk);
         }
 
-        InitializeInterstitialAds();
-        InitializeRewardedAds();
+        _interstitial.Initialize(_sdk);
+        _rewarded.Initialize(_sdk);
         if (!appOpenFirst)
         {
-            InitializeAppOpenAds();
+            _appOpen.Initialize(_sdk);
         }
 
         maxSdkInitializationAddition?.Invoke();
@@ -282,7 +272,7 @@ public sealed partial class AdController : Behaviour
         _sdk.SetExtraParameter("pisw", "true");
     }
 
-    private void TrackAdRevenue(string adString, AdInfo adInfo) => MoxAnalysisManager.Instance?.PaidAdAnalytics(adString, adInfo);
+    internal static void TrackAdRevenue(string adString, AdInfo adInfo) => MoxAnalysisManager.Instance?.PaidAdAnalytics(adString, adInfo);
 
     private void UpdateGameSound(bool status)
     {
@@ -292,7 +282,7 @@ public sealed partial class AdController : Behaviour
 
     public void ResetBannerTime() => currentTime_banner = AdClock.Now;
 
-    private static void ReportAdKind(AdType type) => MoxAnalysisManager.Instance?.AdAnalysis(type);
+    internal static void ReportAdKind(AdType type) => MoxAnalysisManager.Instance?.AdAnalysis(type);
 
-    private static void ReportAdKind(BannerAdTypes type) => MoxAnalysisManager.Instance?.AdAnalysis(type);
+    internal static void ReportAdKind(BannerAdTypes type) => MoxAnalysisManager.Instance?.AdAnalysis(type);
 }
