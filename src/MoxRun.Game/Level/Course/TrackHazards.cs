@@ -16,6 +16,8 @@ namespace MoxRun.Game.Level.Course;
 internal sealed class TrackHazards(CourseTrack track, CourseBuilder course)
 {
     private static readonly SurfaceMaterial Duct = new(new Color(0.7f, 0.72f, 0.75f), Surface.Metal, 0.8f);
+    private const float MouthHeight = 3f;
+
     private static readonly SurfaceMaterial GateBars = new(new Color(0.3f, 0.3f, 0.34f), Surface.Bars, 0.35f);
 
     /// <summary>Wind blowing across <paramref name="piece"/> toward its <paramref name="side"/> (+1 right, -1 left).</summary>
@@ -69,11 +71,19 @@ internal sealed class TrackHazards(CourseTrack track, CourseBuilder course)
     public TrackPiece Vent(float length, float width = 1.8f)
     {
         Gate(track.At - (track.Forward * 1.5f), new Vector3(0.5f, 0.9f, 0.5f));
+        var wayIn = track.Last.Width;
         var duct = track.Run(length, width, Duct, 0.4f);
         Props.Solid(track.Builder, duct, "DuctRoof", 0f, 0f, 1.15f, new Vector3(width, 0.2f, length), Duct);
+        // The way in is wider than the duct: a wall either side of its mouth leaves the duct the only way
+        // on, where a runner a step off its middle would run past it into the drop.
+        var shoulder = (wayIn - width) / 2f;
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             Props.Solid(track.Builder, duct, "DuctWall", 0f, side * (width / 2f), 0f, new Vector3(0.15f, 1.15f, length), Duct);
+            if (shoulder > 0f)
+            {
+                Props.Solid(track.Builder, duct, "DuctMouth", (-length / 2f) + 0.15f, side * ((width + shoulder) / 2f), 0f, new Vector3(shoulder, MouthHeight, 0.3f), Duct);
+            }
         }
 
         track.Run(3f, width + 1f, Duct, 0.4f);
