@@ -170,6 +170,7 @@ internal sealed class WindowLoop
             Quality.Record(Host.Time.UnscaledTime, Pacer.LastWorkSeconds, Screen.TargetFrameRate);
             Scene.RenderScale = Quality.Scale;
             Scene.Tier = Quality.Tier;
+            Scene.Smoothing = Quality.Smoothing;
             Scene.Draw(_list, Screen.Width, Screen.Height, _stats);
         }
 

@@ -158,6 +158,7 @@ internal static class LevelTiers
             RenderListBuilder.Build(host, list);
             Governor.FitWindow(width, height);
             _scene.Tier = Governor.Tier;
+            _scene.Smoothing = Governor.Smoothing;
             _scene.RenderScale = Governor.Scale;
             Raylib.BeginDrawing();
             _scene.Draw(list, width, height, stats);

@@ -127,6 +127,7 @@ internal sealed class RenderSuite : IBenchSuite
             quality.Record(clock.Elapsed.TotalSeconds, lastWork, 0);
             scene.RenderScale = quality.Scale;
             scene.Tier = quality.Tier;
+            scene.Smoothing = quality.Smoothing;
             var frameStart = Stopwatch.GetTimestamp();
             Frame();
             lastWork = Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
@@ -147,6 +148,7 @@ internal sealed class RenderSuite : IBenchSuite
         report.Note($"level-window-fps-1080-auto: the world ended at {quality.Tier}, {quality.Scale * 100:0}% of the window's resolution");
         scene.RenderScale = 1f;
         scene.Tier = RenderTier.High;
+        scene.Smoothing = true;
         Raylib.SetWindowSize(Width, Height);
     }
 

@@ -51,6 +51,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Whether a tier that asks for multisampling gets it: only on a GPU, where it costs little (on a software rasteriser it nearly halves the frame rate).</summary>
     public bool MultisampleAllowed { get; set; }
 
+    /// <summary>Whether a tier that smooths edges may do it this frame (the quality governor allows it only while the frame budget has room).</summary>
+    public bool Smoothing { get; set; } = true;
+
     /// <summary>The tier the world is drawn at (see <see cref="TierLook"/>).</summary>
     public RenderTier Tier { get; set; } = RenderTier.High;
 
@@ -122,7 +125,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         // Smoothing needs the world in a picture of its own first; multisampling, where it runs, does the job instead.
-        var smoothed = look.Fxaa && !(MultisampleAllowed && look.Multisample) && _fxaa.IsReady;
+        var smoothed = look.Fxaa && Smoothing && !(MultisampleAllowed && look.Multisample) && _fxaa.IsReady;
         var scaled = (RenderScale < 0.99f || smoothed) && BeginScaled(width, height);
         var sampled = MultisampleAllowed && look.Multisample && BeginMultisampled(scaled ? _scaledTarget.Texture.Width : width, scaled ? _scaledTarget.Texture.Height : height);
         Raylib.ClearBackground(settings.SkyHorizon.ToRaylib());

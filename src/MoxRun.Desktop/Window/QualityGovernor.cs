@@ -8,7 +8,10 @@ namespace MoxRun.Desktop.Window;
 /// scale moves (down to the tier's floor). Auto starts from the kind of graphics (a software rasteriser at Low,
 /// a GPU at High, an unknown one at Medium); it drops a tier when frames stay late at the floor scale and
 /// climbs one when they are easy at full scale for a while. Each drop from a tier makes the calm it takes to
-/// climb back into it four times longer, so a tier the machine cannot hold is soon not tried again.
+/// climb back into it four times longer, so a tier the machine cannot hold is soon not tried again. Edge smoothing,
+/// for the tiers that have it, runs only while the frame budget has room for it: it is switched on after easy seconds
+/// at the highest scale and off by the first late second, and each switch-off makes the wait to try it again four
+/// times longer, the same way.
 /// </summary>
 internal sealed class QualityGovernor
 {
@@ -21,6 +24,9 @@ internal sealed class QualityGovernor
     /// <summary>A second's mean work below this share of the budget is easy enough to try the tier above.</summary>
     public const double Easy = 0.4;
 
+    /// <summary>Easy seconds at the highest scale before smoothing is first tried.</summary>
+    public const int EasyWindowsToSmooth = 3;
+
     private const int LongestClimbWait = 600;
 
     private readonly RenderScaleGovernor _scale = new();
@@ -30,6 +36,8 @@ internal sealed class QualityGovernor
     private int _easyAtTop;
     private int _width;
     private int _height;
+    private int _smoothWait = EasyWindowsToSmooth;
+    private int _easyForSmoothing;
 
     public QualityGovernor(GraphicsKind kind)
     {
@@ -51,6 +59,9 @@ internal sealed class QualityGovernor
     public RenderTier Tier { get; private set; }
 
     public float Scale => _scale.Scale;
+
+    /// <summary>Whether the tier's edge smoothing may run now (only ever true for a tier whose look has it).</summary>
+    public bool Smoothing { get; private set; }
 
     /// <summary>The player's choice; read it every frame: a change takes effect at once (Auto starts over from <see cref="StartTier"/>).</summary>
     public GraphicsQuality Choice
@@ -92,12 +103,18 @@ internal sealed class QualityGovernor
     {
         var atFloor = _scale.Scale <= _scale.Floor;
         var atTop = _scale.Scale >= _scale.Ceiling;
-        if (!_scale.Record(now, workSeconds, targetFrameRate) || _choice != GraphicsQuality.Auto)
+        if (!_scale.Record(now, workSeconds, targetFrameRate))
         {
             return;
         }
 
         var load = _scale.LastLoad;
+        FollowSmoothing(load, atTop);
+        if (_choice != GraphicsQuality.Auto)
+        {
+            return;
+        }
+
         _lateAtFloor = atFloor && load > RenderScaleGovernor.Tight ? _lateAtFloor + 1 : 0;
         _easyAtTop = atTop && load < Easy ? _easyAtTop + 1 : 0;
         if (_lateAtFloor >= LateWindowsToDrop && Tier > RenderTier.Low)
@@ -112,6 +129,23 @@ internal sealed class QualityGovernor
         }
     }
 
+    private void FollowSmoothing(double load, bool atTop)
+    {
+        if (Smoothing && load > RenderScaleGovernor.Tight)
+        {
+            Smoothing = false;
+            _smoothWait = Math.Min(_smoothWait * 4, LongestClimbWait);
+            _easyForSmoothing = 0;
+            return;
+        }
+
+        _easyForSmoothing = atTop && load < Easy ? _easyForSmoothing + 1 : 0;
+        if (!Smoothing && TierLook.Of(Tier).Fxaa && _easyForSmoothing >= _smoothWait)
+        {
+            Smoothing = true;
+        }
+    }
+
     private void SetTier(RenderTier tier)
     {
         Tier = tier;
@@ -120,5 +154,7 @@ internal sealed class QualityGovernor
         _scale.Ceiling = _width > 0 && _height > 0 ? look.HighestScale(_width, _height) : 1f;
         _lateAtFloor = 0;
         _easyAtTop = 0;
+        Smoothing = false;
+        _easyForSmoothing = 0;
     }
 }

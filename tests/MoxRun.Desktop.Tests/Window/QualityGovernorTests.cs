@@ -178,6 +178,66 @@ public class QualityGovernorTests
     }
 
     [Theory]
+    [InlineData(GraphicsQuality.Low, false)]
+    [InlineData(GraphicsQuality.Medium, true)]
+    [InlineData(GraphicsQuality.High, true)]
+    public void Edge_smoothing_comes_on_only_after_easy_seconds_and_only_for_a_tier_that_has_it(GraphicsQuality choice, bool smooths)
+    {
+        var governor = Make("Software");
+        governor.Choice = choice;
+        var now = 0.0;
+
+        Run(governor, ref now, 2.1, (_, _) => 2);
+        Assert.False(governor.Smoothing);
+        Run(governor, ref now, 2, (_, _) => 2);
+        Assert.Equal(smooths, governor.Smoothing);
+    }
+
+    [Fact]
+    public void Frames_near_the_budget_never_get_edge_smoothing()
+    {
+        var governor = Make("Software");
+        governor.Choice = GraphicsQuality.High;
+        var now = 0.0;
+
+        Run(governor, ref now, 60, (_, _) => 13);
+
+        Assert.False(governor.Smoothing);
+        Assert.Equal(1f, governor.Scale);
+    }
+
+    [Fact]
+    public void Smoothing_that_makes_frames_late_goes_off_at_once_and_is_tried_ever_more_rarely()
+    {
+        // Easy without smoothing, late with it: a machine whose frame budget has no room for it.
+        var governor = Make("Software");
+        governor.Choice = GraphicsQuality.High;
+        var now = 0.0;
+        var switches = new List<double>();
+        var was = false;
+        for (var t = 0.0; t < 200; t += Frame)
+        {
+            now += Frame;
+            governor.Record(now, (governor.Smoothing ? 20.0 : 5.0) / 1000, 60);
+            if (governor.Smoothing != was)
+            {
+                was = governor.Smoothing;
+                switches.Add(now);
+            }
+        }
+
+        // On, off, on, off...: the waits from each switch-off to the next try.
+        var waits = new List<double>();
+        for (var i = 2; i < switches.Count; i += 2)
+        {
+            waits.Add(switches[i] - switches[i - 1]);
+        }
+
+        Assert.InRange(waits.Count, 2, 4);
+        Assert.True(waits[^1] > waits[0] * 3, $"waits before each try: {string.Join(", ", waits.Select(w => w.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)))} s");
+    }
+
+    [Theory]
     [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", "Software")]
     [InlineData("softpipe", "Software")]
     [InlineData("SwiftShader Device (Subzero)", "Software")]
