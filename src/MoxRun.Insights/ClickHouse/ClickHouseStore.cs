@@ -18,7 +18,7 @@ public sealed class ClickHouseStore(ClickHouseServer server) : IQueryStore
         "launch Nullable(Int32), seq Nullable(Int64), version Nullable(String), platform_os Nullable(String), " +
         "platform_model Nullable(String), clock Nullable(String), time_ms Int64, " +
         "time DateTime MATERIALIZED toDateTime(intDiv(time_ms, 1000)), backend Nullable(String), name String, " +
-        "parameters String, filename String) ENGINE = ReplacingMergeTree ORDER BY line_key";
+        "parameters String) ENGINE = ReplacingMergeTree ORDER BY line_key";
 
     public ClickHouseServer Server => server;
 

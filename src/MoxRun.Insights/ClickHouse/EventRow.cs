@@ -76,7 +76,7 @@ public readonly struct EventRow
             return false;
         }
 
-        if (!fields.Name.Present || !fields.Time.Present || !TryTime(fields.Time.Text(line), out var time))
+        if (!fields.Name.Present || !fields.Time.Present || !TryTime(fields.Time, line, out var time))
         {
             return false;
         }
@@ -252,10 +252,42 @@ public readonly struct EventRow
         return null;
     }
 
-    // The game writes yyyy-MM-ddTHH:mm:ss.fff+HH:MM; that form is read directly, any other as .NET reads it.
-    private static bool TryTime(string text, out DateTimeOffset time) =>
-        DateTimeOffset.TryParseExact(text, "yyyy-MM-dd'T'HH:mm:ss.fffzzz", CultureInfo.InvariantCulture, DateTimeStyles.None, out time)
-        || DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out time);
+    // The game writes yyyy-MM-ddTHH:mm:ss.fff+HH:MM; that form is read from the bytes, any other as .NET reads it.
+    private static bool TryTime(Slice slice, ReadOnlySpan<byte> line, out DateTimeOffset time)
+    {
+        var text = line.Slice(slice.Start, slice.Length);
+        if (!slice.Escaped && text.Length == 29 && text[4] == '-' && text[7] == '-' && text[10] == 'T' && text[13] == ':'
+            && text[16] == ':' && text[19] == '.' && text[23] is (byte)'+' or (byte)'-' && text[26] == ':'
+            && Digits(text, 0, 4, out var year) && Digits(text, 5, 2, out var month) && Digits(text, 8, 2, out var day)
+            && Digits(text, 11, 2, out var hour) && Digits(text, 14, 2, out var minute) && Digits(text, 17, 2, out var second)
+            && Digits(text, 20, 3, out var millisecond) && Digits(text, 24, 2, out var offsetHours) && Digits(text, 27, 2, out var offsetMinutes)
+            && month is >= 1 and <= 12 && day >= 1 && day <= DateTime.DaysInMonth(Math.Max(1, year), month)
+            && hour < 24 && minute < 60 && second < 60 && offsetHours < 15 && offsetMinutes < 60 && year >= 1)
+        {
+            var offset = new TimeSpan(offsetHours, offsetMinutes, 0);
+            time = new DateTimeOffset(year, month, day, hour, minute, second, millisecond, text[23] == '-' ? -offset : offset);
+            return true;
+        }
+
+        return DateTimeOffset.TryParse(slice.Text(line), CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out time);
+    }
+
+    private static bool Digits(ReadOnlySpan<byte> text, int start, int count, out int value)
+    {
+        value = 0;
+        for (var i = start; i < start + count; i++)
+        {
+            var digit = text[i] - '0';
+            if (digit is < 0 or > 9)
+            {
+                return false;
+            }
+
+            value = (value * 10) + digit;
+        }
+
+        return true;
+    }
 
     private static string OlderLineKey(ReadOnlySpan<byte> line, Func<string, int> occurrence)
     {

@@ -2,17 +2,17 @@ using System.Globalization;
 using System.Net;
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using MoxRun.Desktop.Tests.Fixtures;
+using System.Diagnostics;
 using MoxRun.Engine.Platform;
 using MoxRun.Insights.Commands;
-using Xunit;
 using Xunit.Abstractions;
 
-namespace MoxRun.Desktop.Tests.Analytics;
+namespace MoxRun.Insights.Tests;
 
 /// <summary>
 /// The maker's path from nothing: fifty simulated players, then the insights report over their folders,
 /// whose tables are checked against the event files counted line by line without the report's store.
+/// The game is the built executable beside the tests, started as a child process.
 /// </summary>
 public sealed partial class PopulationReportTests(ITestOutputHelper output) : IDisposable
 {
@@ -30,11 +30,8 @@ public sealed partial class PopulationReportTests(ITestOutputHelper output) : ID
     public void The_report_over_fifty_players_counts_what_their_event_files_hold()
     {
         var players = Path.Combine(_root, "players");
-        using (var population = GameProcess.Start("--population", "50", "--seed", "1", "--data-dir", players))
-        {
-            var (exitCode, stdout, stderr) = GameProcess.WaitFor(population, output, TimeSpan.FromMinutes(15), "--population 50 --seed 1");
-            Assert.True(exitCode == ExitCodes.Success, $"exit code {exitCode}\n{stdout}\n{stderr}");
-        }
+        var (exitCode, stdout, stderr) = RunGame("--population", "50", "--seed", "1", "--data-dir", players);
+        Assert.True(exitCode == ExitCodes.Success, $"exit code {exitCode}\n{stdout}\n{stderr}");
 
         var folder = Path.Combine(_root, "report");
         using var said = new StringWriter();
@@ -91,6 +88,29 @@ public sealed partial class PopulationReportTests(ITestOutputHelper output) : ID
         {
             Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(Path.Combine(folder, image.Groups[1].Value))[..4]);
         }
+    }
+
+    private (int ExitCode, string Stdout, string Stderr) RunGame(params string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = Path.GetTempPath() };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "MoxRun.dll"));
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(15)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"The population did not finish within 15 minutes ({string.Join(' ', arguments)}).");
+        }
+
+        output.WriteLine(stdout.Result);
+        output.WriteLine(stderr.Result);
+        return (process.ExitCode, stdout.Result, stderr.Result);
     }
 
     private static string Players(IEnumerable<Line> lines) => lines.Select(e => e.Device).Distinct().Count().ToString(CultureInfo.InvariantCulture);
