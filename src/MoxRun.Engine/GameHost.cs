@@ -221,7 +221,7 @@ public sealed class GameHost : IDisposable
     /// <summary>
     /// One frame: the turns of <see cref="Frame"/> in order. Each turn, and each system's part of one, is
     /// isolated: one that throws is logged in one line and the rest of the frame still runs, so a failure
-    /// never skips the destroys or the flush. Each turn's time is added to its phase in <see cref="Timings"/>.
+    /// never skips the destroys or the flush. The time of the turns is added to their phase in <see cref="Timings"/>.
     /// </summary>
     public void RunFrame()
     {
@@ -239,12 +239,16 @@ public sealed class GameHost : IDisposable
         InFrame = true;
         try
         {
+            // One reading per phase, not per turn: a phase's turns stand together in the table.
             var started = Stopwatch.GetTimestamp();
             for (var i = 0; i < _frame.Length; i++)
             {
                 var turn = _frame[i];
                 Turn(turn);
-                started = Timings.Add(turn.Phase, started);
+                if (i == _frame.Length - 1 || _frame[i + 1].Phase != turn.Phase)
+                {
+                    started = Timings.Add(turn.Phase, started);
+                }
             }
         }
         finally

@@ -4,6 +4,7 @@ using MoxRun.Game.Ads;
 using MoxRun.Game.Tests.Ads.Fixtures;
 using MoxRun.Sdk.Ads;
 using Xunit;
+using static MoxRun.Game.Tests.Ads.Fixtures.RetriedFormats;
 
 namespace MoxRun.Game.Tests.Ads;
 
@@ -156,21 +157,5 @@ public class BannerTests
         Assert.Equal(AdUnitState.Showing, rig.Ads.GetState(AdFormat.Mrec, AdsIds.MRECBannerAdUnitId));
         Assert.False(rig.Controller.isMRECBannerAdisbeingLoaded);
         Assert.True(rig.Controller.isMRECBannerAdShowing);
-    }
-
-    /// <summary>For each failure, the seconds until the controller's next load.</summary>
-    private static List<int> Delays(List<double> failures, List<double> loads)
-    {
-        var delays = new List<int>();
-        foreach (var failure in failures)
-        {
-            var next = loads.FirstOrDefault(l => l > failure, double.NaN);
-            if (!double.IsNaN(next))
-            {
-                delays.Add((int)Math.Round(next - failure));
-            }
-        }
-
-        return delays;
     }
 }

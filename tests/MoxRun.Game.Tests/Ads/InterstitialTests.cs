@@ -6,6 +6,7 @@ using MoxRun.Game.Tests.Ads.Fixtures;
 using MoxRun.Game.UI;
 using MoxRun.Sdk.Ads;
 using Xunit;
+using static MoxRun.Game.Tests.Ads.Fixtures.RetriedFormats;
 
 namespace MoxRun.Game.Tests.Ads;
 
@@ -187,16 +188,5 @@ public class InterstitialTests
 
         rig.Ads.CloseShowingAd();
         rig.Host.Step(0.01f);
-    }
-
-    internal static List<int> Gaps(List<double> times)
-    {
-        var gaps = new List<int>();
-        for (var i = 1; i < times.Count; i++)
-        {
-            gaps.Add((int)Math.Round(times[i] - times[i - 1] - AdRig.Latency));
-        }
-
-        return gaps;
     }
 }

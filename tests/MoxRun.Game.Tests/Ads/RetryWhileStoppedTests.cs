@@ -4,6 +4,7 @@ using MoxRun.Game.Ads;
 using MoxRun.Game.Tests.Ads.Fixtures;
 using MoxRun.Sdk.Ads;
 using Xunit;
+using static MoxRun.Game.Tests.Ads.Fixtures.RetriedFormats;
 using static MoxRun.Game.Tests.Ads.InterstitialTests;
 
 namespace MoxRun.Game.Tests.Ads;
@@ -11,13 +12,16 @@ namespace MoxRun.Game.Tests.Ads;
 /// <summary>Load retries keep the wall clock's pace while a panel holds the game speed at 0.</summary>
 public class RetryWhileStoppedTests
 {
-    public static TheoryData<AdFormat, string> Kinds => new()
+    public static TheoryData<AdFormat, string> Kinds()
     {
-        { AdFormat.Banner, "-------- Banner ad failed to load with error code: NO_FILL --------" },
-        { AdFormat.Interstitial, "-------- Interstitial failed to load with error code: NO_FILL --------" },
-        { AdFormat.Rewarded, "-------- Rewarded ad failed to load with error code: NO_FILL --------" },
-        { AdFormat.AppOpen, "=============> Load Failed App Open Ads <===============" },
-    };
+        var kinds = new TheoryData<AdFormat, string>();
+        foreach (var (format, failed) in All)
+        {
+            kinds.Add(format, failed);
+        }
+
+        return kinds;
+    }
 
     [Theory]
     [MemberData(nameof(Kinds))]

@@ -150,17 +150,19 @@ public sealed class CountryCheckerTests : IDisposable
     [Fact]
     public void A_checker_destroyed_during_the_lookup_drops_the_answer()
     {
-        using var server = new LocalHttpServer(200, "RU", TimeSpan.FromSeconds(1));
-        var checker = new SceneObject("CountryChecker").AddComponent<CountryChecker>(c => c.serviceAddress = server.BaseAddress + "/country");
-        PumpUntil(() => server.RequestLines.Count == 1);
+        // A scripted answer held back, as a slow server would, and let go once the checker is gone.
+        const string Address = "https://country.example/country";
+        var http = new ScriptedHttpGet();
+        http.Hold(Address);
+        _host.SetService<IHttpGet>(http);
+        var checker = new SceneObject("CountryChecker").AddComponent<CountryChecker>(c => c.serviceAddress = Address);
+        _host.Step();
+        Assert.Single(http.Requests);
         SceneObject.Destroy(checker.SceneObject);
+        _host.Step();
 
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(1.5))
-        {
-            _host.Step();
-            Thread.Sleep(5);
-        }
+        http.Release(Address, HttpGetResult.Success(200, "RU"));
+        _host.RunFor(1.5f);
 
         Assert.DoesNotContain(_log.Texts, t => t.StartsWith("Current country: ", StringComparison.Ordinal));
         Assert.False(CountryChecker.russiaCountry);

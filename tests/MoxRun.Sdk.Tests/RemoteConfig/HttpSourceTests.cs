@@ -97,17 +97,17 @@ public sealed class HttpSourceTests : IDisposable
     [Fact]
     public void A_server_slower_than_the_time_limit_fails_the_fetch()
     {
-        _delay = TimeSpan.FromSeconds(3);
+        // A server that never answers: only the time limit can end the fetch (Fetch gives up after 20 s).
+        _delay = Timeout.InfiniteTimeSpan;
         using var world = new SdkWorld(s =>
         {
             s.RemoteConfigSource = _address;
             s.RemoteConfigTimeoutSeconds = 0.5f;
         });
-        var waited = System.Diagnostics.Stopwatch.StartNew();
         var task = Fetch(world);
 
         Assert.True(task.IsFaulted);
-        Assert.True(waited.Elapsed < TimeSpan.FromSeconds(2.5));
+        Assert.Contains(world.Texts, t => t.Contains("no whole answer within 0.5 s", StringComparison.Ordinal));
     }
 
     [Fact]
