@@ -23,6 +23,9 @@ internal sealed class DebugOverlay : IDisposable
     private const int StatLines = 4;
     private const double RefreshSeconds = 0.5;
 
+    /// <summary>How long the "running slowly" note stays after the last frame that dropped physics time, so a person can read it.</summary>
+    private const double SlowNoteSeconds = 5;
+
     private readonly Logger _logger;
     private readonly Queue<(string Visible, List<TextRun> Runs)> _lines = new();
     private readonly List<TextRun> _statsRuns = [];
@@ -31,6 +34,8 @@ internal sealed class DebugOverlay : IDisposable
     private int _frames;
     private double _frameSeconds;
     private long _slowFramesSeen;
+    private long _slowFramesShown;
+    private double _slowShownUntil;
 
     public DebugOverlay(Logger logger)
     {
@@ -76,18 +81,17 @@ internal sealed class DebugOverlay : IDisposable
         var stats = string.Create(CultureInfo.InvariantCulture,
             $"<b>{fps:0} fps</b>   frame {_frameSeconds * 1000 / Math.Max(1, _frames):0.0} ms (work {workSeconds * 1000:0.0} ms)\n" +
             $"draw calls {draws.DrawCalls}   primitives {draws.Instances}   UI items {draws.UiItems}   {QualityLine(Quality.Tier, Quality.Choice, RenderScale)}\n" +
-            $"objects {objects}   scene '{host.Scenes.ActiveSceneName}'   frame #{host.Time.FrameCount}\n" +
-            $"{PhaseLine(host.Timings, host.Time.SlowFrames - _slowFramesSeen)}");
+            $"objects {objects}   scene '{host.Scenes.ActiveSceneName}'   frame #{host.Time.FrameCount}{SlowNote(SlowFramesToShow(host.Time.SlowFrames, now))}\n" +
+            $"{PhaseLine(host.Timings)}");
         host.Timings.Restart();
-        _slowFramesSeen = host.Time.SlowFrames;
         _stats = RichTextParser.Parse(stats, _statsRuns);
         _frames = 0;
         _frameSeconds = 0;
         _nextRefresh = now + RefreshSeconds;
     }
 
-    /// <summary>Mean milliseconds per frame of each phase, and a warning when frames dropped physics time since the last refresh.</summary>
-    public static string PhaseLine(FrameTimings timings, long slowFrames)
+    /// <summary>Mean milliseconds per frame of each phase.</summary>
+    public static string PhaseLine(FrameTimings timings)
     {
         var line = new StringBuilder("ms:");
         foreach (var phase in FrameTimings.Phases)
@@ -95,12 +99,32 @@ internal sealed class DebugOverlay : IDisposable
             line.Append(CultureInfo.InvariantCulture, $"  {FrameTimings.Label(phase)} {timings.MeanMilliseconds(phase):0.00}");
         }
 
-        if (slowFrames > 0)
+        return line.ToString();
+    }
+
+    /// <summary>A note when <paramref name="slowFrames"/> frames dropped physics time lately; empty when none did.</summary>
+    public static string SlowNote(long slowFrames) => slowFrames switch
+    {
+        0 => string.Empty,
+        1 => "   <color=#ffc040>running slowly: 1 frame dropped physics time</color>",
+        _ => string.Create(CultureInfo.InvariantCulture, $"   <color=#ffc040>running slowly: {slowFrames} frames dropped physics time</color>"),
+    };
+
+    /// <summary>The frames that dropped physics time since the note last went away; 0 once none did for <see cref="SlowNoteSeconds"/>.</summary>
+    private long SlowFramesToShow(long slowFrames, double now)
+    {
+        if (slowFrames > _slowFramesSeen)
         {
-            line.Append(CultureInfo.InvariantCulture, $"   <color=#ffc040>running slowly ({slowFrames} frames dropped physics time)</color>");
+            _slowFramesShown += slowFrames - _slowFramesSeen;
+            _slowShownUntil = now + SlowNoteSeconds;
+        }
+        else if (now >= _slowShownUntil)
+        {
+            _slowFramesShown = 0;
         }
 
-        return line.ToString();
+        _slowFramesSeen = slowFrames;
+        return _slowFramesShown;
     }
 
     /// <summary>The quality setting as the player chose it, the tier it draws at and the world's resolution share.</summary>
