@@ -148,7 +148,7 @@ internal sealed class RenderSuite : IBenchSuite
         report.Note($"level-window-fps-1080-auto: the world ended at {quality.Tier}, {quality.Scale * 100:0}% of the window's resolution");
         scene.RenderScale = 1f;
         scene.Tier = RenderTier.High;
-        scene.Smoothing = true;
+        scene.Smoothing = false;
         Raylib.SetWindowSize(Width, Height);
     }
 

@@ -51,8 +51,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Whether a tier that asks for multisampling gets it: only on a GPU, where it costs little (on a software rasteriser it nearly halves the frame rate).</summary>
     public bool MultisampleAllowed { get; set; }
 
-    /// <summary>Whether a tier that smooths edges may do it this frame (the quality governor allows it only while the frame budget has room).</summary>
-    public bool Smoothing { get; set; } = true;
+    /// <summary>Whether a tier that smooths edges may do it this frame: off until the quality governor finds room for it in the frame budget.</summary>
+    public bool Smoothing { get; set; }
 
     /// <summary>The tier the world is drawn at (see <see cref="TierLook"/>).</summary>
     public RenderTier Tier { get; set; } = RenderTier.High;
@@ -125,7 +125,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         // Smoothing needs the world in a picture of its own first; multisampling, where it runs, does the job instead.
-        var smoothed = look.Fxaa && Smoothing && !(MultisampleAllowed && look.Multisample) && _fxaa.IsReady;
+        var smoothed = look.Fxaa && Smoothing && !(MultisampleAllowed && look.Multisample && !_multisampleFailed) && _fxaa.IsReady;
         var scaled = (RenderScale < 0.99f || smoothed) && BeginScaled(width, height);
         var sampled = MultisampleAllowed && look.Multisample && BeginMultisampled(scaled ? _scaledTarget.Texture.Width : width, scaled ? _scaledTarget.Texture.Height : height);
         Raylib.ClearBackground(settings.SkyHorizon.ToRaylib());

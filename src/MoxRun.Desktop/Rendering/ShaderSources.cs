@@ -367,17 +367,22 @@ internal static class ShaderSources
             vec3 d = normalize(direction);
             float up = d.y;
             vec3 sky = mix(skyHorizon, skyTop, smoothstep(0.0, 0.55, up));
-            // The sun or moon: a disc with a soft rim and a glow around it that warms the sky near it.
-            float toBody = max(dot(d, bodyDirection), 0.0);
-            float glow = toBody * toBody; glow *= glow; glow *= glow; glow *= glow;
-            sky += bodyColor * (glow * 0.18 + glow * glow * glow * 0.3);
-            float rim = max(1.0 - bodyCos, 1e-5) * 0.12;
-            sky = mix(sky, bodyColor, smoothstep(bodyCos - rim, bodyCos + rim, toBody));
-            // Stars: a few cells of a fine grid over the upper sky, each a fixed hash.
-            if (stars > 0.0)
+            // The sun or moon: a disc with a soft rim and a glow around it that warms the sky near it. Only the
+            // pixels near it pay for it.
+            float toBody = dot(d, bodyDirection);
+            if (toBody > 0.75)
+            {
+                float glow = toBody * toBody; glow *= glow; glow *= glow; glow *= glow;
+                sky += bodyColor * (glow * 0.18 + glow * glow * glow * 0.3);
+                float rim = max(1.0 - bodyCos, 1e-5) * 0.12;
+                sky = mix(sky, bodyColor, smoothstep(bodyCos - rim, bodyCos + rim, toBody));
+            }
+
+            // Stars: a few cells of a fine grid over the upper sky, each a fixed hash (night skies only).
+            if (stars > 0.0 && up > 0.08)
             {
                 vec3 cell = floor(d * 220.0);
-                float h = fract(sin(dot(cell, vec3(12.9898, 78.233, 37.719))) * 43758.5453);
+                float h = fract(dot(fract(cell * vec3(0.1031, 0.1030, 0.0973)), vec3(39.37, 71.13, 17.71)) * 43.758);
                 sky += vec3(stars) * step(0.9965, h) * smoothstep(0.08, 0.35, up) * (0.6 + 0.4 * fract(h * 91.0));
             }
 

@@ -64,7 +64,7 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
             Props.Solid(builder, piece, "Handrail", 0f, side * (width / 2f), 1f, new Vector3(0.08f, 0.08f, length), look.Bars);
             Props.Row(builder, piece, "Stanchion", PrimitiveMesh.Box, side * (width / 2f), 0f, new Vector3(0.07f, 1f, 0.07f), 1.5f, look.Bars);
             // A strip light under each handrail marks the walkway in the dark.
-            Props.Drawn(builder, piece, "RailLight", PrimitiveMesh.Box, 0f, side * ((width / 2f) - 0.05f), 0.86f, new Vector3(0.08f, 0.1f, length * 0.96f), Fluorescent);
+            Props.Drawn(builder, piece, "RailLight", PrimitiveMesh.Box, 0f, side * ((width / 2f) - 0.05f), 0.86f, new Vector3(0.12f, 0.14f, length * 0.96f), Fluorescent);
         }
 
         CatwalkLamps(piece, width);
@@ -103,6 +103,8 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
         track.Gap(0f, rise);
         var piece = track.Run(size, size, look.Metal, rise + 1f);
         Props.Drawn(track.Builder, piece, "Slats", PrimitiveMesh.Box, 0f, 0f, -rise * 0.5f, new Vector3(size + 0.04f, 0.12f, size + 0.04f), look.Wall);
+        // A glowing band round the crate's top edge, so its outline reads in the dark.
+        Props.Drawn(track.Builder, piece, "EdgeLight", PrimitiveMesh.Box, 0f, 0f, -0.14f, new Vector3(size + 0.06f, 0.1f, size + 0.06f), look.Lamp);
         return piece;
     }
 
@@ -197,18 +199,18 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
         }
     }
 
-    // Lanterns on posts along a catwalk, every six metres, side to side: seen from every side, from above too.
+    // Lanterns on posts along a catwalk, every four metres, side to side: seen from every side, from above too.
     private void CatwalkLamps(TrackPiece piece, float width)
     {
         var builder = track.Builder;
-        var count = Math.Max(1, (int)(piece.Length / 6f));
+        var count = Math.Max(1, (int)(piece.Length / 4f));
         for (var i = 0; i < count; i++)
         {
             var along = (-piece.Length / 2f) + ((i + 0.5f) * piece.Length / count);
             var side = (i % 2 == 0 ? 1f : -1f) * ((width / 2f) + 0.15f);
-            Props.Drawn(builder, piece, "LampPost", PrimitiveMesh.Box, along, side, 0f, new Vector3(0.1f, 1.9f, 0.1f), look.Metal);
-            Props.Drawn(builder, piece, "Lantern", PrimitiveMesh.Box, along, side, 1.9f, new Vector3(0.42f, 0.5f, 0.42f), Fluorescent);
-            Props.Drawn(builder, piece, "LanternCap", PrimitiveMesh.Box, along, side, 2.4f, new Vector3(0.5f, 0.08f, 0.5f), look.Metal);
+            Props.Drawn(builder, piece, "LampPost", PrimitiveMesh.Box, along, side, 0f, new Vector3(0.1f, 1.7f, 0.1f), look.Metal);
+            Props.Drawn(builder, piece, "Lantern", PrimitiveMesh.Box, along, side, 1.7f, new Vector3(0.55f, 0.7f, 0.55f), Fluorescent);
+            Props.Drawn(builder, piece, "LanternCap", PrimitiveMesh.Box, along, side, 2.4f, new Vector3(0.62f, 0.08f, 0.62f), look.Metal);
         }
     }
 

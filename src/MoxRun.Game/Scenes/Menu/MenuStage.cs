@@ -27,7 +27,7 @@ internal static class MenuStage
     private static readonly SurfaceMaterial DayWall = new(new Color(0.72f, 0.5f, 0.42f), Surface.Brick, 1.5f);
     private static readonly SurfaceMaterial NightWall = new(new Color(0.35f, 0.4f, 0.5f), Surface.Metal, 3f);
     private static readonly SurfaceMaterial DayGlass = new Color(0.4f, 0.62f, 0.82f);
-    private static readonly SurfaceMaterial NightGlass = new(new Color(1f, 0.96f, 0.88f), Surface.Windows, 5.6f);
+    private static readonly SurfaceMaterial NightGlass = new(new Color(1f, 1f, 0.94f), Surface.Windows, 12.8f);
     private static readonly SurfaceMaterial Lamp = new(new Color(1f, 0.9f, 0.68f), Surface.Glow, 0.3f);
     private static readonly SurfaceMaterial StreetTop = new(new Color(0.2f, 0.21f, 0.25f), Surface.Concrete, 6f);
     private static readonly Color[] SignFaces = [new(1f, 0.35f, 0.3f), new(0.25f, 0.7f, 1f), new(1f, 0.85f, 0.2f)];
@@ -53,11 +53,11 @@ internal static class MenuStage
 
         var runner = builder.Object("MenuRunner");
         CharacterModelBuilder.Build(builder.Host, runner.Transform, CharacterLook.Runner, CharacterAnimations.CreateController());
-        runner.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.85f);
+        runner.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.45f);
 
-        // The runner stands left of the middle, clear of the Play button; the camera looks past them.
-        var target = new Vector3(-2.2f, 1.2f, 0f);
-        var camera = builder.Object("MenuCamera", new Vector3(-2.6f, 2f, 7f));
+        // The runner stands left of the middle, clear of the Play button, turned toward the camera, which looks past them.
+        var target = new Vector3(2.6f, 1.25f, 0f);
+        var camera = builder.Object("MenuCamera", new Vector3(2.8f, 1.9f, 5.2f));
         camera.AddComponent<Camera>(c => c.FieldOfView = 55f);
         camera.Transform.Forward = Vector3.Normalize(target - camera.Transform.Position);
         camera.AddComponent<MenuCameraSway>(s => s.Target = target);
@@ -84,10 +84,10 @@ internal static class MenuStage
         }
 
         WindowBands(builder, Vector3.Zero, size, glass, FloorHeight);
-        builder.Shape("AirCon", PrimitiveMesh.Box, new Vector3(3.5f, 0.5f, -2.5f), new Vector3(1.8f, 1f, 1.4f), Steel);
-        builder.Shape("Fan", PrimitiveMesh.Cylinder, new Vector3(3.5f, 1.04f, -2.5f), new Vector3(1f, 0.08f, 1f), Trim);
-        builder.Shape("TankLegs", PrimitiveMesh.Box, new Vector3(-5.5f, 0.6f, -3f), new Vector3(1.2f, 1.2f, 1.2f), Steel);
-        builder.Shape("WaterTank", PrimitiveMesh.Cylinder, new Vector3(-5.5f, 2.2f, -3f), new Vector3(1.8f, 2f, 1.8f), Trim);
+        builder.Shape("AirCon", PrimitiveMesh.Box, new Vector3(-3.5f, 0.5f, -3.5f), new Vector3(1.8f, 1f, 1.4f), Steel);
+        builder.Shape("Fan", PrimitiveMesh.Cylinder, new Vector3(-3.5f, 1.04f, -3.5f), new Vector3(1f, 0.08f, 1f), Trim);
+        builder.Shape("TankLegs", PrimitiveMesh.Box, new Vector3(6f, 0.6f, -3.5f), new Vector3(1.2f, 1.2f, 1.2f), Steel);
+        builder.Shape("WaterTank", PrimitiveMesh.Cylinder, new Vector3(6f, 2.2f, -3.5f), new Vector3(1.8f, 2f, 1.8f), Trim);
         builder.Shape("LampPole", PrimitiveMesh.Cylinder, new Vector3(-6.8f, 1.6f, 2.5f), new Vector3(0.1f, 3.2f, 0.1f), Steel);
         builder.Shape("LampArm", PrimitiveMesh.Box, new Vector3(-6.5f, 3.15f, 2.5f), new Vector3(0.6f, 0.08f, 0.08f), Steel);
         builder.Shape("LampHead", PrimitiveMesh.Box, new Vector3(-6.2f, 3.05f, 2.5f), new Vector3(0.42f, 0.08f, 0.28f), Lamp);
@@ -115,9 +115,17 @@ internal static class MenuStage
         }
     }
 
-    // Bands of windows round a block whose top is at top, one a floor down to the haze.
+    // Bands of windows round a block whose top is at top, one a floor down to the haze; lit windows at night
+    // are one facade of panes instead.
     private static void WindowBands(SceneBuilder builder, Vector3 top, Vector3 size, SurfaceMaterial glass, float spacing)
     {
+        if (glass.Surface == Surface.Windows)
+        {
+            var depth = MathF.Min(size.Y - 1f, 30f);
+            builder.Shape("Windows", PrimitiveMesh.Box, top - new Vector3(0, 1f + (depth / 2f), 0), new Vector3(size.X + 0.1f, depth, size.Z + 0.1f), glass);
+            return;
+        }
+
         for (var floor = 1; floor * spacing < MathF.Min(size.Y - 1f, 24f); floor++)
         {
             builder.Shape("Windows", PrimitiveMesh.Box, top - new Vector3(0, floor * spacing, 0), new Vector3(size.X + 0.1f, 1.4f, size.Z + 0.1f), glass);
