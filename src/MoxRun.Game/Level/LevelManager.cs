@@ -21,6 +21,9 @@ public sealed class LevelManager : Behaviour
     public static LevelManager? instance;
 
     public CharacterActor? characterActor;
+
+    /// <summary>Counts the respawn freeze down on screen, so standing still reads as "wait", not as broken keys.</summary>
+    public RespawnCue? respawnCue;
     public FailPanel? failPanel;
     public WinPanel? winPanel;
     public CheckPointPanel? checkPointPanel;
@@ -156,6 +159,7 @@ public sealed class LevelManager : Behaviour
         characterActor.Forward = point.Forward;
         isGameFailed = false;
         CurrentSkinAnimator()?.SetBool("Die", false);
+        respawnCue?.Show(RespawnFreezeSeconds);
         Tweens.DelayedCall(this, RespawnFreezeSeconds, () =>
         {
             if (NormalMovement() is { } movement)

@@ -63,6 +63,7 @@ public abstract class LevelScene : SceneDefinition
             l.failPanel = ui.FailPanel;
             l.winPanel = ui.WinPanel;
             l.checkPointPanel = ui.CheckPointPanel;
+            l.respawnCue = ui.RespawnCue;
         });
         builder.Object<CheckPointManager>("CheckPointManager", configure: m =>
         {

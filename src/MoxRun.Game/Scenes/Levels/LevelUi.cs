@@ -35,6 +35,8 @@ internal sealed class LevelUi
 
     public required ScreenFlash Flash { get; init; }
 
+    public required RespawnCue RespawnCue { get; init; }
+
     public required CharacterSkinPanel CharacterSkinPanel { get; init; }
 
     /// <summary>The level's back key, which also needs to know the popups the scene adds.</summary>
@@ -87,6 +89,7 @@ internal sealed class LevelUi
             Canvas = hud.Transform,
             CharacterSkinPanel = BuildCharacterSkin(builder, canvas),
             Flash = flash,
+            RespawnCue = BuildRespawnCue(builder, hud.Transform),
         };
         ui.PanelManager.characterSkinPanel = ui.CharacterSkinPanel;
         pauseHotkey.skinPanel = ui.CharacterSkinPanel;
@@ -136,6 +139,19 @@ internal sealed class LevelUi
             p.progressEvents = [25, 50, 75];
             p.progressEventSuffix = "_Percent";
         });
+    }
+
+    // Above the runner, in the HUD layer so a panel's veil covers it; hidden until a respawn.
+    private static RespawnCue BuildRespawnCue(SceneBuilder builder, Transform hud)
+    {
+        var back = builder.Image("RespawnCue", hud, new Color(0f, 0f, 0f, 0.55f), SpriteFactory.RoundedRect(24), ImageType.Sliced);
+        back.RaycastTarget = false;
+        back.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(520f, 110f), new Vector2(0, -170f));
+        var words = builder.Text("Words", back.Transform, string.Empty, 56f);
+        words.Bold = true;
+        var cue = back.SceneObject.AddComponent<RespawnCue>(c => c.Words = words);
+        back.SceneObject.SetActive(false);
+        return cue;
     }
 
     // Under the progress line, clear of the runner in the middle of the view; it takes no clicks.
