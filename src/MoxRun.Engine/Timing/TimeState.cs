@@ -19,7 +19,7 @@ public sealed class TimeState
 
     public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
 
-    /// <summary>Game time at the start of the current physics step.</summary>
+    /// <summary>Game time at the end of the current physics step: the moment the step brings the world to.</summary>
     public double FixedTime { get; internal set; }
 
     public long FrameCount { get; internal set; }
