@@ -58,6 +58,7 @@ public static class AgentTemplates
     {
         var model = CharacterModelBuilder.Build(builder.Host, root, look, controller);
         var animator = model.GetComponent<Animator>()!;
+        model.SceneObject.AddComponent<WalkGait>();
 
         var damage = model.SceneObject.AddComponent<DamageBox>(d =>
         {

@@ -71,6 +71,10 @@ public sealed class LookbookScene : SceneDefinition
         var stand = builder.Object(look.Name + "Stand", position);
         stand.Transform.Rotation = Orientation.FromEulerDegrees(0f, yawDegrees, 0f);
         var model = CharacterModelBuilder.Build(builder.Host, stand.Transform, look, CharacterAnimations.CreateController());
+        if (look.Name.StartsWith("Guard", StringComparison.Ordinal) || look.Name.StartsWith("Thug", StringComparison.Ordinal))
+        {
+            model.SceneObject.AddComponent<WalkGait>();
+        }
         stand.AddComponent<LookbookPose>(p =>
         {
             p.animator = model.GetComponent<Animator>();
