@@ -41,7 +41,7 @@ public sealed class Parkour2Scene : LevelScene
         LightIntensity = 1f,
         AmbientSky = new Color(0.45f, 0.4f, 0.5f),
         SkyBodyDirection = new Vector3(0.45f, 0.1f, 1f),
-        SkyBodyColor = new Color(1f, 0.8f, 0.5f),
+        SkyBodyColor = new Color(1f, 0.9f, 0.68f),
         SkyBodySize = 3.4f,
     };
 
