@@ -11,6 +11,14 @@ internal static class LookbookEffects
 {
     public static void Build(SceneBuilder builder, Vector3 at)
     {
+        // A dark stage, so light puffs and sparks stand out.
+        var stage = builder.Object<MeshRenderer>("EffectsStage", at + new Vector3(0.5f, 0.01f, 2f), configure: r =>
+        {
+            r.Mesh = PrimitiveMesh.Box;
+            r.Color = new Color(0.16f, 0.17f, 0.2f);
+            r.CastShadows = false;
+        });
+        stage.Transform.LocalScale = new Vector3(16f, 0.02f, 8f);
         Effect(builder, "CheckPointBurst", at + new Vector3(-6f, 0.5f, 0f), 1.5f, p =>
         {
             p.Count = 40;
