@@ -1,11 +1,8 @@
 using System.Numerics;
 using MoxRun.Engine;
-using MoxRun.Engine.Character;
-using MoxRun.Engine.Core;
-using MoxRun.Engine.Input;
-using MoxRun.Engine.Rendering;
 using MoxRun.Game.Level.Course;
 using MoxRun.Game.Scenes.Levels;
+using MoxRun.Game.Tests.Level.Fixtures;
 using Xunit;
 
 namespace MoxRun.Game.Tests.Level;
@@ -13,22 +10,15 @@ namespace MoxRun.Game.Tests.Level;
 /// <summary>A cell block's cells are closed at its ends: a runner coming at one from a corner stays outside.</summary>
 public sealed class CellWallTests
 {
-    private static readonly SurfaceMaterial Plain = new(Color.White, Surface.Concrete, 1f);
-    private static readonly PrisonLook Cells = new(Plain, Plain, Plain, Plain, Plain, Plain, Plain);
-
     [Fact]
     public void Running_at_the_end_of_a_cell_from_the_floor_before_the_block_the_runner_is_stopped_at_its_wall()
     {
         using var host = new GameHost();
         host.Scenes.LoadDefinition(new CornerAndCells());
         host.Step();
-        var player = SceneObject.Find("Player")!.GetComponent<CharacterActor>()!;
-        var view = new SceneObject("TestView");
-        view.Transform.Forward = Vector3.UnitZ;
-        player.Input!.CameraTransform = view.Transform;
+        var player = RunAhead.Player(Vector3.UnitZ);
 
-        host.Input.Virtual.Keys.SetHeld((int)Key.W, true);
-        host.RunFor(2f, 1f / 60f);
+        RunAhead.Hold(host, 2f);
 
         Assert.True(player.Position.Z > CornerAndCells.BlockStart - 1.5f, $"the runner never reached the block ({player.Position})");
         Assert.True(player.Position.Z < CornerAndCells.BlockStart, $"the runner walked into a cell through its end wall ({player.Position})");
@@ -47,8 +37,8 @@ public sealed class CellWallTests
         private protected override void BuildCourse(CourseBuilder course)
         {
             var track = new CourseTrack(course, Vector3.Zero);
-            track.Run(BlockStart, 14f, Plain);
-            new PrisonBlocks(track, Cells).CellBlock(12f);
+            track.Run(BlockStart, 14f, RunAhead.Plain);
+            new PrisonBlocks(track, RunAhead.PlainPrison).CellBlock(12f);
             track.CheckPoint();
         }
     }

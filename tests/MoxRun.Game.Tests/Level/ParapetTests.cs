@@ -1,9 +1,7 @@
 using System.Numerics;
 using MoxRun.Engine;
-using MoxRun.Engine.Character;
-using MoxRun.Engine.Core;
-using MoxRun.Engine.Input;
 using MoxRun.Game.Scenes;
+using MoxRun.Game.Tests.Level.Fixtures;
 using Xunit;
 
 namespace MoxRun.Game.Tests.Level;
@@ -20,17 +18,13 @@ public sealed class ParapetTests
         GameScenes.Register(host.Scenes.BuildList);
         host.Scenes.LoadScene("Parkour_1");
         host.Step(1f / 60f);
-        var player = SceneObject.Find("Player")!.GetComponent<CharacterActor>()!;
-        var view = new SceneObject("TestView");
-        view.Transform.Forward = Vector3.UnitX * side;
-        player.Input!.CameraTransform = view.Transform;
+        var player = RunAhead.Player(Vector3.UnitX * side);
         // The second roof, between its planters: a clear run to either side.
         player.Teleport(new Vector3(0f, 0.05f, 22.9f));
         host.Step(1f / 60f);
         var start = player.Position;
 
-        host.Input.Virtual.Keys.SetHeld((int)Key.W, true);
-        host.RunFor(3f, 1f / 60f);
+        RunAhead.Hold(host, 3f);
 
         Assert.True(player.Position.Y > start.Y - 0.2f, $"the runner went over the roof's side: {start} -> {player.Position}");
         Assert.True(MathF.Abs(player.Position.X - start.X) > 3f, $"the runner never reached the side: {start} -> {player.Position}");

@@ -1,11 +1,8 @@
 using System.Numerics;
 using MoxRun.Engine;
-using MoxRun.Engine.Character;
-using MoxRun.Engine.Core;
-using MoxRun.Engine.Input;
-using MoxRun.Engine.Rendering;
 using MoxRun.Game.Level.Course;
 using MoxRun.Game.Scenes.Levels;
+using MoxRun.Game.Tests.Level.Fixtures;
 using Xunit;
 
 namespace MoxRun.Game.Tests.Level;
@@ -13,9 +10,6 @@ namespace MoxRun.Game.Tests.Level;
 /// <summary>A corridor narrowing into a duct over a drop: a runner a step off its middle meets a wall, not the drop.</summary>
 public sealed class VentMouthTests
 {
-    private static readonly SurfaceMaterial Plain = new(Color.White, Surface.Concrete, 1f);
-    private static readonly PrisonLook Cells = new(Plain, Plain, Plain, Plain, Plain, Plain, Plain);
-
     [Theory]
     [InlineData(1.3f)]
     [InlineData(-1.3f)]
@@ -24,13 +18,9 @@ public sealed class VentMouthTests
         using var host = new GameHost();
         host.Scenes.LoadDefinition(new CorridorAndDuct { Offset = offset });
         host.Step();
-        var player = SceneObject.Find("Player")!.GetComponent<CharacterActor>()!;
-        var view = new SceneObject("TestView");
-        view.Transform.Forward = Vector3.UnitZ;
-        player.Input!.CameraTransform = view.Transform;
+        var player = RunAhead.Player(Vector3.UnitZ);
 
-        host.Input.Virtual.Keys.SetHeld((int)Key.W, true);
-        host.RunFor(3f, 1f / 60f);
+        RunAhead.Hold(host, 3f);
 
         Assert.True(player.Position.Z > CorridorAndDuct.DuctStart - 2f, $"the runner never reached the duct ({player.Position})");
         Assert.True(player.Position.Y > -0.5f, $"the runner ran past the duct's mouth into the drop ({player.Position})");
@@ -50,7 +40,7 @@ public sealed class VentMouthTests
         private protected override void BuildCourse(CourseBuilder course)
         {
             var track = new CourseTrack(course, Vector3.Zero);
-            var prison = new PrisonBlocks(track, Cells);
+            var prison = new PrisonBlocks(track, RunAhead.PlainPrison);
             prison.CellBlock(DuctStart);
             new TrackHazards(track, course).Vent(8f);
             prison.CellBlock(10f);
