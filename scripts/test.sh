@@ -33,6 +33,31 @@ if [ ! -e /dev/snd ] && [ ! -f "${HOME:-/root}/.asoundrc" ]; then
   printf 'pcm.!default { type null }\n' > "$HOME/.asoundrc"
 fi
 
+# The ClickHouse store tests need Debian's server; it runs as a user process on free loopback ports with
+# its data in a temporary folder, and stops when the tests end.
+if ! command -v clickhouse-server >/dev/null 2>&1 || ! command -v clickhouse-client >/dev/null 2>&1; then
+  if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
+    echo "Installing clickhouse-server for the ClickHouse store tests..."
+    apt-get update -qq >/dev/null
+    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends clickhouse-server clickhouse-client >/dev/null 2>&1 \
+      || echo "Installing clickhouse-server failed: the ClickHouse store tests will be skipped."
+  else
+    echo "Missing clickhouse-server: the ClickHouse store tests will be skipped (install it, or run as root to have it installed)."
+  fi
+fi
+clickhouse_dir=""
+if command -v clickhouse-server >/dev/null 2>&1 && command -v clickhouse-client >/dev/null 2>&1; then
+  clickhouse_dir=$(mktemp -d "${TMPDIR:-/tmp}/moxrun-clickhouse.XXXXXX")
+  trap 'bash scripts/clickhouse.sh stop "$clickhouse_dir"' EXIT
+  if MOXRUN_CLICKHOUSE=$(bash scripts/clickhouse.sh start "$clickhouse_dir"); then
+    export MOXRUN_CLICKHOUSE
+    echo "ClickHouse for the store tests at $MOXRUN_CLICKHOUSE"
+  else
+    unset MOXRUN_CLICKHOUSE
+    echo "ClickHouse did not start: the ClickHouse store tests will be skipped."
+  fi
+fi
+
 log=$(mktemp)
 # The autoplay tests add one line per level here: level, checkpoints reached, deaths, simulated time.
 export MOXRUN_AUTOPLAY_SUMMARY=$(mktemp)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using DuckDB.NET.Data;
 using MoxRun.Bench.Harness;
+using MoxRun.Insights.ClickHouse;
 using MoxRun.Insights.Commands;
 using MoxRun.Insights.Loading;
 
@@ -9,7 +10,9 @@ namespace MoxRun.Bench.Suites;
 /// <summary>
 /// The insights command over 1,000,000 records in 200 players' folders: our load (DuckDB's reader plus
 /// the sorting of damaged lines, foreign files and unknown kinds) against DuckDB's plain read_json of the
-/// same files, and the whole report (load, every query, every chart) in seconds.
+/// same files, and the whole report (load, every query, every chart) in seconds. Where Debian's
+/// clickhouse-server is installed, also our ClickHouse ingest rate against clickhouse-client's own
+/// JSONEachRow insert of the same files.
 /// </summary>
 internal sealed class InsightsSuite : IBenchSuite
 {
@@ -51,10 +54,75 @@ internal sealed class InsightsSuite : IBenchSuite
                 }
             });
             report.Result("insights-report-s", seconds, "s");
+            ClickHouseIngest(report, root, written);
         }
         finally
         {
             Directory.Delete(root, recursive: true);
+        }
+    }
+
+    private static void ClickHouseIngest(BenchReport report, string root, long written)
+    {
+        using var server = ClickHouseRun.Start(out var why);
+        if (server is null)
+        {
+            report.Note($"insights-clickhouse-ingest-ratio not measured: {why}");
+            return;
+        }
+
+        var files = Directory.GetFiles(root, "events.jsonl", SearchOption.AllDirectories);
+        var ours = Median(() =>
+        {
+            var address = StoreAddress.Parse(server.Address + "/bench_ours", out _)!;
+            using var http = new ClickHouseServer(address);
+            http.ExecuteWithoutDatabase("DROP DATABASE IF EXISTS bench_ours");
+            var tally = new ClickHouseIngest(new ClickHouseStore(http)).Ingest([root]);
+            if (tally.Loaded != written)
+            {
+                throw new InvalidOperationException($"ingested {tally.Loaded} of {written}");
+            }
+        });
+        var theirs = Median(() => ClientInsert(server, files));
+        report.Note($"our ClickHouse ingest {ours:0.000} s ({written / ours:0} records/s), clickhouse-client JSONEachRow {theirs:0.000} s (median of {Runs})");
+        report.Result("insights-clickhouse-ingest-ratio", theirs / ours, "ratio");
+    }
+
+    // The server's own reader: the flat fields of every line into a plain table (nested objects skipped), all files in one insert.
+    private static void ClientInsert(ClickHouseRun server, string[] files)
+    {
+        Client(server, "DROP DATABASE IF EXISTS bench_client", null);
+        Client(server, "CREATE DATABASE bench_client", null);
+        Client(server, "CREATE TABLE bench_client.raw (device Nullable(String), session Nullable(String), launch Nullable(Int32), seq Nullable(Int64), " +
+            "version Nullable(String), clock Nullable(String), time String, backend Nullable(String), name String) ENGINE = MergeTree ORDER BY name", null);
+        Client(server, "INSERT INTO bench_client.raw FORMAT JSONEachRow", files);
+    }
+
+    private static void Client(ClickHouseRun server, string query, string[]? input)
+    {
+        var start = new ProcessStartInfo("clickhouse-client") { RedirectStandardInput = input is not null, RedirectStandardError = true };
+        foreach (var argument in new[] { "--host", "127.0.0.1", "--port", server.TcpPort.ToString(System.Globalization.CultureInfo.InvariantCulture), "--input_format_skip_unknown_fields=1", "--query", query })
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var process = Process.Start(start)!;
+        if (input is not null)
+        {
+            foreach (var file in input)
+            {
+                using var stream = File.OpenRead(file);
+                stream.CopyTo(process.StandardInput.BaseStream);
+            }
+
+            process.StandardInput.Close();
+        }
+
+        var errors = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"clickhouse-client: {errors.Trim()}");
         }
     }
 

@@ -8,7 +8,7 @@ namespace MoxRun.Insights.Loading;
 /// An embedded DuckDB holding one table <c>events</c>, one row per event line. Lines without an
 /// envelope (older files) have their envelope columns null.
 /// </summary>
-public sealed class EventStore : IDisposable
+public sealed class EventStore : IQueryStore, IDisposable
 {
     /// <summary>The columns of a line as DuckDB's JSON reader is told to read them.</summary>
     internal const string LineColumns =
@@ -75,6 +75,8 @@ public sealed class EventStore : IDisposable
 
         return new QueryResult(columns, rows);
     }
+
+    public QueryResult Named(string name) => Query(NamedQueries.Load(name));
 
     /// <summary>Writes the table to a Parquet file.</summary>
     public void ExportParquet(string path) => Execute($"COPY events TO {Literal(path)} (FORMAT parquet)");

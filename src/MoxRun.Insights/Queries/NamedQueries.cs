@@ -5,7 +5,7 @@ namespace MoxRun.Insights.Queries;
 /// <summary>
 /// The report's SQL, one <c>.sql</c> file per question, built into the executable. A file of the same
 /// name in a <c>queries</c> folder beside the executable is taken instead, so a query can be tuned
-/// without a build.
+/// without a build. ClickHouse's forms of the same questions are named <c>clickhouse/NAME</c>.
 /// </summary>
 public static class NamedQueries
 {
@@ -27,7 +27,7 @@ public static class NamedQueries
 
     public static IReadOnlyList<string> Names() =>
         [.. Assembly.GetExecutingAssembly().GetManifestResourceNames()
-            .Where(n => n.StartsWith(Prefix, StringComparison.Ordinal))
+            .Where(n => n.StartsWith(Prefix, StringComparison.Ordinal) && !n.AsSpan(Prefix.Length).Contains('/'))
             .Select(n => n[Prefix.Length..^".sql".Length])
             .Order(StringComparer.Ordinal)];
 }

@@ -39,7 +39,11 @@ public static class ChartDrawer
         var barPlot = plot.Add.Bars(bars);
         barPlot.Horizontal = true;
         plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericManual([.. ticks]);
-        plot.Axes.Margins(left: 0, bottom: 0.02);
+        // The limits hug the bars: automatic margins leave a band above the first bar that grows with the chart.
+        var highest = ((rows.Length - 1) * group) + values.Length - 1;
+        plot.Axes.SetLimitsY(-0.75, highest + 0.75);
+        var longest = bars.Max(b => b.Value);
+        plot.Axes.SetLimitsX(0, longest > 0 ? longest * 1.05 : 1);
         plot.Title(section.Title);
         if (values.Length > 1)
         {

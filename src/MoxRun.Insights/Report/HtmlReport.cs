@@ -6,7 +6,7 @@ using MoxRun.Insights.Queries;
 namespace MoxRun.Insights.Report;
 
 /// <summary>Runs every section's query on the store and writes <c>report.html</c> with its charts (PNG files) beside it.</summary>
-public sealed class HtmlReport(EventStore store)
+public sealed class HtmlReport(IQueryStore store)
 {
     private const string Style =
         "body{font-family:sans-serif;margin:24px;max-width:1000px;color:#222}" +
@@ -14,13 +14,14 @@ public sealed class HtmlReport(EventStore store)
         "th{background:#eee}td:first-child,th:first-child{text-align:left}h2{margin-top:32px}.q{color:#555}";
 
     /// <summary>Writes the report into <paramref name="folder"/> and returns the path of its HTML file.</summary>
-    public string Write(string folder, LoadTally tally)
+    public string Write(string folder, IEnumerable<string> whatWasRead)
     {
         Directory.CreateDirectory(folder);
         var html = new StringBuilder();
         html.Append("<!DOCTYPE html>\n<html><head><meta charset=\"utf-8\"><title>MoxRun insights</title><style>")
             .Append(Style).Append("</style></head><body>\n<h1>MoxRun insights</h1>\n<h2>What was read</h2>\n<ul>\n");
-        foreach (var line in tally.Summary())
+        ArgumentNullException.ThrowIfNull(whatWasRead);
+        foreach (var line in whatWasRead)
         {
             html.Append("<li>").Append(WebUtility.HtmlEncode(line)).Append("</li>\n");
         }
@@ -32,7 +33,7 @@ public sealed class HtmlReport(EventStore store)
         {
             index++;
             var shownBefore = results.TryGetValue(section.Query, out var result);
-            result ??= store.Query(NamedQueries.Load(section.Query));
+            result ??= store.Named(section.Query);
             results[section.Query] = result;
             html.Append("<h2>").Append(WebUtility.HtmlEncode(section.Title)).Append("</h2>\n<p class=\"q\">")
                 .Append(WebUtility.HtmlEncode(section.Question)).Append(" (query <code>").Append(section.Query).Append(".sql</code>)</p>\n");
