@@ -31,9 +31,10 @@ public sealed class MenuStageTests
         Assert.NotNull(runner.GetComponentInChildren<CharacterModel>());
         Assert.NotNull(camera.GetComponent<MenuCameraSway>());
         Assert.Equal(night, RenderSettings.Current.Stars > 0.5f);
-        // The runner is in front of the camera and in sight, on the left where the cards leave room.
+        // The runner is in front of the camera and in sight, left of the Play button and clear of the MREC box
+        // that shows on the left edge (300 of 1280 pixels).
         var onScreen = camera.WorldToScreenPoint(runner.Transform.Position + new Vector3(0, 1f, 0));
         Assert.True(onScreen.Z > 0f);
-        Assert.InRange(onScreen.X / Screen.Width, 0.05f, 0.45f);
+        Assert.InRange(onScreen.X / Screen.Width, 0.28f, 0.45f);
     }
 }

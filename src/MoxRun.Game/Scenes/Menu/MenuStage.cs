@@ -51,11 +51,12 @@ internal static class MenuStage
         Skyline(builder, wall, glass);
         builder.Shape("Street", PrimitiveMesh.Box, new Vector3(0, Street - 0.05f, 0), new Vector3(400f, 0.1f, 400f), StreetTop);
 
-        var runner = builder.Object("MenuRunner");
+        // Between the MREC box on the left edge and the Play button, so neither hides the runner.
+        var runner = builder.Object("MenuRunner", new Vector3(1.1f, 0f, 0f));
         CharacterModelBuilder.Build(builder.Host, runner.Transform, CharacterLook.Runner, CharacterAnimations.CreateController());
         runner.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.45f);
 
-        // The runner stands left of the middle, clear of the Play button, turned toward the camera, which looks past them.
+        // The runner stands left of the middle, turned toward the camera, which looks past them.
         var target = new Vector3(2.6f, 1.25f, 0f);
         var camera = builder.Object("MenuCamera", new Vector3(2.8f, 1.9f, 5.2f));
         camera.AddComponent<Camera>(c => c.FieldOfView = 55f);
