@@ -25,6 +25,7 @@ public sealed class FollowCamera : Behaviour
 {
     private CharacterActor? _actor;
     private float _yaw;
+    private bool _snapAgain;
     private float _pitch;
     private float _sinceOrbit = float.PositiveInfinity;
     private bool _placed;
@@ -142,7 +143,10 @@ public sealed class FollowCamera : Behaviour
         _shakeLeft = seconds;
     }
 
-    /// <summary>Jumps to the place behind the target at once (after a teleport).</summary>
+    /// <summary>
+    /// Jumps to the place behind the target at once (after a teleport), looking the way the target faces, and
+    /// again at the end of the frame: a respawn turns the runner right after putting it back.
+    /// </summary>
     public void Snap()
     {
         if (Target is null)
@@ -150,6 +154,8 @@ public sealed class FollowCamera : Behaviour
             return;
         }
 
+        _snapAgain = true;
+        LookBehindTarget();
         _placed = false;
         _groundHeight = Target.Position.Y;
         _edgeLift = 0f;
@@ -163,8 +169,6 @@ public sealed class FollowCamera : Behaviour
             return;
         }
 
-        var forward = Target.Forward;
-        _yaw = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
         _actor = Target.SceneObject.GetComponent<CharacterActor>();
         if (_actor is not null)
         {
@@ -192,12 +196,26 @@ public sealed class FollowCamera : Behaviour
             return;
         }
 
+        if (_snapAgain)
+        {
+            _snapAgain = false;
+            LookBehindTarget();
+            _placed = false;
+        }
+
         var delta = Time.DeltaTime;
         Orbit(delta);
         Place(delta);
     }
 
     private void OnTeleported(CharacterActor actor) => Snap();
+
+    private void LookBehindTarget()
+    {
+        var forward = Target!.Forward;
+        _yaw = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
+        _pitch = 0f;
+    }
 
     // Real time, so a shake started as a panel opens still dies away while play is stopped.
     private Vector3 ShakeOffset()

@@ -75,6 +75,26 @@ public class FollowCameraTests
         Assert.InRange(follow.Pitch, -1f, 1f);
     }
 
+    [Fact]
+    public void Put_back_and_turned_as_a_respawn_does_it_looks_the_new_way_from_behind_at_once()
+    {
+        using var host = new GameHost();
+        var (actor, follow) = Rig(host);
+        host.Input.Virtual.MouseButtons.SetHeld((int)MouseButton.Right, true);
+        host.Input.Virtual.MouseDelta = new Vector2(300, 60);
+        host.Step(Step);
+        host.Input.Virtual.MouseButtons.SetHeld((int)MouseButton.Right, false);
+
+        actor.Teleport(new Vector3(3f, 0.05f, 2f));
+        actor.Forward = Vector3.UnitX;
+        host.Step(Step);
+
+        Assert.InRange(follow.Yaw, 88f, 92f);
+        Assert.InRange(follow.Pitch, -1f, 1f);
+        var behind = follow.Transform.Position - actor.Position;
+        Assert.True(behind.X < -follow.Distance * 0.9f, $"the camera is not behind the runner's new facing: {behind}");
+    }
+
     [Theory]
     [InlineData(Key.D, -1f)]
     [InlineData(Key.A, 1f)]

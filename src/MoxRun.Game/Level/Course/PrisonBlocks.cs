@@ -194,7 +194,6 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
             var offset = (-length / 2f) + ((i + 0.5f) * length / count);
             var at = top + (across ? new Vector3(offset, 0, 0) : new Vector3(0, 0, offset));
             builder.Shape("FloodMast", PrimitiveMesh.Box, at + new Vector3(0, 1.5f, 0), new Vector3(0.25f, 3f, 0.25f), look.Metal);
-            builder.Shape("FloodHousing", PrimitiveMesh.Box, at + new Vector3(0, 3.3f, 0) - (inward * 0.35f), across ? new Vector3(2.6f, 1.4f, 0.4f) : new Vector3(0.4f, 1.4f, 2.6f), look.Metal);
             builder.Shape("Floodlight", PrimitiveMesh.Box, at + new Vector3(0, 3.3f, 0) + (inward * 0.1f), across ? new Vector3(2.4f, 1.2f, 0.6f) : new Vector3(0.6f, 1.2f, 2.4f), Floodlamp);
         }
     }
@@ -210,7 +209,6 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
             var side = (i % 2 == 0 ? 1f : -1f) * ((width / 2f) + 0.15f);
             Props.Drawn(builder, piece, "LampPost", PrimitiveMesh.Box, along, side, 0f, new Vector3(0.1f, 1.7f, 0.1f), look.Metal);
             Props.Drawn(builder, piece, "Lantern", PrimitiveMesh.Box, along, side, 1.7f, new Vector3(0.55f, 0.7f, 0.55f), Fluorescent);
-            Props.Drawn(builder, piece, "LanternCap", PrimitiveMesh.Box, along, side, 2.4f, new Vector3(0.62f, 0.08f, 0.62f), look.Metal);
         }
     }
 
