@@ -39,7 +39,7 @@ public static class RocketBuilder
 
         var (reticle, filler) = Reticle(builder, canvas);
         var rocket = RocketTemplate(builder);
-        var flash = MuzzleEffect(builder, "MuzzleFlash", 18, 3.5f, 0.16f, 0.4f, 0.1f, new Color(1f, 0.95f, 0.6f), new Color(1f, 0.45f, 0.1f, 0f), 0f);
+        var flash = builder.Object<ParticleEffect>("MuzzleFlash", configure: EffectLooks.MuzzleFlash);
         var smoke = MuzzleEffect(builder, "MuzzleSmoke", 10, 1.2f, 0.9f, 0.2f, 0.45f, new Color(0.75f, 0.75f, 0.75f, 0.6f), new Color(0.5f, 0.5f, 0.5f, 0f), -0.1f);
         return switcher.SceneObject.AddComponent<RocketLauncherHandler>(h =>
         {
@@ -197,18 +197,7 @@ public static class RocketBuilder
         var debris = builder.Object("Debris", Vector3.Zero, explosion.Transform);
         debris.AddComponent<ParticleEffect>(p =>
         {
-            p.OwnRandom = true;
-            p.Mesh = PrimitiveMesh.Box;
-            p.Surface = Surface.Plain;
-            p.Count = 14;
-            p.Speed = 6f;
-            p.Spread = 180f;
-            p.Lifetime = 1.3f;
-            p.StartSize = 0.16f;
-            p.EndSize = 0.1f;
-            p.StartColor = Drone;
-            p.EndColor = Steel;
-            p.GravityScale = 1.2f;
+            EffectLooks.DroneDebris(p);
             p.PlayOnAwake = true;
         });
     }

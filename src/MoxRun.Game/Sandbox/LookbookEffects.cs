@@ -19,30 +19,8 @@ internal static class LookbookEffects
             r.CastShadows = false;
         });
         stage.Transform.LocalScale = new Vector3(16f, 0.02f, 8f);
-        Effect(builder, "CheckPointBurst", at + new Vector3(-6f, 0.5f, 0f), 1.5f, p =>
-        {
-            p.Count = 40;
-            p.Speed = 6f;
-            p.Spread = 70f;
-            p.Lifetime = 1.2f;
-            p.StartSize = 0.32f;
-            p.EndSize = 0.06f;
-            p.GravityScale = 0.5f;
-            p.StartColor = new Color(0.4f, 1f, 0.5f);
-            p.EndColor = new Color(1f, 1f, 0.3f, 0f);
-        });
-        Effect(builder, "Dust", at + new Vector3(-3.5f, 0.05f, 0f), 0.8f, p =>
-        {
-            p.Count = 14;
-            p.Speed = 2.6f;
-            p.Spread = 85f;
-            p.Lifetime = 0.5f;
-            p.StartSize = 0.18f;
-            p.EndSize = 0.05f;
-            p.GravityScale = 0.2f;
-            p.StartColor = new Color(0.85f, 0.8f, 0.7f, 0.8f);
-            p.EndColor = new Color(0.85f, 0.8f, 0.7f, 0f);
-        });
+        Effect(builder, "CheckPointBurst", at + new Vector3(-6f, 0.5f, 0f), 1.5f, EffectLooks.CheckPointBurst);
+        Effect(builder, "Dust", at + new Vector3(-3.5f, 0.05f, 0f), 0.8f, EffectLooks.LandingDust);
         Effect(builder, "Wind", at + new Vector3(-1.5f, 1f, 0f), 0.05f, p =>
         {
             p.Count = 2;
@@ -57,32 +35,8 @@ internal static class LookbookEffects
             p.EndColor = new Color(0.85f, 0.95f, 1f, 0f);
         }).Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
         Laser(builder, at + new Vector3(0f, 0f, 4f));
-        Effect(builder, "MuzzleFlash", at + new Vector3(-4f, 1.2f, 4f), 0.7f, p =>
-        {
-            p.Count = 18;
-            p.Speed = 3.5f;
-            p.Spread = 180f;
-            p.Lifetime = 0.16f;
-            p.StartSize = 0.4f;
-            p.EndSize = 0.1f;
-            p.GravityScale = 0f;
-            p.StartColor = new Color(1f, 0.95f, 0.6f);
-            p.EndColor = new Color(1f, 0.45f, 0.1f, 0f);
-        });
-        Effect(builder, "DroneDebris", at + new Vector3(5f, 1.5f, 4f), 1.5f, p =>
-        {
-            p.Mesh = PrimitiveMesh.Box;
-            p.Surface = Surface.Plain;
-            p.Count = 14;
-            p.Speed = 6f;
-            p.Spread = 180f;
-            p.Lifetime = 1.3f;
-            p.StartSize = 0.16f;
-            p.EndSize = 0.1f;
-            p.GravityScale = 1.2f;
-            p.StartColor = new Color(0.55f, 0.6f, 0.68f);
-            p.EndColor = new Color(0.2f, 0.2f, 0.22f);
-        });
+        Effect(builder, "MuzzleFlash", at + new Vector3(-4f, 1.2f, 4f), 0.7f, EffectLooks.MuzzleFlash);
+        Effect(builder, "DroneDebris", at + new Vector3(5f, 1.5f, 4f), 1.5f, EffectLooks.DroneDebris);
         Death(builder, DeathCause.Water, at + new Vector3(2f, 0.3f, 0f));
         Death(builder, DeathCause.Laser, at + new Vector3(4.5f, 1f, 0f));
         Death(builder, DeathCause.Guard, at + new Vector3(7f, 0.1f, 0f));

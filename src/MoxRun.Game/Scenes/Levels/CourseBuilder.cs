@@ -83,18 +83,7 @@ internal sealed class CourseBuilder
             .Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
         _builder.Shape("Shaft", PrimitiveMesh.Box, new Vector3(0, 0.25f, 0), new Vector3(0.22f, 0.7f, 0.22f), ArrowColor, arrow.Transform);
 
-        var burst = _builder.Object("Burst", new Vector3(0, 2f, 0), volume.Transform).AddComponent<ParticleEffect>(p =>
-        {
-            p.Count = 40;
-            p.Speed = 6f;
-            p.Spread = 70f;
-            p.Lifetime = 1.2f;
-            p.StartSize = 0.32f;
-            p.EndSize = 0.06f;
-            p.GravityScale = 0.5f;
-            p.StartColor = new Color(0.4f, 1f, 0.5f);
-            p.EndColor = new Color(1f, 1f, 0.3f, 0f);
-        });
+        var burst = _builder.Object("Burst", new Vector3(0, 2f, 0), volume.Transform).AddComponent<ParticleEffect>(EffectLooks.CheckPointBurst);
 
         var checkPoint = volume.AddComponent<CheckPoint>(c =>
         {

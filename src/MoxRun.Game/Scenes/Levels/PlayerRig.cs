@@ -48,18 +48,7 @@ internal static class PlayerRig
 
     private static void AddFeedback(SceneBuilder builder, CharacterActor actor, FollowCamera camera, ScreenFlash? flash)
     {
-        var dust = builder.Object<ParticleEffect>("LandingDust", configure: p =>
-        {
-            p.Count = 14;
-            p.Speed = 2.2f;
-            p.Spread = 85f;
-            p.Lifetime = 0.5f;
-            p.StartSize = 0.18f;
-            p.EndSize = 0.05f;
-            p.GravityScale = 0.2f;
-            p.StartColor = new Color(0.85f, 0.8f, 0.7f, 0.8f);
-            p.EndColor = new Color(0.85f, 0.8f, 0.7f, 0f);
-        });
+        var dust = builder.Object<ParticleEffect>("LandingDust", configure: EffectLooks.LandingDust);
         var burst = builder.Object<ParticleEffect>("DeathBurst", configure: p =>
         {
             p.Count = 30;
