@@ -11,7 +11,7 @@ namespace MoxRun.Game.Level.Course;
 /// </summary>
 internal sealed class Rooftops(CourseTrack track, CityLook look, float street = -26f)
 {
-    private const float FloorHeight = 3.2f;
+    private const float FloorHeight = LitFacade.FloorHeight;
     private const float WindowDepth = 22f;
     private const float ParapetHeight = 0.8f;
 
@@ -22,6 +22,7 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
     private static readonly Color[] SignFaces = [new(1f, 0.35f, 0.3f), new(0.25f, 0.7f, 1f), new(1f, 0.85f, 0.2f), new(0.5f, 0.9f, 0.45f)];
 
     private int _clutter;
+    private int _buildings;
 
     private bool LitFacades => look.Glass.Surface == Surface.Windows;
 
@@ -108,8 +109,13 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
 
             if (LitFacades)
             {
-                // At night one skin of lit windows over the whole tower reads as offices still at work.
-                builder.Shape("TowerWindows", PrimitiveMesh.Box, centre + new Vector3(0, 1f, 0), new Vector3(size.X + 0.1f, height - 2f, size.Z + 0.1f), look.Glass);
+                // At night a skin of lit windows over the whole tower reads as offices still at work.
+                foreach (var band in LitFacade.Bands(height - 2f, look.Glass, _buildings++))
+                {
+                    var shape = builder.Shape("TowerWindows", PrimitiveMesh.Box, new Vector3(centre.X, street + 2f + band.Bottom + (band.Height / 2f), centre.Z), new Vector3(size.X + 0.1f, band.Height, size.Z + 0.1f), band.Material);
+                    shape.Transform.LocalRotation = band.Turn;
+                }
+
                 continue;
             }
 
@@ -134,6 +140,13 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
         var builder = track.Builder;
         Props.Drawn(builder, piece, "RoofDeck", PrimitiveMesh.Box, 0f, 0f, -0.02f, new Vector3(piece.Width - 0.1f, 0.04f, piece.Length - 0.1f), look.Roof);
         var height = piece.TopCentre.Y - street;
+        // Window bands down to the depth a runner looks into; the haze hides the floors below.
+        var depth = MathF.Min(height - 1f, WindowDepth);
+        if (LitFacades)
+        {
+            LitFaces(piece, depth);
+        }
+
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             if (parapets)
@@ -142,19 +155,29 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
                 Props.Solid(builder, piece, "Parapet", 0f, side * ((piece.Width / 2f) - 0.1f), 0f, new Vector3(0.3f, ParapetHeight, piece.Length), look.Trim);
             }
 
-            // Window bands down to the depth a runner looks into; the haze hides the floors below. Lit
-            // windows at night are one facade of panes instead.
-            var depth = MathF.Min(height - 1f, WindowDepth);
-            if (LitFacades)
-            {
-                Props.Drawn(builder, piece, "Windows", PrimitiveMesh.Box, 0f, side * ((piece.Width / 2f) + 0.06f), -depth, new Vector3(0.05f, depth - 0.9f, piece.Length - 1.2f), look.Glass);
-                continue;
-            }
-
-            for (var floor = 1; floor * FloorHeight < MathF.Min(height - 1f, WindowDepth); floor++)
+            for (var floor = 1; !LitFacades && floor * FloorHeight < depth; floor++)
             {
                 Props.Drawn(builder, piece, "Windows", PrimitiveMesh.Box, 0f, side * ((piece.Width / 2f) + 0.12f), -floor * FloorHeight, new Vector3(0.05f, 1.5f, piece.Length - 1.2f), look.Glass);
             }
+        }
+    }
+
+    // Lit windows at night are facades of panes on both sides and on the face a runner jumps towards, the
+    // building's own in pane size, light and dark floors.
+    private void LitFaces(TrackPiece piece, float depth)
+    {
+        var bands = LitFacade.Bands(depth - 0.9f, look.Glass, _buildings++);
+        foreach (var band in bands)
+        {
+            var bottom = band.Bottom - depth;
+            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                var shape = Props.Drawn(track.Builder, piece, "Windows", PrimitiveMesh.Box, 0f, side * ((piece.Width / 2f) + 0.06f), bottom, new Vector3(0.05f, band.Height, piece.Length - 1.2f), band.Material);
+                shape.Transform.LocalRotation = piece.Rotation * band.Turn;
+            }
+
+            var front = Props.Drawn(track.Builder, piece, "Windows", PrimitiveMesh.Box, -(piece.Length / 2f) - 0.06f, 0f, bottom, new Vector3(piece.Width - 1.2f, band.Height, 0.05f), band.Material);
+            front.Transform.LocalRotation = piece.Rotation * band.Turn;
         }
     }
 
