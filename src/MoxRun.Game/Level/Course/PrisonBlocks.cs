@@ -44,6 +44,8 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
             // The cell fronts: a wall of bars the corridor's runners cannot pass.
             Props.Solid(builder, piece, "CellBars", 0f, front, 0f, new Vector3(0.08f, WallHeight - 0.4f, length), look.Bars);
             Props.Drawn(builder, piece, "BarRail", PrimitiveMesh.Box, 0f, front, WallHeight - 0.5f, new Vector3(0.14f, 0.14f, length), look.Metal);
+            // The corridor darkens along the foot of the bars.
+            Props.ContactShadow(builder, piece, 0f, front - (side * 0.3f), 0f, new Vector2(0.1f, length - 0.7f), look.Floor);
             var cells = Math.Max(1, (int)(length / CellWidth));
             for (var i = 0; i <= cells; i++)
             {
@@ -247,10 +249,12 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
         for (var along = -piece.Length / 2f + 4f; along < piece.Length / 2f - 6f; along += 7f)
         {
             Props.Solid(builder, piece, "Bench", along, bench, 0f, new Vector3(0.5f, 0.45f, 2.2f), look.Metal);
+            Props.ContactShadow(builder, piece, along, bench, 0f, new Vector2(0.5f, 2.2f), look.Yard);
         }
 
         var hoop = (piece.Width / 2f) - 0.6f;
         Props.Drawn(builder, piece, "HoopPole", PrimitiveMesh.Cylinder, -piece.Length / 4f, hoop, 0f, new Vector3(0.15f, 3.2f, 0.15f), look.Metal);
+        Props.ContactShadow(builder, piece, -piece.Length / 4f, hoop, 0f, new Vector2(0.25f, 0.25f), look.Yard);
         Props.Drawn(builder, piece, "Backboard", PrimitiveMesh.Box, -piece.Length / 4f, hoop - 0.2f, 2.6f, new Vector3(0.08f, 1f, 1.6f), look.Lamp.Tint);
         Props.Drawn(builder, piece, "Hoop", PrimitiveMesh.Cylinder, -piece.Length / 4f, hoop - 0.5f, 2.9f, new Vector3(0.5f, 0.04f, 0.5f), HoopRed);
     }
@@ -292,6 +296,7 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
             Props.Drawn(builder, piece, "TowerLeg", PrimitiveMesh.Box, along + (a * 1.1f), side + (s * 1.1f), 0f, new Vector3(0.2f, 6f, 0.2f), look.Metal);
         }
 
+        Props.ContactShadow(builder, piece, along, side, 0f, new Vector2(2.4f, 2.4f), look.Yard);
         Props.Drawn(builder, piece, "TowerCabin", PrimitiveMesh.Box, along, side, 6f, new Vector3(2.8f, 2.2f, 2.8f), look.Wall);
         Props.Drawn(builder, piece, "TowerWindows", PrimitiveMesh.Box, along, side, 6.9f, new Vector3(2.9f, 0.9f, 2.9f), CabinWindows);
         Props.Drawn(builder, piece, "TowerRoof", PrimitiveMesh.Box, along, side, 8.2f, new Vector3(3.4f, 0.3f, 3.4f), look.Metal);

@@ -15,6 +15,9 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
     private const float WindowDepth = 22f;
     private const float ParapetHeight = 0.8f;
 
+    // The roof deck's top over the roof's own: shadows lie on the deck.
+    private const float DeckTop = 0.02f;
+
     private static readonly SurfaceMaterial Lawn = new(new Color(0.45f, 0.75f, 0.35f), Surface.Grass, 1.5f);
     private static readonly SurfaceMaterial Leaves = new(new Color(0.3f, 0.6f, 0.3f), Surface.Grass, 0.6f);
     private static readonly SurfaceMaterial TubWater = new(new Color(0.35f, 0.75f, 0.95f, 0.85f), Surface.Water, 1.5f);
@@ -153,6 +156,7 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
             {
                 // Solid, and higher than a runner's capsule rides up: a wall seen along the edge has to stop the runner.
                 Props.Solid(builder, piece, "Parapet", 0f, side * ((piece.Width / 2f) - 0.1f), 0f, new Vector3(0.3f, ParapetHeight, piece.Length), look.Trim);
+                Props.ContactShadow(builder, piece, 0f, side * ((piece.Width / 2f) - 0.45f), DeckTop, new Vector2(0.3f, piece.Length - 0.8f), look.Roof);
             }
 
             for (var floor = 1; !LitFacades && floor * FloorHeight < depth; floor++)
@@ -213,6 +217,7 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
         var builder = track.Builder;
         var inward = side > 0f ? -1f : 1f;
         Props.Drawn(builder, piece, "LampPole", PrimitiveMesh.Cylinder, 0f, side, 0f, new Vector3(0.1f, 3.2f, 0.1f), look.Steel);
+        Props.ContactShadow(builder, piece, 0f, side, DeckTop, new Vector2(0.2f, 0.2f), look.Roof);
         Props.Drawn(builder, piece, "LampArm", PrimitiveMesh.Box, 0f, side + (inward * 0.3f), 3.1f, new Vector3(0.6f, 0.08f, 0.08f), look.Steel);
         Props.Drawn(builder, piece, "LampHood", PrimitiveMesh.Box, 0f, side + (inward * 0.6f), 3.02f, new Vector3(0.5f, 0.12f, 0.34f), look.Steel);
         Props.Drawn(builder, piece, "LampHead", PrimitiveMesh.Box, 0f, side + (inward * 0.6f), 2.94f, new Vector3(0.42f, 0.08f, 0.28f), LampLight);
@@ -222,6 +227,8 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
     {
         var builder = track.Builder;
         Props.Solid(builder, piece, "AirCon", -piece.Length / 4f, side, 0f, new Vector3(1.4f, 1f, 1.8f), look.Steel);
+        Props.ContactShadow(builder, piece, -piece.Length / 4f, side, DeckTop, new Vector2(1.4f, 1.8f), look.Roof);
+        Props.ContactShadow(builder, piece, piece.Length / 4f, side, DeckTop, new Vector2(1.6f, 1.6f), look.Roof);
         Props.Drawn(builder, piece, "Fan", PrimitiveMesh.Cylinder, -piece.Length / 4f, side, 1f, new Vector3(1f, 0.08f, 1f), look.Trim);
         Props.Drawn(builder, piece, "TankLegs", PrimitiveMesh.Box, piece.Length / 4f, side, 0f, new Vector3(1.2f, 1.2f, 1.2f), look.Steel);
         Props.Solid(builder, piece, "WaterTank", piece.Length / 4f, side, 1.2f, new Vector3(1.8f, 2f, 1.8f), look.Trim);
@@ -231,6 +238,7 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
     {
         var builder = track.Builder;
         Props.Drawn(builder, piece, "Lawn", PrimitiveMesh.Box, 0f, side, 0f, new Vector3(1.6f, 0.06f, piece.Length * 0.6f), Lawn);
+        Props.ContactShadow(builder, piece, 0f, side, DeckTop, new Vector2(1.6f, piece.Length * 0.6f), look.Roof);
         for (var i = -1; i <= 1; i++)
         {
             var along = i * piece.Length * 0.2f;
@@ -243,6 +251,8 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
     {
         var builder = track.Builder;
         Props.Solid(builder, piece, "HotTub", piece.Length / 5f, side, 0f, new Vector3(1.8f, 0.5f, 2.6f), look.Trim);
+        Props.ContactShadow(builder, piece, piece.Length / 5f, side, DeckTop, new Vector2(1.8f, 2.6f), look.Roof);
+        Props.ContactShadow(builder, piece, -piece.Length / 5f, side, DeckTop, new Vector2(0.7f, 1.8f), look.Roof);
         Props.Drawn(builder, piece, "TubWater", PrimitiveMesh.Box, piece.Length / 5f, side, 0.5f, new Vector3(1.5f, 0.03f, 2.3f), TubWater);
         Props.Solid(builder, piece, "Lounger", -piece.Length / 5f, side, 0f, new Vector3(0.7f, 0.35f, 1.8f), look.Steel);
     }
