@@ -15,13 +15,13 @@ internal static class LitFacade
     private static readonly Color[] Lights = [new(1f, 0.95f, 0.84f), new(1f, 1f, 1f), new(0.9f, 0.96f, 1f), new(1f, 0.98f, 0.92f)];
     private static readonly float[] PaneScales = [0.75f, 1f, 1.25f];
 
-    // Floors with their lights off: dark glass that only takes the night's light.
-    private static readonly SurfaceMaterial DarkGlass = new(new Color(0.16f, 0.19f, 0.27f), Surface.Metal, 3f);
-
-    /// <summary>One band of floors: where it starts above the facade's foot, how high it is, its look and how its panes are turned.</summary>
+    /// <summary>One band of lit floors: where it starts above the facade's foot, how high it is, its look and how its panes are turned.</summary>
     public readonly record struct Band(float Bottom, float Height, SurfaceMaterial Material, Quaternion Turn);
 
-    /// <summary>The bands of a facade <paramref name="height"/> high on building number <paramref name="building"/> of a level, from the foot up.</summary>
+    /// <summary>
+    /// The lit bands of a facade <paramref name="height"/> high on building number <paramref name="building"/> of a
+    /// level, from the foot up. Between them lie the floors with their lights off, where the building's own wall shows.
+    /// </summary>
     public static List<Band> Bands(float height, SurfaceMaterial glass, int building)
     {
         var bands = new List<Band>();
@@ -52,7 +52,11 @@ internal static class LitFacade
                 turn *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
             }
 
-            bands.Add(new Band(bottom, bandHeight, dark ? DarkGlass : lit, turn));
+            if (!dark)
+            {
+                bands.Add(new Band(bottom, bandHeight, lit, turn));
+            }
+
             bottom += bandHeight;
             wasDark = dark;
         }

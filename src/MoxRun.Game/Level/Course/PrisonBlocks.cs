@@ -193,10 +193,10 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
         foreach (var (foot, forward) in _lanterns)
         {
             var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(forward.X, forward.Z));
-            for (var i = 0; i < 3; i++)
+            for (var i = 0; i < 2; i++)
             {
-                var at = foot - (forward * (i * 1.3f));
-                var size = new Vector3(0.5f - (i * 0.14f), 0.01f, 0.9f - (i * 0.2f));
+                var at = foot - (forward * (i * 1.4f));
+                var size = new Vector3(0.5f - (i * 0.2f), 0.01f, 1f - (i * 0.3f));
                 track.Builder.Shape("Glint", PrimitiveMesh.Box, at with { Y = surface + 0.01f }, size, Glint).Transform.LocalRotation = heading;
             }
         }
@@ -224,7 +224,7 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
             head.Transform.LocalRotation = piece.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * 0.5f);
             var radius = MathF.Min(4.2f, piece.Width / 2f);
             var pool = edge - (side * (radius - 0.3f));
-            foreach (var (share, light, thickness) in (ReadOnlySpan<(float, float, float)>)[(1f, 0.25f, 0.006f), (0.76f, 0.45f, 0.01f), (0.52f, 0.65f, 0.014f), (0.3f, 0.85f, 0.018f)])
+            foreach (var (share, light, thickness) in (ReadOnlySpan<(float, float, float)>)[(1f, 0.3f, 0.006f), (0.66f, 0.55f, 0.012f), (0.36f, 0.85f, 0.018f)])
             {
                 var ground = Color.Lerp(look.Yard.Tint, Floodlit, light);
                 Props.Drawn(builder, piece, "LightPool", PrimitiveMesh.Cylinder, along, pool, 0.004f, new Vector3(2f * radius * share, thickness, 2f * radius * share), look.Yard with { Tint = ground });
@@ -254,7 +254,6 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
 
         var hoop = (piece.Width / 2f) - 0.6f;
         Props.Drawn(builder, piece, "HoopPole", PrimitiveMesh.Cylinder, -piece.Length / 4f, hoop, 0f, new Vector3(0.15f, 3.2f, 0.15f), look.Metal);
-        Props.ContactShadow(builder, piece, -piece.Length / 4f, hoop, 0f, new Vector2(0.25f, 0.25f), look.Yard);
         Props.Drawn(builder, piece, "Backboard", PrimitiveMesh.Box, -piece.Length / 4f, hoop - 0.2f, 2.6f, new Vector3(0.08f, 1f, 1.6f), look.Lamp.Tint);
         Props.Drawn(builder, piece, "Hoop", PrimitiveMesh.Cylinder, -piece.Length / 4f, hoop - 0.5f, 2.9f, new Vector3(0.5f, 0.04f, 0.5f), HoopRed);
     }

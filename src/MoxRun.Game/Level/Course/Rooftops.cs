@@ -217,7 +217,6 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
         var builder = track.Builder;
         var inward = side > 0f ? -1f : 1f;
         Props.Drawn(builder, piece, "LampPole", PrimitiveMesh.Cylinder, 0f, side, 0f, new Vector3(0.1f, 3.2f, 0.1f), look.Steel);
-        Props.ContactShadow(builder, piece, 0f, side, DeckTop, new Vector2(0.2f, 0.2f), look.Roof);
         Props.Drawn(builder, piece, "LampArm", PrimitiveMesh.Box, 0f, side + (inward * 0.3f), 3.1f, new Vector3(0.6f, 0.08f, 0.08f), look.Steel);
         Props.Drawn(builder, piece, "LampHood", PrimitiveMesh.Box, 0f, side + (inward * 0.6f), 3.02f, new Vector3(0.5f, 0.12f, 0.34f), look.Steel);
         Props.Drawn(builder, piece, "LampHead", PrimitiveMesh.Box, 0f, side + (inward * 0.6f), 2.94f, new Vector3(0.42f, 0.08f, 0.28f), LampLight);
