@@ -56,6 +56,31 @@ internal static class SurfacePatterns
         return pixels;
     }
 
+    /// <summary>Each tile's mean colour in a painted atlas, by tile index (the surface less one): what its pattern blurs to far off.</summary>
+    public static Vector3[] TileAverages(byte[] atlas)
+    {
+        var averages = new Vector3[TileCount];
+        for (var index = 0; index < TileCount; index++)
+        {
+            var (column, row) = TileOf((Surface)(index + 1));
+            long red = 0, green = 0, blue = 0;
+            for (var y = 0; y < TileSize; y++)
+            {
+                var at = ((((row * TileSize) + y) * Width) + (column * TileSize)) * 4;
+                for (var x = 0; x < TileSize; x++, at += 4)
+                {
+                    red += atlas[at];
+                    green += atlas[at + 1];
+                    blue += atlas[at + 2];
+                }
+            }
+
+            averages[index] = new Vector3(red, green, blue) / (255f * TileSize * TileSize);
+        }
+
+        return averages;
+    }
+
     /// <summary>The colour of <paramref name="surface"/> at (u, v) in 0..1 of its tile.</summary>
     public static Vector4 Paint(Surface surface, float u, float v) => surface switch
     {
