@@ -20,7 +20,9 @@ internal sealed unsafe class LitProgram : IDisposable
     private readonly int _time;
     private readonly int _boxEdges;
     private readonly int _patternAverages;
+    private readonly int _sprite;
     private int _selectedBoxEdges = -1;
+    private int _selectedSprite = -1;
 
     public LitProgram(RenderTier tier, LitKind kind)
     {
@@ -40,6 +42,7 @@ internal sealed unsafe class LitProgram : IDisposable
         _time = Raylib.GetShaderLocation(Shader, "time");
         _boxEdges = Raylib.GetShaderLocation(Shader, "boxEdges");
         _patternAverages = Raylib.GetShaderLocation(Shader, "patternAverages");
+        _sprite = Raylib.GetShaderLocation(Shader, "sprite");
         if (Shader.Locs != null)
         {
             Shader.Locs[(int)ShaderLocationIndex.MapAlbedo] = Raylib.GetShaderLocation(Shader, "surfaceAtlas");
@@ -93,7 +96,7 @@ internal sealed unsafe class LitProgram : IDisposable
         SetPatternAverages(averages);
     }
 
-    /// <summary>Edge shading is for boxes only; the uniform changes only when the mesh kind does.</summary>
+    /// <summary>Edge shading is for boxes only, and soft sprites drawn flat are planes; the uniforms change only when the mesh kind does.</summary>
     public void SelectMesh(PrimitiveMesh mesh)
     {
         var edges = mesh == PrimitiveMesh.Box ? 1 : 0;
@@ -101,6 +104,13 @@ internal sealed unsafe class LitProgram : IDisposable
         {
             _selectedBoxEdges = edges;
             Raylib.SetShaderValue(Shader, _boxEdges, edges, ShaderUniformDataType.Int);
+        }
+
+        var sprite = mesh == PrimitiveMesh.Plane ? 1 : 0;
+        if (_sprite >= 0 && sprite != _selectedSprite)
+        {
+            _selectedSprite = sprite;
+            Raylib.SetShaderValue(Shader, _sprite, sprite, ShaderUniformDataType.Int);
         }
     }
 

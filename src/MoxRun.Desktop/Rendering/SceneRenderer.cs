@@ -344,7 +344,7 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             var program = _programs[(int)LitKinds.Of(transparent[start])]!;
-            var drawn = _blendedRun.DrawRun(Meshes, program, transparent[start..i], sight, pixelsPerMetre);
+            var drawn = _blendedRun.DrawRun(Meshes, program, transparent[start..i], sight, pixelsPerMetre, list.View.Position);
             stats.Instances += drawn;
             stats.DrawCalls += drawn > 0 ? 1 : 0;
             start = i;

@@ -275,11 +275,16 @@ internal static class ShaderSources
         }
 
         #if SOFT
-        // Unlit, fading from the middle to the outline: a sphere drawn so is a soft round sprite.
+        // Set while flat quads turned to the eye are drawn: each fades from its middle to its rim as a sphere would.
+        uniform int sprite;
+
+        // Unlit, fading from the middle to the outline: a sphere or a quad drawn so is a soft round sprite.
         vec4 SoftColor()
         {
             vec3 toEye = normalize(viewPosition - fragPosition);
-            float facing = abs(dot(normalize(fragNormal), toEye));
+            // On a quad, how squarely a sphere's surface would face the eye at this point of its outline.
+            vec2 across = fragLocal.xz / max(2.0 * fragHalfSize.xz, vec2(1e-6));
+            float facing = sprite == 1 ? sqrt(max(1.0 - 4.0 * dot(across, across), 0.0)) : abs(dot(normalize(fragNormal), toEye));
             float distance = length(viewPosition - fragPosition);
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             return vec4(mix(fragColor.rgb, fogColor, fog * 0.6), fragColor.a * smoothstep(0.0, 0.7, facing));
