@@ -5,7 +5,8 @@ public static class Log
 {
     private static Logger? _fallback;
 
-    private static Logger Current => GameHost.CurrentOrNull?.Logger ?? (_fallback ??= CreateFallback());
+    /// <summary>The current host's logger, or the console's when there is no host here.</summary>
+    internal static Logger Current => GameHost.CurrentOrNull?.Logger ?? (_fallback ??= CreateFallback());
 
     public static LogLevel Filter
     {
