@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using MoxRun.Engine.Core;
 using MoxRun.Engine.Input;
 using MoxRun.Engine.Internal;
@@ -25,8 +26,6 @@ public sealed class GameHost : IDisposable
     // work it starts, so parallel tests each see their own host; the thread-static one is set while a
     // frame runs, so the facades read many times a frame cost one thread-local read, not a context lookup.
     private static readonly AsyncLocal<GameHost?> Adopted = new();
-    [ThreadStatic]
-    private static GameHost? _running;
 
     private readonly IFrameClock _clock;
     private readonly ManualClock? _manualClock;
@@ -91,9 +90,13 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>The host the static facades use: the one whose frame runs on this thread, else the one this flow built or adopted.</summary>
-    public static GameHost Current => _running ?? Adopted.Value ?? throw new InvalidOperationException("No game host exists here; create a GameHost first (or adopt one with MakeCurrent).");
+    public static GameHost Current
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => RunningHost.Value ?? AdoptedOrThrow();
+    }
 
-    public static GameHost? CurrentOrNull => _running ?? Adopted.Value;
+    public static GameHost? CurrentOrNull => RunningHost.Value ?? Adopted.Value;
 
     /// <summary>The per-host state and services, one object per type.</summary>
     public ServiceRegistry Services { get; } = new();
@@ -491,6 +494,10 @@ public sealed class GameHost : IDisposable
         return _systemsSnapshot;
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static GameHost AdoptedOrThrow() =>
+        Adopted.Value ?? throw new InvalidOperationException("No game host exists here; create a GameHost first (or adopt one with MakeCurrent).");
+
     /// <summary>While alive, this thread runs the given host's work: its facades read that host whatever the flow adopted.</summary>
     private readonly ref struct Running
     {
@@ -498,11 +505,11 @@ public sealed class GameHost : IDisposable
 
         public Running(GameHost host)
         {
-            _outer = _running;
-            _running = host;
+            _outer = RunningHost.Value;
+            RunningHost.Value = host;
         }
 
-        public void Dispose() => _running = _outer;
+        public void Dispose() => RunningHost.Value = _outer;
     }
 
     private enum SystemTurn
