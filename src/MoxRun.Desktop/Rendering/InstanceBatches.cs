@@ -35,7 +35,7 @@ internal sealed unsafe class InstanceBatches
     public int CountIn(int slot, bool cutOut = false) => _counts[slot + (cutOut ? MeshLibrary.SlotCount : 0)];
 
     /// <summary>Whether a primitive's surface has gaps cut out of it.</summary>
-    public static bool IsCutOut(in MeshInstance instance) => instance.Surface == Surface.Bars;
+    public static bool IsCutOut(in MeshInstance instance) => LitKinds.Of(instance) == LitKind.CutOut;
 
     public void Clear()
     {

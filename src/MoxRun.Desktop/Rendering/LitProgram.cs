@@ -19,13 +19,16 @@ internal sealed unsafe class LitProgram : IDisposable
     private readonly int _lightViewProjection;
     private readonly int _time;
     private readonly int _boxEdges;
+    private readonly int _patternAverages;
+    private readonly int _sprite;
     private int _selectedBoxEdges = -1;
+    private int _selectedSprite = -1;
 
-    public LitProgram(RenderTier tier, bool cutOut)
+    public LitProgram(RenderTier tier, LitKind kind)
     {
         Tier = tier;
-        CutOut = cutOut;
-        Shader = WorldShader.LoadInstanced(ShaderSources.LitVertex(tier), ShaderSources.LitFragment(tier, cutOut));
+        Kind = kind;
+        Shader = WorldShader.LoadInstanced(ShaderSources.LitVertex(tier), ShaderSources.LitFragment(tier, kind));
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambientSky = Raylib.GetShaderLocation(Shader, "ambientSky");
@@ -38,6 +41,8 @@ internal sealed unsafe class LitProgram : IDisposable
         _lightViewProjection = Raylib.GetShaderLocation(Shader, "lightViewProjection");
         _time = Raylib.GetShaderLocation(Shader, "time");
         _boxEdges = Raylib.GetShaderLocation(Shader, "boxEdges");
+        _patternAverages = Raylib.GetShaderLocation(Shader, "patternAverages");
+        _sprite = Raylib.GetShaderLocation(Shader, "sprite");
         if (Shader.Locs != null)
         {
             Shader.Locs[(int)ShaderLocationIndex.MapAlbedo] = Raylib.GetShaderLocation(Shader, "surfaceAtlas");
@@ -48,12 +53,14 @@ internal sealed unsafe class LitProgram : IDisposable
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        // Until the patterns are painted every surface is plain white, far off as near.
+        SetPatternAverages(Enumerable.Repeat(Vector3.One, SurfacePatterns.TileCount).ToArray());
     }
 
     public RenderTier Tier { get; }
 
-    /// <summary>Whether this program cuts the gaps out of bars (and so cannot reject hidden pixels before shading them).</summary>
-    public bool CutOut { get; }
+    /// <summary>What this program draws (see <see cref="LitKind"/>).</summary>
+    public LitKind Kind { get; }
 
     public Shader Shader { get; }
 
@@ -82,10 +89,14 @@ internal sealed unsafe class LitProgram : IDisposable
         Material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowMap ?? default;
     }
 
-    /// <summary>Binds the painted surface patterns; until then the material's default white texture makes every surface plain.</summary>
-    public void UseSurfaceAtlas(Texture2D atlas) => Material.Maps[(int)MaterialMapIndex.Albedo].Texture = atlas;
+    /// <summary>Binds the painted surface patterns and their mean colours; until then the material's default white texture makes every surface plain.</summary>
+    public void UseSurfaceAtlas(Texture2D atlas, Vector3[] averages)
+    {
+        Material.Maps[(int)MaterialMapIndex.Albedo].Texture = atlas;
+        SetPatternAverages(averages);
+    }
 
-    /// <summary>Edge shading is for boxes only; the uniform changes only when the mesh kind does.</summary>
+    /// <summary>Edge shading is for boxes only, and soft sprites drawn flat are planes; the uniforms change only when the mesh kind does.</summary>
     public void SelectMesh(PrimitiveMesh mesh)
     {
         var edges = mesh == PrimitiveMesh.Box ? 1 : 0;
@@ -94,6 +105,13 @@ internal sealed unsafe class LitProgram : IDisposable
             _selectedBoxEdges = edges;
             Raylib.SetShaderValue(Shader, _boxEdges, edges, ShaderUniformDataType.Int);
         }
+
+        var sprite = mesh == PrimitiveMesh.Plane ? 1 : 0;
+        if (_sprite >= 0 && sprite != _selectedSprite)
+        {
+            _selectedSprite = sprite;
+            Raylib.SetShaderValue(Shader, _sprite, sprite, ShaderUniformDataType.Int);
+        }
     }
 
     public void Dispose()
@@ -101,6 +119,17 @@ internal sealed unsafe class LitProgram : IDisposable
         // The material shares the shader: unload it once and free the maps' memory only.
         Raylib.UnloadShader(Shader);
         Raylib.MemFree(Material.Maps);
+    }
+
+    private void SetPatternAverages(Vector3[] averages)
+    {
+        if (averages.Length == SurfacePatterns.TileCount)
+        {
+            fixed (Vector3* values = averages)
+            {
+                Raylib.SetShaderValueV(Shader, _patternAverages, values, ShaderUniformDataType.Vec3, averages.Length);
+            }
+        }
     }
 
     private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);

@@ -24,6 +24,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly InstanceBatches _casters = new();
     private readonly InstanceRun _blendedRun = new();
     private readonly FxaaPass _fxaa = new();
+
+    // This frame's lit program of each kind, by kind; a kind the frame does not show stays null.
+    private readonly LitProgram?[] _programs = new LitProgram?[LitKinds.Count];
     private MeshLibrary? _meshLibrary;
     private bool _atlasBound;
     private ShadowMap? _shadowMap;
@@ -63,7 +66,7 @@ internal sealed class SceneRenderer : IDisposable
         // A frame with nothing to pattern (the splash) does not pay for the upload and its mipmaps.
         if (!_atlasBound && list.Opaque.Length + list.Transparent.Length > 0 && _atlas.TryUpload())
         {
-            _shader.UseSurfaceAtlas(_atlas.Texture);
+            _shader.UseSurfaceAtlas(_atlas.Texture, _atlas.Averages);
             _atlasBound = true;
         }
 
@@ -134,13 +137,13 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(camera);
         ShiftPicture(view, aspect, near, far);
         _shader.ApplySky(settings);
-        var cutOut = lit is not null && (_opaque.CutOutCount > 0 || HasCutOut(list.Transparent)) ? CutOutProgram(list, lightViewProjection, shadowTexture) : null;
         if (lit is not null)
         {
-            lit.Apply(list, lightViewProjection, shadowTexture, list.Time);
+            SetUpPrograms(lit, list, lightViewProjection, shadowTexture);
             stats.DrawCalls += _opaque.Draw(Meshes, lit.Material, lit, cutOut: false);
-            if (cutOut is not null)
+            if (_opaque.CutOutCount > 0)
             {
+                var cutOut = _programs[(int)LitKind.CutOut]!;
                 stats.DrawCalls += _opaque.Draw(Meshes, cutOut.Material, cutOut, cutOut: true);
             }
         }
@@ -148,7 +151,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawSky(view.Position, stats);
         if (lit is not null)
         {
-            DrawTransparent(list, lit, cutOut ?? lit, sight, pixelsPerMetre, stats);
+            DrawTransparent(list, sight, pixelsPerMetre, stats);
         }
 
         DrawLines(list, stats);
@@ -291,28 +294,34 @@ internal sealed class SceneRenderer : IDisposable
         stats.DrawCalls++;
     }
 
-    // The tier's program that cuts out bars' gaps, set up for this frame; compiled the first time a frame shows bars.
-    private LitProgram? CutOutProgram(RenderList list, in Matrix4x4 lightViewProjection, Texture2D? shadowTexture)
+    // Sets up this frame's program of each kind it shows: the tier's cut-out and soft programs are compiled the first
+    // time a frame shows bars or soft sprites; one that does not compile leaves its kind to the solid program.
+    private void SetUpPrograms(LitProgram lit, RenderList list, in Matrix4x4 lightViewProjection, Texture2D? shadowTexture)
     {
-        var program = _shader.Lit(Tier, cutOut: true);
-        program?.Apply(list, lightViewProjection, shadowTexture, list.Time);
-        return program;
-    }
-
-    private static bool HasCutOut(ReadOnlySpan<MeshInstance> instances)
-    {
-        foreach (ref readonly var instance in instances)
+        Array.Clear(_programs);
+        _programs[(int)LitKind.Solid] = lit;
+        if (_opaque.CutOutCount > 0)
         {
-            if (InstanceBatches.IsCutOut(instance))
-            {
-                return true;
-            }
+            _programs[(int)LitKind.CutOut] = lit;
         }
 
-        return false;
+        foreach (ref readonly var instance in list.Transparent)
+        {
+            _programs[(int)LitKinds.Of(instance)] = lit;
+        }
+
+        lit.Apply(list, lightViewProjection, shadowTexture, list.Time);
+        for (var kind = LitKind.CutOut; kind <= LitKind.Soft; kind++)
+        {
+            if (_programs[(int)kind] is not null && _shader.Lit(Tier, kind) is { } program)
+            {
+                program.Apply(list, lightViewProjection, shadowTexture, list.Time);
+                _programs[(int)kind] = program;
+            }
+        }
     }
 
-    private void DrawTransparent(RenderList list, LitProgram lit, LitProgram cutOut, in CullVolume sight, float pixelsPerMetre, DrawStats stats)
+    private void DrawTransparent(RenderList list, in CullVolume sight, float pixelsPerMetre, DrawStats stats)
     {
         if (list.Transparent.Length == 0)
         {
@@ -329,13 +338,13 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 1; i <= transparent.Length; i++)
         {
             if (i < transparent.Length && transparent[i].Mesh == transparent[start].Mesh
-                && InstanceBatches.IsCutOut(transparent[i]) == InstanceBatches.IsCutOut(transparent[start]))
+                && LitKinds.Of(transparent[i]) == LitKinds.Of(transparent[start]))
             {
                 continue;
             }
 
-            var program = InstanceBatches.IsCutOut(transparent[start]) ? cutOut : lit;
-            var drawn = _blendedRun.DrawRun(Meshes, program, transparent[start..i], sight, pixelsPerMetre);
+            var program = _programs[(int)LitKinds.Of(transparent[start])]!;
+            var drawn = _blendedRun.DrawRun(Meshes, program, transparent[start..i], sight, pixelsPerMetre, list.View.Position);
             stats.Instances += drawn;
             stats.DrawCalls += drawn > 0 ? 1 : 0;
             start = i;

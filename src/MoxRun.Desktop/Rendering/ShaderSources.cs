@@ -38,16 +38,21 @@ internal static class ShaderSources
         """;
 
     /// <summary>The lit vertex shader of a tier (see <see cref="LitFragment"/> for what each tier leaves out).</summary>
-    public static string LitVertex(RenderTier tier) => Defines(tier) + InstanceHeader + LitVertexBody;
+    public static string LitVertex(RenderTier tier) => Defines(tier) + PatternCount + InstanceHeader + LitVertexBody;
+
+    // Each pattern's average colour is a uniform, so Low's per-vertex light samples no texture.
+    private static readonly string PatternCount = $"#define PATTERN_COUNT {SurfacePatterns.TileCount}\n";
 
     /// <summary>
     /// The lit fragment shader of a tier. High: light per pixel, a highlight, box edges, four filtered shadow taps.
     /// Medium: light per pixel and box edges, one shadow tap. Low: light per vertex, patterns only within
     /// 22 m (their average colour beyond) read from one mipmap level, no shadow map: the characters' contact spots remain.
-    /// Only the <paramref name="cutOut"/> variant cuts the gaps out of bars: a shader that can discard a pixel makes a
-    /// software rasteriser shade every pixel before its depth test, so everything else is drawn without one.
+    /// Only the <see cref="LitKind.CutOut"/> program cuts the gaps out of bars: a shader that can discard a pixel makes a
+    /// software rasteriser shade every pixel before its depth test, so everything else is drawn without one. Only the
+    /// <see cref="LitKind.Soft"/> program shades soft sprites, and it does nothing else.
     /// </summary>
-    public static string LitFragment(RenderTier tier, bool cutOut = false) => Defines(tier) + (cutOut ? "#define CUT_OUT 1\n" : "#define CUT_OUT 0\n") + LitFragmentBody;
+    public static string LitFragment(RenderTier tier, LitKind kind = LitKind.Solid) =>
+        Defines(tier) + (kind == LitKind.CutOut ? "#define CUT_OUT 1\n" : "#define CUT_OUT 0\n") + (kind == LitKind.Soft ? "#define SOFT 1\n" : "#define SOFT 0\n") + LitFragmentBody;
 
     private static string Defines(RenderTier tier) => tier switch
     {
@@ -78,8 +83,7 @@ internal static class ShaderSources
         uniform vec3 lightColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
-        uniform sampler2D surfaceAtlas;
-        uniform vec2 atlasTiles;
+        uniform vec3 patternAverages[PATTERN_COUNT];
         out vec3 fragLight;
         flat out vec3 fragPatternAverage;
         #endif
@@ -112,11 +116,8 @@ internal static class ShaderSources
         #if VERTEX_LIGHT
             vec3 n = normalize(fragNormal);
             fragLight = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) * fragOcclusion + fragBounce + lightColor * max(dot(n, -lightDirection), 0.0);
-            // The atlas's 1×1-texel-per-tile level holds each pattern's average: what a pattern blurs to far off.
-            int columns = int(atlasTiles.x + 0.5);
-            int index = max(fragSurface - 1, 0);
-            vec2 tile = vec2(float(index % columns), float(index / columns));
-            fragPatternAverage = fragSurface == 0 ? vec3(1.0) : textureLod(surfaceAtlas, (tile + 0.5) / atlasTiles, 8.0).rgb;
+            // What a pattern blurs to far off.
+            fragPatternAverage = fragSurface == 0 ? vec3(1.0) : patternAverages[clamp(fragSurface - 1, 0, PATTERN_COUNT - 1)];
         #endif
             gl_Position = mvp * world;
         }
@@ -273,11 +274,17 @@ internal static class ShaderSources
         #endif
         }
 
-        // Unlit, fading from the middle to the outline: a sphere drawn so is a soft round sprite.
+        #if SOFT
+        // Set while flat quads turned to the eye are drawn: each fades from its middle to its rim as a sphere would.
+        uniform int sprite;
+
+        // Unlit, fading from the middle to the outline: a sphere or a quad drawn so is a soft round sprite.
         vec4 SoftColor()
         {
             vec3 toEye = normalize(viewPosition - fragPosition);
-            float facing = abs(dot(normalize(fragNormal), toEye));
+            // On a quad, how squarely a sphere's surface would face the eye at this point of its outline.
+            vec2 across = fragLocal.xz / max(2.0 * fragHalfSize.xz, vec2(1e-6));
+            float facing = sprite == 1 ? sqrt(max(1.0 - 4.0 * dot(across, across), 0.0)) : abs(dot(normalize(fragNormal), toEye));
             float distance = length(viewPosition - fragPosition);
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             return vec4(mix(fragColor.rgb, fogColor, fog * 0.6), fragColor.a * smoothstep(0.0, 0.7, facing));
@@ -285,12 +292,11 @@ internal static class ShaderSources
 
         void main()
         {
-            if (fragSurface == SoftSurface)
-            {
-                finalColor = SoftColor();
-                return;
-            }
-
+            finalColor = SoftColor();
+        }
+        #else
+        void main()
+        {
             vec4 surface = SurfaceColor();
         #if CUT_OUT
             if (fragSurface == BarsSurface && CutOut(surface.a)) discard;
@@ -321,6 +327,7 @@ internal static class ShaderSources
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog * (1.0 - 0.85 * selfLit)), fragColor.a);
         }
+        #endif
         """;
 
     public const string DepthVertex = "#version 330\n" + InstanceHeader + """

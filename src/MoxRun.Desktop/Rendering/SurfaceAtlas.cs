@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace MoxRun.Desktop.Rendering;
@@ -9,14 +10,17 @@ namespace MoxRun.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SurfaceAtlas : IDisposable
 {
-    private static Task<byte[]>? _painting;
+    private static Task<(byte[] Pixels, Vector3[] Averages)>? _painting;
 
     private bool _uploaded;
 
     public Texture2D Texture { get; private set; }
 
+    /// <summary>Each pattern's mean colour by tile index, once uploaded.</summary>
+    public Vector3[] Averages { get; private set; } = [];
+
     /// <summary>Starts painting the patterns in the background (once per process).</summary>
-    public static void StartPainting() => _painting ??= Task.Run(SurfacePatterns.PaintAtlas);
+    public static void StartPainting() => _painting ??= Task.Run(Paint);
 
     /// <summary>Uploads the patterns once they are painted; true from then on.</summary>
     public bool TryUpload()
@@ -32,7 +36,8 @@ internal sealed unsafe class SurfaceAtlas : IDisposable
             return false;
         }
 
-        var pixels = painting.IsCompletedSuccessfully ? painting.Result : SurfacePatterns.PaintAtlas();
+        var (pixels, averages) = painting.IsCompletedSuccessfully ? painting.Result : Paint();
+        Averages = averages;
         fixed (byte* data = pixels)
         {
             var image = new Image { Data = data, Width = SurfacePatterns.Width, Height = SurfacePatterns.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -47,6 +52,12 @@ internal sealed unsafe class SurfaceAtlas : IDisposable
         Raylib.SetTextureWrap(Texture, TextureWrap.Clamp);
         _uploaded = true;
         return true;
+    }
+
+    private static (byte[] Pixels, Vector3[] Averages) Paint()
+    {
+        var pixels = SurfacePatterns.PaintAtlas();
+        return (pixels, SurfacePatterns.TileAverages(pixels));
     }
 
     public void Dispose()

@@ -56,6 +56,31 @@ internal static class SurfacePatterns
         return pixels;
     }
 
+    /// <summary>Each tile's mean colour in a painted atlas, by tile index (the surface less one): what its pattern blurs to far off.</summary>
+    public static Vector3[] TileAverages(byte[] atlas)
+    {
+        var averages = new Vector3[TileCount];
+        for (var index = 0; index < TileCount; index++)
+        {
+            var (column, row) = TileOf((Surface)(index + 1));
+            long red = 0, green = 0, blue = 0;
+            for (var y = 0; y < TileSize; y++)
+            {
+                var at = ((((row * TileSize) + y) * Width) + (column * TileSize)) * 4;
+                for (var x = 0; x < TileSize; x++, at += 4)
+                {
+                    red += atlas[at];
+                    green += atlas[at + 1];
+                    blue += atlas[at + 2];
+                }
+            }
+
+            averages[index] = new Vector3(red, green, blue) / (255f * TileSize * TileSize);
+        }
+
+        return averages;
+    }
+
     /// <summary>The colour of <paramref name="surface"/> at (u, v) in 0..1 of its tile.</summary>
     public static Vector4 Paint(Surface surface, float u, float v) => surface switch
     {
@@ -179,31 +204,34 @@ internal static class SurfacePatterns
         return Grey((louvre < 0.1f ? 0.86f : 1f) * (edge < 0.03f ? 0.8f : 1f));
     }
 
-    // Four by four panes behind frames; alpha says how much of a pixel lights itself: most panes are lit
-    // from inside in warm or cool tones, the rest are dark glass that takes the scene's light like the frames.
+    // Eight by eight panes behind frames, a row of panes to a floor; alpha says how much of a pixel lights
+    // itself. Each floor has its own share of lit rooms, from nearly dark to all lit, and mostly one kind of
+    // light (warm, white or cool), so a facade reads as floors of offices, not as a checkerboard. Unlit panes
+    // are dark glass that takes the scene's light like the frames.
     private static Vector4 Windows(float u, float v)
     {
-        const int panes = 4;
+        const int panes = 8;
         var pu = (u * panes) - MathF.Floor(u * panes);
         var pv = (v * panes) - MathF.Floor(v * panes);
-        if (pu < 0.1f || pu > 0.9f || pv < 0.12f || pv > 0.9f)
+        if (pu < 0.12f || pu > 0.88f || pv < 0.14f || pv > 0.88f)
         {
             return new Vector4(0.42f, 0.43f, 0.46f, 0f);
         }
 
         var column = (int)(u * panes);
         var row = (int)(v * panes);
-        var lit = TileNoise.Cell(column, row, 81);
-        if (lit < 0.3f)
+        var floorShare = 0.35f + (0.7f * TileNoise.Cell(0, row, 83));
+        if (TileNoise.Cell(column, row, 81) > floorShare)
         {
             return new Vector4(0.16f, 0.2f, 0.28f, 0f);
         }
 
-        // Lit rooms are brightest at the top of the pane, under their ceiling light.
-        var tone = TileNoise.Cell(column, row, 82);
-        var warm = tone < 0.7f ? new Vector3(1f, 0.95f, 0.8f) : new Vector3(0.88f, 0.96f, 1f);
-        var shade = 0.9f + (0.1f * (1f - pv));
-        return new Vector4(warm * shade, 1f);
+        var tone = TileNoise.Cell(column % 3 == 0 ? column : 0, row, 82);
+        var light = tone < 0.5f ? new Vector3(1f, 0.92f, 0.74f) : (tone < 0.85f ? new Vector3(1f, 0.98f, 0.92f) : new Vector3(0.84f, 0.93f, 1f));
+        // Some rooms have their blinds half down: a dimmer pane, lit only below the blind.
+        var blind = TileNoise.Cell(column, row, 84) < 0.2f && pv < 0.45f;
+        var shade = (blind ? 0.45f : 0.9f) + (0.1f * (1f - pv));
+        return new Vector4(light * shade, blind ? 0.6f : 1f);
     }
 
     private static Vector4 Grey(float value) => new(value, value, value, 1f);

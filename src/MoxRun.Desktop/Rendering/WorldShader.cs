@@ -10,8 +10,8 @@ namespace MoxRun.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class WorldShader : IDisposable
 {
-    // Per tier the program without cut-outs, then the one with them.
-    private readonly LitProgram?[] _lit = new LitProgram?[Enum.GetValues<RenderTier>().Length * 2];
+    // Per tier one program of each kind.
+    private readonly LitProgram?[] _lit = new LitProgram?[Enum.GetValues<RenderTier>().Length * LitKinds.Count];
     private readonly int _skyTop;
     private readonly int _skyHorizon;
     private readonly int _bodyDirection;
@@ -19,6 +19,7 @@ internal sealed unsafe class WorldShader : IDisposable
     private readonly int _bodyCos;
     private readonly int _stars;
     private Texture2D? _atlas;
+    private Vector3[] _averages = [];
 
     public WorldShader()
     {
@@ -48,14 +49,14 @@ internal sealed unsafe class WorldShader : IDisposable
     public bool IsValid => Raylib.IsShaderValid(Depth) && Raylib.IsShaderValid(Sky);
 
     /// <summary>
-    /// The lit program of <paramref name="tier"/> (the one that cuts out bars' gaps if <paramref name="cutOut"/>), compiled
-    /// now if it is the first use; a tier whose program does not compile falls back to the next lower one that does.
+    /// The lit program of <paramref name="tier"/> of a <paramref name="kind"/>, compiled now if it is the first use; a tier
+    /// whose program does not compile falls back to the next lower one that does.
     /// </summary>
-    public LitProgram? Lit(RenderTier tier, bool cutOut = false)
+    public LitProgram? Lit(RenderTier tier, LitKind kind = LitKind.Solid)
     {
         for (var t = (int)tier; t >= 0; t--)
         {
-            var program = _lit[(2 * t) + (cutOut ? 1 : 0)] ??= Compile((RenderTier)t, cutOut);
+            var program = _lit[(LitKinds.Count * t) + (int)kind] ??= Compile((RenderTier)t, kind);
             if (program.IsValid)
             {
                 return program;
@@ -79,13 +80,14 @@ internal sealed unsafe class WorldShader : IDisposable
         Raylib.SetShaderValue(Sky, _stars, Math.Clamp(float.IsFinite(settings.Stars) ? settings.Stars : 0f, 0f, 1f), ShaderUniformDataType.Float);
     }
 
-    /// <summary>Binds the painted surface patterns to every lit program, now and as later ones compile.</summary>
-    public void UseSurfaceAtlas(Texture2D atlas)
+    /// <summary>Binds the painted surface patterns and their mean colours to every lit program, now and as later ones compile.</summary>
+    public void UseSurfaceAtlas(Texture2D atlas, Vector3[] averages)
     {
         _atlas = atlas;
+        _averages = averages;
         foreach (var program in _lit)
         {
-            program?.UseSurfaceAtlas(atlas);
+            program?.UseSurfaceAtlas(atlas, averages);
         }
     }
 
@@ -116,12 +118,12 @@ internal sealed unsafe class WorldShader : IDisposable
         return shader;
     }
 
-    private LitProgram Compile(RenderTier tier, bool cutOut)
+    private LitProgram Compile(RenderTier tier, LitKind kind)
     {
-        var program = new LitProgram(tier, cutOut);
+        var program = new LitProgram(tier, kind);
         if (_atlas is { } atlas)
         {
-            program.UseSurfaceAtlas(atlas);
+            program.UseSurfaceAtlas(atlas, _averages);
         }
 
         return program;

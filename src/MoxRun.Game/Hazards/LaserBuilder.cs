@@ -125,8 +125,8 @@ public static class LaserBuilder
             p.Speed = 2.5f;
             p.Spread = 80f;
             p.Lifetime = 0.35f;
-            p.StartSize = 0.08f;
-            p.EndSize = 0.02f;
+            p.StartSize = 0.12f;
+            p.EndSize = 0.03f;
             p.StartColor = new Color(1f, 0.9f, 0.4f);
             p.EndColor = new Color(1f, 0.2f, 0.1f, 0f);
             p.GravityScale = 0.5f;

@@ -211,8 +211,8 @@ public static class RocketBuilder
             p.Speed = speed;
             p.Spread = 180f;
             p.Lifetime = lifetime;
-            p.StartSize = 0.3f;
-            p.EndSize = 0.08f;
+            p.StartSize = 0.45f;
+            p.EndSize = 0.12f;
             p.StartColor = color;
             p.EndColor = new Color(0.3f, 0.3f, 0.3f, 0f);
             p.GravityScale = 0.4f;

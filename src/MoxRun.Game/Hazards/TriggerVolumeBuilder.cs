@@ -146,8 +146,8 @@ public static class TriggerVolumeBuilder
                     p.SpeedVariation = 0.3f;
                     p.Spread = 6f;
                     p.Lifetime = length / speed;
-                    p.StartSize = 0.09f;
-                    p.EndSize = 0.05f;
+                    p.StartSize = 0.12f;
+                    p.EndSize = 0.07f;
                     p.StartColor = color;
                     p.EndColor = color with { A = 0f };
                     p.GravityScale = 0f;

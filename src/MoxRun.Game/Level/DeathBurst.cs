@@ -15,19 +15,19 @@ internal static class DeathBurst
         switch (cause)
         {
             case DeathCause.Water:
-                Set(burst, 30, 7f, 30f, 1.1f, 0.22f, 0.08f, new Color(0.8f, 0.92f, 1f, 0.9f), new Color(0.35f, 0.6f, 1f, 0f), 1.3f, 0.02f);
+                Set(burst, 30, 7f, 30f, 1.1f, 0.38f, 0.14f, new Color(0.8f, 0.92f, 1f, 0.9f), new Color(0.35f, 0.6f, 1f, 0f), 1.3f, 0.02f);
                 SoundController.PlaySplashSound();
                 break;
             case DeathCause.Laser:
-                Set(burst, 30, 7f, 180f, 0.45f, 0.1f, 0.03f, new Color(0.85f, 1f, 1f), new Color(0.3f, 0.5f, 1f, 0f), 0f, 0.05f);
+                Set(burst, 30, 7f, 180f, 0.5f, 0.17f, 0.05f, new Color(0.85f, 1f, 1f), new Color(0.3f, 0.5f, 1f, 0f), 0f, 0.05f);
                 SoundController.PlayZapSound();
                 break;
             case DeathCause.Guard or DeathCause.Thug:
-                Set(burst, 30, 3f, 88f, 0.8f, 0.3f, 0.5f, new Color(0.8f, 0.72f, 0.58f, 0.7f), new Color(0.8f, 0.72f, 0.58f, 0f), 0.15f, 0f);
+                Set(burst, 30, 3.4f, 88f, 0.9f, 0.42f, 0.75f, new Color(0.72f, 0.64f, 0.5f, 0.9f), new Color(0.72f, 0.64f, 0.5f, 0f), 0.15f, 0f);
                 SoundController.PlayKnockDownSound();
                 break;
             default:
-                Set(burst, 30, 5f, 60f, 0.9f, 0.18f, 0.05f, low ? new Color(0.75f, 0.9f, 1f) : new Color(1f, 0.3f, 0.2f), low ? new Color(0.3f, 0.6f, 1f, 0f) : new Color(0.4f, 0.05f, 0.05f, 0f), 1f, 0f);
+                Set(burst, 30, 5f, 60f, 0.9f, 0.3f, 0.08f, low ? new Color(0.75f, 0.9f, 1f) : new Color(1f, 0.3f, 0.2f), low ? new Color(0.3f, 0.6f, 1f, 0f) : new Color(0.4f, 0.05f, 0.05f, 0f), 1f, 0f);
                 if (low)
                 {
                     SoundController.PlaySplashSound();
@@ -42,7 +42,7 @@ internal static class DeathBurst
     /// <summary>Stars circling over a knocked-down head.</summary>
     public static void ConfigureStars(ParticleEffect stars)
     {
-        Set(stars, 8, 1.6f, 75f, 1.1f, 0.12f, 0.06f, new Color(1f, 0.95f, 0.3f), new Color(1f, 0.7f, 0.1f, 0f), -0.05f, 0f);
+        Set(stars, 8, 1.6f, 75f, 1.2f, 0.2f, 0.1f, new Color(1f, 0.95f, 0.3f), new Color(1f, 0.7f, 0.1f, 0f), -0.05f, 0f);
     }
 
     private static void Set(ParticleEffect burst, int count, float speed, float spread, float lifetime, float startSize, float endSize, Color start, Color end, float gravity, float stretch)

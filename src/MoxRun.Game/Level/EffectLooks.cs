@@ -8,31 +8,33 @@ namespace MoxRun.Game.Level;
 /// </summary>
 internal static class EffectLooks
 {
-    private static readonly Color DustColour = new(0.85f, 0.8f, 0.7f, 0.8f);
+    // A mid, warm grey: it shows against pale tiles and dark roofs alike.
+    private static readonly Color DustColour = new(0.72f, 0.66f, 0.56f, 0.9f);
 
     /// <summary>The soft green-to-gold burst over a checkpoint just reached.</summary>
     public static void CheckPointBurst(ParticleEffect p)
     {
         p.Count = 40;
-        p.Speed = 6f;
+        p.Speed = 7f;
         p.Spread = 70f;
-        p.Lifetime = 1.2f;
-        p.StartSize = 0.32f;
-        p.EndSize = 0.06f;
+        p.Lifetime = 1.3f;
+        p.StartSize = 0.55f;
+        p.EndSize = 0.16f;
         p.GravityScale = 0.5f;
-        p.StartColor = new Color(0.4f, 1f, 0.5f);
-        p.EndColor = new Color(1f, 1f, 0.3f, 0f);
+        p.StartColor = new Color(0.45f, 1f, 0.55f);
+        p.EndColor = new Color(1f, 0.95f, 0.3f, 0f);
     }
 
     /// <summary>The puff of dust a hard landing raises.</summary>
     public static void LandingDust(ParticleEffect p)
     {
         p.Count = 14;
-        p.Speed = 2.2f;
+        p.Speed = 2.6f;
         p.Spread = 85f;
-        p.Lifetime = 0.5f;
-        p.StartSize = 0.18f;
-        p.EndSize = 0.05f;
+        p.Lifetime = 0.6f;
+        // Puffs swell as they spread and fade.
+        p.StartSize = 0.22f;
+        p.EndSize = 0.5f;
         p.GravityScale = 0.2f;
         p.StartColor = DustColour;
         p.EndColor = DustColour.WithAlpha(0f);
@@ -46,8 +48,8 @@ internal static class EffectLooks
         p.Speed = 3.5f;
         p.Spread = 180f;
         p.Lifetime = 0.16f;
-        p.StartSize = 0.4f;
-        p.EndSize = 0.1f;
+        p.StartSize = 0.6f;
+        p.EndSize = 0.15f;
         p.StartColor = new Color(1f, 0.95f, 0.6f);
         p.EndColor = new Color(1f, 0.45f, 0.1f, 0f);
         p.GravityScale = 0f;
@@ -63,8 +65,8 @@ internal static class EffectLooks
         p.Speed = 6f;
         p.Spread = 180f;
         p.Lifetime = 1.3f;
-        p.StartSize = 0.16f;
-        p.EndSize = 0.1f;
+        p.StartSize = 0.24f;
+        p.EndSize = 0.14f;
         p.StartColor = new Color(0.55f, 0.6f, 0.68f);
         p.EndColor = new Color(0.2f, 0.2f, 0.22f);
         p.GravityScale = 1.2f;

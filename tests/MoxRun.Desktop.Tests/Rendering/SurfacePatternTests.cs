@@ -122,4 +122,24 @@ public class SurfacePatternTests
         Assert.Equal(scale, scaleStep / InstanceBatches.ScaleSteps, 1);
         Assert.Equal(new Vector3(1, 2, 3), new Vector3(m.M14, m.M24, m.M34));
     }
+
+    [Theory]
+    [MemberData(nameof(Textured))]
+    public void A_patterns_average_is_the_mean_colour_of_its_own_tile(Surface surface)
+    {
+        var sum = Vector4.Zero;
+        for (var y = 0; y < SurfacePatterns.TileSize; y++)
+        {
+            for (var x = 0; x < SurfacePatterns.TileSize; x++)
+            {
+                sum += Vector4.Clamp(SurfacePatterns.Paint(surface, (x + 0.5f) / SurfacePatterns.TileSize, (y + 0.5f) / SurfacePatterns.TileSize), Vector4.Zero, Vector4.One);
+            }
+        }
+
+        var mean = sum / (SurfacePatterns.TileSize * SurfacePatterns.TileSize);
+        var average = SurfacePatterns.TileAverages(Atlas)[(int)surface - 1];
+
+        Assert.Equal(SurfacePatterns.TileCount, SurfacePatterns.TileAverages(Atlas).Length);
+        Assert.True(Vector3.Distance(new Vector3(mean.X, mean.Y, mean.Z), average) < 0.01f, $"{surface}: painted mean {mean}, average {average}");
+    }
 }

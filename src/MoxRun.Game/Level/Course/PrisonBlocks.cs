@@ -16,9 +16,14 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
     private const float CellWidth = 3f;
 
     private static readonly Color HoopRed = new(0.9f, 0.35f, 0.15f);
-    private static readonly SurfaceMaterial CabinWindows = new(new Color(1f, 0.96f, 0.88f), Surface.Windows, 3.6f);
+    private static readonly SurfaceMaterial CabinWindows = new(new Color(1f, 0.96f, 0.88f), Surface.Windows, 7.2f);
     private static readonly SurfaceMaterial Floodlamp = new(new Color(1f, 1f, 0.97f), Surface.Glow, 0.7f);
     private static readonly SurfaceMaterial Fluorescent = new(new Color(1f, 0.97f, 0.9f), Surface.Glow, 0.5f);
+    private static readonly Color Floodlit = new(1f, 0.96f, 0.78f);
+    private static readonly SurfaceMaterial Glint = new Color(0.95f, 0.93f, 0.82f);
+
+    // The lanterns whose light glints on the sewer's water at night, each with the way its piece runs.
+    private readonly List<(Vector3 Foot, Vector3 Forward)> _lanterns = [];
 
     /// <summary>A corridor with barred cells on both sides.</summary>
     public TrackPiece CellBlock(float length, float width = 4f)
@@ -31,9 +36,16 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
             var back = side * ((width / 2f) + CellDepth);
             Props.Solid(builder, piece, "CellFloor", 0f, (front + back) / 2f, -0.01f, new Vector3(CellDepth, 0.02f, length), look.Floor);
             Props.Solid(builder, piece, "BackWall", 0f, back, 0f, new Vector3(0.4f, WallHeight, length), look.Wall);
+            if (look.Night)
+            {
+                // A security light along the top of the block's back walls, the line of the block from above.
+                Props.Drawn(builder, piece, "WallLight", PrimitiveMesh.Box, 0f, back, WallHeight, new Vector3(0.24f, 0.1f, length), Fluorescent);
+            }
             // The cell fronts: a wall of bars the corridor's runners cannot pass.
             Props.Solid(builder, piece, "CellBars", 0f, front, 0f, new Vector3(0.08f, WallHeight - 0.4f, length), look.Bars);
             Props.Drawn(builder, piece, "BarRail", PrimitiveMesh.Box, 0f, front, WallHeight - 0.5f, new Vector3(0.14f, 0.14f, length), look.Metal);
+            // The corridor darkens along the foot of the bars.
+            Props.ContactShadow(builder, piece, 0f, front - (side * 0.3f), 0f, new Vector2(0.1f, length - 0.7f), look.Floor);
             var cells = Math.Max(1, (int)(length / CellWidth));
             for (var i = 0; i <= cells; i++)
             {
@@ -43,12 +55,17 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
                 if (i < cells)
                 {
                     Props.Drawn(builder, piece, "Bunk", PrimitiveMesh.Box, along + (CellWidth / 2f), back - (side * 0.6f), 0.45f, new Vector3(0.9f, 0.15f, 1.9f), look.Metal);
+                    if (look.Night)
+                    {
+                        // A night light on each cell's back wall, seen from the catwalks above.
+                        Props.Drawn(builder, piece, "CellLamp", PrimitiveMesh.Box, along + (CellWidth / 2f), back - (side * 0.26f), WallHeight - 0.9f, new Vector3(0.12f, 0.3f, 1.3f), Fluorescent);
+                    }
                 }
             }
 
             Props.Drawn(builder, piece, "Lamp", PrimitiveMesh.Box, 0f, side * ((width / 2f) - 0.3f), WallHeight + 0.2f, new Vector3(0.25f, 0.1f, length * 0.8f), look.Lamp);
             // Strip lights along the top of the cell fronts, under their rail, facing the corridor.
-            Props.Drawn(builder, piece, "StripLight", PrimitiveMesh.Box, 0f, side * ((width / 2f) - 0.12f), WallHeight - 0.72f, new Vector3(0.06f, 0.16f, length * 0.9f), Fluorescent);
+            Props.Drawn(builder, piece, "StripLight", PrimitiveMesh.Box, 0f, side * ((width / 2f) - 0.12f), WallHeight - 0.72f, new Vector3(0.06f, 0.26f, length * 0.9f), Fluorescent);
         }
 
         return piece;
@@ -85,6 +102,11 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
 
         Watchtower(piece, (length / 2f) - 3f, (width / 2f) - 2.5f);
         YardFurniture(piece);
+        if (look.Night)
+        {
+            YardFloodlights(piece);
+        }
+
         Props.Drawn(builder, piece, "CourtLine", PrimitiveMesh.Box, 0f, 0f, 0.01f, new Vector3(0.15f, 0.02f, length * 0.7f), look.Lamp.Tint);
         return piece;
     }
@@ -156,7 +178,58 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
         var (min, max) = track.Bounds;
         var centre = (min + max) / 2f;
         var size = max - min + new Vector3(30f, 0, 30f);
-        track.Builder.Shape("SewerWater", PrimitiveMesh.Box, new Vector3(centre.X, min.Y - depth, centre.Z), new Vector3(size.X, 0.1f, size.Z), look.Water);
+        var surface = min.Y - depth + 0.05f;
+        track.Builder.Shape("SewerWater", PrimitiveMesh.Box, new Vector3(centre.X, surface - 0.05f, centre.Z), new Vector3(size.X, 0.1f, size.Z), look.Water);
+        if (look.Night)
+        {
+            Glints(surface);
+        }
+    }
+
+    // Each lantern's light broken on the water below it: dashes that narrow back towards the runner
+    // coming along the course, the way a lamp's reflection streaks across dark water.
+    private void Glints(float surface)
+    {
+        foreach (var (foot, forward) in _lanterns)
+        {
+            var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(forward.X, forward.Z));
+            for (var i = 0; i < 2; i++)
+            {
+                var at = foot - (forward * (i * 1.4f));
+                var size = new Vector3(0.5f - (i * 0.2f), 0.01f, 1f - (i * 0.3f));
+                track.Builder.Shape("Glint", PrimitiveMesh.Box, at with { Y = surface + 0.01f }, size, Glint).Transform.LocalRotation = heading;
+            }
+        }
+    }
+
+    // Floodlights on tall masts just inside the fences, each throwing a pool of light on the grass: rings
+    // of lit ground, brightest under the lamp, drawn over the yard without touching what is walked on.
+    private void YardFloodlights(TrackPiece piece)
+    {
+        var builder = track.Builder;
+        var count = Math.Max(1, (int)(piece.Length / 14f));
+        var hoop = -piece.Length / 4f;
+        for (var i = 0; i < count; i++)
+        {
+            var side = i % 2 == 0 ? -1f : 1f;
+            var along = (-piece.Length / 2f) + ((i + 0.5f) * piece.Length / count);
+            if (side > 0f && MathF.Abs(along - hoop) < 1.5f)
+            {
+                along += 2f;
+            }
+
+            var edge = side * ((piece.Width / 2f) - 0.35f);
+            Props.Drawn(builder, piece, "FloodMast", PrimitiveMesh.Box, along, edge, 0f, new Vector3(0.22f, 7f, 0.22f), look.Metal);
+            var head = Props.Drawn(builder, piece, "Floodlight", PrimitiveMesh.Box, along, edge - (side * 0.45f), 6.7f, new Vector3(0.9f, 0.5f, 1.6f), Floodlamp);
+            head.Transform.LocalRotation = piece.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * 0.5f);
+            var radius = MathF.Min(4.2f, piece.Width / 2f);
+            var pool = edge - (side * (radius - 0.3f));
+            foreach (var (share, light, thickness) in (ReadOnlySpan<(float, float, float)>)[(1f, 0.3f, 0.006f), (0.66f, 0.55f, 0.012f), (0.36f, 0.85f, 0.018f)])
+            {
+                var ground = Color.Lerp(look.Yard.Tint, Floodlit, light);
+                Props.Drawn(builder, piece, "LightPool", PrimitiveMesh.Cylinder, along, pool, 0.004f, new Vector3(2f * radius * share, thickness, 2f * radius * share), look.Yard with { Tint = ground });
+            }
+        }
     }
 
     private void Fence(TrackPiece piece, float along, float side, float length, float height = 3f)
@@ -176,6 +249,7 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
         for (var along = -piece.Length / 2f + 4f; along < piece.Length / 2f - 6f; along += 7f)
         {
             Props.Solid(builder, piece, "Bench", along, bench, 0f, new Vector3(0.5f, 0.45f, 2.2f), look.Metal);
+            Props.ContactShadow(builder, piece, along, bench, 0f, new Vector2(0.5f, 2.2f), look.Yard);
         }
 
         var hoop = (piece.Width / 2f) - 0.6f;
@@ -209,6 +283,7 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
             var side = (i % 2 == 0 ? 1f : -1f) * ((width / 2f) + 0.15f);
             Props.Drawn(builder, piece, "LampPost", PrimitiveMesh.Box, along, side, 0f, new Vector3(0.1f, 1.7f, 0.1f), look.Metal);
             Props.Drawn(builder, piece, "Lantern", PrimitiveMesh.Box, along, side, 1.7f, new Vector3(0.55f, 0.7f, 0.55f), Fluorescent);
+            _lanterns.Add((piece.On(along, side), piece.Forward));
         }
     }
 
@@ -220,6 +295,7 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
             Props.Drawn(builder, piece, "TowerLeg", PrimitiveMesh.Box, along + (a * 1.1f), side + (s * 1.1f), 0f, new Vector3(0.2f, 6f, 0.2f), look.Metal);
         }
 
+        Props.ContactShadow(builder, piece, along, side, 0f, new Vector2(2.4f, 2.4f), look.Yard);
         Props.Drawn(builder, piece, "TowerCabin", PrimitiveMesh.Box, along, side, 6f, new Vector3(2.8f, 2.2f, 2.8f), look.Wall);
         Props.Drawn(builder, piece, "TowerWindows", PrimitiveMesh.Box, along, side, 6.9f, new Vector3(2.9f, 0.9f, 2.9f), CabinWindows);
         Props.Drawn(builder, piece, "TowerRoof", PrimitiveMesh.Box, along, side, 8.2f, new Vector3(3.4f, 0.3f, 3.4f), look.Metal);

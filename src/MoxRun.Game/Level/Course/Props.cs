@@ -26,6 +26,27 @@ internal static class Props
         return shape;
     }
 
+    /// <summary>
+    /// The shadow a prop standing on <paramref name="piece"/> leaves on the ground round its foot: a wide faint
+    /// patch and a tight deeper one of the ground's own surface, laid a few millimetres over it at
+    /// <paramref name="ground"/>. Drawn only, so nothing walked on changes; <paramref name="footprint"/> is across, along.
+    /// </summary>
+    public static void ContactShadow(SceneBuilder builder, TrackPiece piece, float along, float side, float ground, Vector2 footprint, SurfaceMaterial floor)
+    {
+        // Centred a whole number of pattern cells from the ground's centre (the piece's), so the joints of
+        // tiles and slabs run on through the shadow; the patch grows on one side by what that moved it.
+        var cell = floor.Scale / 4f;
+        var snappedAlong = MathF.Round(along / cell) * cell;
+        var snappedSide = MathF.Round(side / cell) * cell;
+        var grow = new Vector2(2f * MathF.Abs(side - snappedSide), 2f * MathF.Abs(along - snappedAlong));
+        foreach (var (margin, depth, thickness) in (ReadOnlySpan<(float, float, float)>)[(0.7f, 0.2f, 0.004f), (0.24f, 0.38f, 0.008f)])
+        {
+            var shade = floor with { Tint = Color.Lerp(floor.Tint, Color.Black, depth) };
+            var size = footprint + grow + new Vector2(margin);
+            Drawn(builder, piece, "ContactShadow", PrimitiveMesh.Box, snappedAlong, snappedSide, ground + 0.002f, new Vector3(size.X, thickness, size.Y), shade);
+        }
+    }
+
     /// <summary>A row of drawn shapes along a piece, every <paramref name="spacing"/> metres, from one end to the other.</summary>
     public static void Row(SceneBuilder builder, TrackPiece piece, string name, PrimitiveMesh mesh, float side, float bottom, Vector3 size, float spacing, SurfaceMaterial color)
     {

@@ -11,9 +11,12 @@ namespace MoxRun.Game.Level.Course;
 /// </summary>
 internal sealed class Rooftops(CourseTrack track, CityLook look, float street = -26f)
 {
-    private const float FloorHeight = 3.2f;
+    private const float FloorHeight = LitFacade.FloorHeight;
     private const float WindowDepth = 22f;
     private const float ParapetHeight = 0.8f;
+
+    // The roof deck's top over the roof's own: shadows lie on the deck.
+    private const float DeckTop = 0.02f;
 
     private static readonly SurfaceMaterial Lawn = new(new Color(0.45f, 0.75f, 0.35f), Surface.Grass, 1.5f);
     private static readonly SurfaceMaterial Leaves = new(new Color(0.3f, 0.6f, 0.3f), Surface.Grass, 0.6f);
@@ -22,6 +25,7 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
     private static readonly Color[] SignFaces = [new(1f, 0.35f, 0.3f), new(0.25f, 0.7f, 1f), new(1f, 0.85f, 0.2f), new(0.5f, 0.9f, 0.45f)];
 
     private int _clutter;
+    private int _buildings;
 
     private bool LitFacades => look.Glass.Surface == Surface.Windows;
 
@@ -108,8 +112,13 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
 
             if (LitFacades)
             {
-                // At night one skin of lit windows over the whole tower reads as offices still at work.
-                builder.Shape("TowerWindows", PrimitiveMesh.Box, centre + new Vector3(0, 1f, 0), new Vector3(size.X + 0.1f, height - 2f, size.Z + 0.1f), look.Glass);
+                // At night a skin of lit windows over the whole tower reads as offices still at work.
+                foreach (var band in LitFacade.Bands(height - 2f, look.Glass, _buildings++))
+                {
+                    var shape = builder.Shape("TowerWindows", PrimitiveMesh.Box, new Vector3(centre.X, street + 2f + band.Bottom + (band.Height / 2f), centre.Z), new Vector3(size.X + 0.1f, band.Height, size.Z + 0.1f), band.Material);
+                    shape.Transform.LocalRotation = band.Turn;
+                }
+
                 continue;
             }
 
@@ -134,27 +143,45 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
         var builder = track.Builder;
         Props.Drawn(builder, piece, "RoofDeck", PrimitiveMesh.Box, 0f, 0f, -0.02f, new Vector3(piece.Width - 0.1f, 0.04f, piece.Length - 0.1f), look.Roof);
         var height = piece.TopCentre.Y - street;
+        // Window bands down to the depth a runner looks into; the haze hides the floors below.
+        var depth = MathF.Min(height - 1f, WindowDepth);
+        if (LitFacades)
+        {
+            LitFaces(piece, depth);
+        }
+
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             if (parapets)
             {
                 // Solid, and higher than a runner's capsule rides up: a wall seen along the edge has to stop the runner.
                 Props.Solid(builder, piece, "Parapet", 0f, side * ((piece.Width / 2f) - 0.1f), 0f, new Vector3(0.3f, ParapetHeight, piece.Length), look.Trim);
+                Props.ContactShadow(builder, piece, 0f, side * ((piece.Width / 2f) - 0.45f), DeckTop, new Vector2(0.3f, piece.Length - 0.8f), look.Roof);
             }
 
-            // Window bands down to the depth a runner looks into; the haze hides the floors below. Lit
-            // windows at night are one facade of panes instead.
-            var depth = MathF.Min(height - 1f, WindowDepth);
-            if (LitFacades)
-            {
-                Props.Drawn(builder, piece, "Windows", PrimitiveMesh.Box, 0f, side * ((piece.Width / 2f) + 0.06f), -depth, new Vector3(0.05f, depth - 0.9f, piece.Length - 1.2f), look.Glass);
-                continue;
-            }
-
-            for (var floor = 1; floor * FloorHeight < MathF.Min(height - 1f, WindowDepth); floor++)
+            for (var floor = 1; !LitFacades && floor * FloorHeight < depth; floor++)
             {
                 Props.Drawn(builder, piece, "Windows", PrimitiveMesh.Box, 0f, side * ((piece.Width / 2f) + 0.12f), -floor * FloorHeight, new Vector3(0.05f, 1.5f, piece.Length - 1.2f), look.Glass);
             }
+        }
+    }
+
+    // Lit windows at night are facades of panes on both sides and on the face a runner jumps towards, the
+    // building's own in pane size, light and dark floors.
+    private void LitFaces(TrackPiece piece, float depth)
+    {
+        var bands = LitFacade.Bands(depth - 0.9f, look.Glass, _buildings++);
+        foreach (var band in bands)
+        {
+            var bottom = band.Bottom - depth;
+            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                var shape = Props.Drawn(track.Builder, piece, "Windows", PrimitiveMesh.Box, 0f, side * ((piece.Width / 2f) + 0.06f), bottom, new Vector3(0.05f, band.Height, piece.Length - 1.2f), band.Material);
+                shape.Transform.LocalRotation = piece.Rotation * band.Turn;
+            }
+
+            var front = Props.Drawn(track.Builder, piece, "Windows", PrimitiveMesh.Box, -(piece.Length / 2f) - 0.06f, 0f, bottom, new Vector3(piece.Width - 1.2f, band.Height, 0.05f), band.Material);
+            front.Transform.LocalRotation = piece.Rotation * band.Turn;
         }
     }
 
@@ -199,6 +226,8 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
     {
         var builder = track.Builder;
         Props.Solid(builder, piece, "AirCon", -piece.Length / 4f, side, 0f, new Vector3(1.4f, 1f, 1.8f), look.Steel);
+        Props.ContactShadow(builder, piece, -piece.Length / 4f, side, DeckTop, new Vector2(1.4f, 1.8f), look.Roof);
+        Props.ContactShadow(builder, piece, piece.Length / 4f, side, DeckTop, new Vector2(1.6f, 1.6f), look.Roof);
         Props.Drawn(builder, piece, "Fan", PrimitiveMesh.Cylinder, -piece.Length / 4f, side, 1f, new Vector3(1f, 0.08f, 1f), look.Trim);
         Props.Drawn(builder, piece, "TankLegs", PrimitiveMesh.Box, piece.Length / 4f, side, 0f, new Vector3(1.2f, 1.2f, 1.2f), look.Steel);
         Props.Solid(builder, piece, "WaterTank", piece.Length / 4f, side, 1.2f, new Vector3(1.8f, 2f, 1.8f), look.Trim);
@@ -208,6 +237,7 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
     {
         var builder = track.Builder;
         Props.Drawn(builder, piece, "Lawn", PrimitiveMesh.Box, 0f, side, 0f, new Vector3(1.6f, 0.06f, piece.Length * 0.6f), Lawn);
+        Props.ContactShadow(builder, piece, 0f, side, DeckTop, new Vector2(1.6f, piece.Length * 0.6f), look.Roof);
         for (var i = -1; i <= 1; i++)
         {
             var along = i * piece.Length * 0.2f;
@@ -220,6 +250,8 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
     {
         var builder = track.Builder;
         Props.Solid(builder, piece, "HotTub", piece.Length / 5f, side, 0f, new Vector3(1.8f, 0.5f, 2.6f), look.Trim);
+        Props.ContactShadow(builder, piece, piece.Length / 5f, side, DeckTop, new Vector2(1.8f, 2.6f), look.Roof);
+        Props.ContactShadow(builder, piece, -piece.Length / 5f, side, DeckTop, new Vector2(0.7f, 1.8f), look.Roof);
         Props.Drawn(builder, piece, "TubWater", PrimitiveMesh.Box, piece.Length / 5f, side, 0.5f, new Vector3(1.5f, 0.03f, 2.3f), TubWater);
         Props.Solid(builder, piece, "Lounger", -piece.Length / 5f, side, 0f, new Vector3(0.7f, 0.35f, 1.8f), look.Steel);
     }

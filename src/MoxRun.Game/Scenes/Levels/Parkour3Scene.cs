@@ -16,7 +16,7 @@ public sealed class Parkour3Scene : LevelScene
     private static readonly CityLook Downtown = new(
         Roof: new(new Color(0.45f, 0.48f, 0.55f), Surface.Concrete, 2f),
         Wall: new(new Color(0.35f, 0.4f, 0.5f), Surface.Metal, 3f),
-        Glass: new(new Color(1f, 1f, 0.94f), Surface.Windows, 12.8f),
+        Glass: new(new Color(1f, 1f, 0.94f), Surface.Windows, 19.2f),
         Steel: new(new Color(0.55f, 0.6f, 0.68f), Surface.Metal, 1.2f),
         Trim: new Color(0.95f, 0.8f, 0.15f),
         Street: new(new Color(0.15f, 0.16f, 0.2f), Surface.Concrete, 6f));

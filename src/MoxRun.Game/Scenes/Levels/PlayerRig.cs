@@ -61,14 +61,14 @@ internal static class PlayerRig
         {
             p.OwnRandom = true;
             p.Count = 10;
-            p.Speed = 2f;
+            p.Speed = 2.2f;
             p.Spread = 85f;
-            p.Lifetime = 0.4f;
-            p.StartSize = 0.16f;
-            p.EndSize = 0.05f;
+            p.Lifetime = 0.5f;
+            p.StartSize = 0.2f;
+            p.EndSize = 0.42f;
             p.GravityScale = 0.2f;
-            p.StartColor = new Color(0.85f, 0.8f, 0.7f, 0.7f);
-            p.EndColor = new Color(0.85f, 0.8f, 0.7f, 0f);
+            p.StartColor = new Color(0.72f, 0.66f, 0.56f, 0.85f);
+            p.EndColor = new Color(0.72f, 0.66f, 0.56f, 0f);
         });
         var trail = builder.Object<ParticleEffect>("BoostTrail", configure: p =>
         {
@@ -76,12 +76,12 @@ internal static class PlayerRig
             p.Count = 2;
             p.Speed = 0.4f;
             p.Spread = 180f;
-            p.Lifetime = 0.35f;
-            p.StartSize = 0.32f;
-            p.EndSize = 0.05f;
+            p.Lifetime = 0.45f;
+            p.StartSize = 0.5f;
+            p.EndSize = 0.12f;
             p.GravityScale = 0f;
-            p.StartColor = new Color(0.45f, 0.9f, 1f, 0.6f);
-            p.EndColor = new Color(0.2f, 0.5f, 1f, 0f);
+            p.StartColor = new Color(0.5f, 0.95f, 1f, 0.9f);
+            p.EndColor = new Color(0.2f, 0.45f, 1f, 0f);
         });
         builder.Object<PlayerFeedback>("PlayerFeedback", configure: f =>
         {

@@ -21,8 +21,9 @@ public sealed class Prison3Scene : LevelScene
         Bars: new(new Color(0.2f, 0.22f, 0.26f), Surface.Bars, 0.4f),
         Metal: new(new Color(0.62f, 0.5f, 0.35f), Surface.Metal, 1f),
         Yard: new(new Color(0.35f, 0.42f, 0.3f), Surface.Grass, 3f),
-        Water: new(new Color(0.2f, 0.3f, 0.25f, 0.85f), Surface.Water, 3f),
-        Lamp: new(new Color(1f, 0.3f, 0.2f), Surface.Glow, 0.5f));
+        Water: new(new Color(0.24f, 0.38f, 0.42f, 0.85f), Surface.Water, 3f),
+        Lamp: new(new Color(1f, 0.3f, 0.2f), Surface.Glow, 0.5f),
+        Night: true);
 
     private static readonly SurfaceMaterial Pipe = new(new Color(0.7f, 0.55f, 0.35f), Surface.Metal, 0.8f);
     private static readonly SurfaceMaterial Stone = new(new Color(0.5f, 0.5f, 0.45f), Surface.Brick, 0.8f);

@@ -4,6 +4,7 @@ using MoxRun.Engine.Preferences;
 using MoxRun.Engine.Rendering;
 using MoxRun.Engine.Scenes;
 using MoxRun.Game.Animation;
+using MoxRun.Game.Level.Course;
 using MoxRun.Game.Scenes.Building;
 using MoxRun.Game.Scenes.Levels;
 using MoxRun.Game.UI.Menu;
@@ -27,7 +28,7 @@ internal static class MenuStage
     private static readonly SurfaceMaterial DayWall = new(new Color(0.72f, 0.5f, 0.42f), Surface.Brick, 1.5f);
     private static readonly SurfaceMaterial NightWall = new(new Color(0.35f, 0.4f, 0.5f), Surface.Metal, 3f);
     private static readonly SurfaceMaterial DayGlass = new Color(0.4f, 0.62f, 0.82f);
-    private static readonly SurfaceMaterial NightGlass = new(new Color(1f, 1f, 0.94f), Surface.Windows, 12.8f);
+    private static readonly SurfaceMaterial NightGlass = new(new Color(1f, 1f, 0.94f), Surface.Windows, 19.2f);
     private static readonly SurfaceMaterial Lamp = new(new Color(1f, 0.9f, 0.68f), Surface.Glow, 0.3f);
     private static readonly SurfaceMaterial StreetTop = new(new Color(0.2f, 0.21f, 0.25f), Surface.Concrete, 6f);
     private static readonly Color[] SignFaces = [new(1f, 0.35f, 0.3f), new(0.25f, 0.7f, 1f), new(1f, 0.85f, 0.2f)];
@@ -84,7 +85,7 @@ internal static class MenuStage
             builder.Shape("Parapet", PrimitiveMesh.Box, new Vector3(0, 0.22f, side * ((size.Z / 2f) - 0.15f)), new Vector3(size.X, 0.45f, 0.3f), Trim);
         }
 
-        WindowBands(builder, Vector3.Zero, size, glass, FloorHeight);
+        WindowBands(builder, Vector3.Zero, size, glass, FloorHeight, building: -1);
         builder.Shape("AirCon", PrimitiveMesh.Box, new Vector3(-3.5f, 0.5f, -3.5f), new Vector3(1.8f, 1f, 1.4f), Steel);
         builder.Shape("Fan", PrimitiveMesh.Cylinder, new Vector3(-3.5f, 1.04f, -3.5f), new Vector3(1f, 0.08f, 1f), Trim);
         builder.Shape("TankLegs", PrimitiveMesh.Box, new Vector3(6f, 0.6f, -3.5f), new Vector3(1.2f, 1.2f, 1.2f), Steel);
@@ -107,7 +108,7 @@ internal static class MenuStage
             var footprint = new Vector3(9f + (hash * 7f), height, 9f + ((i * 31 % 7) * 1.3f));
             var centre = new Vector3(MathF.Sin(angle) * distance, Street + (height / 2f), MathF.Cos(angle) * distance);
             builder.Shape("Tower", PrimitiveMesh.Box, centre, footprint, wall);
-            WindowBands(builder, centre with { Y = Street + height }, footprint, glass, FloorHeight * 2f);
+            WindowBands(builder, centre with { Y = Street + height }, footprint, glass, FloorHeight * 2f, i);
             if (i % 4 == 1)
             {
                 var sign = builder.Shape("RoofSign", PrimitiveMesh.Box, centre with { Y = Street + height + 2.4f }, new Vector3(6f, 2.6f, 0.3f), new SurfaceMaterial(SignFaces[i % SignFaces.Length], Surface.Glow, 1.6f));
@@ -118,12 +119,17 @@ internal static class MenuStage
 
     // Bands of windows round a block whose top is at top, one a floor down to the haze; lit windows at night
     // are one facade of panes instead.
-    private static void WindowBands(SceneBuilder builder, Vector3 top, Vector3 size, SurfaceMaterial glass, float spacing)
+    private static void WindowBands(SceneBuilder builder, Vector3 top, Vector3 size, SurfaceMaterial glass, float spacing, int building)
     {
         if (glass.Surface == Surface.Windows)
         {
             var depth = MathF.Min(size.Y - 1f, 30f);
-            builder.Shape("Windows", PrimitiveMesh.Box, top - new Vector3(0, 1f + (depth / 2f), 0), new Vector3(size.X + 0.1f, depth, size.Z + 0.1f), glass);
+            foreach (var band in LitFacade.Bands(depth, glass, building))
+            {
+                var shape = builder.Shape("Windows", PrimitiveMesh.Box, top - new Vector3(0, 1f + depth - band.Bottom - (band.Height / 2f), 0), new Vector3(size.X + 0.1f, band.Height, size.Z + 0.1f), band.Material);
+                shape.Transform.LocalRotation = band.Turn;
+            }
+
             return;
         }
 
