@@ -15,11 +15,11 @@ internal static class EffectLooks
     public static void CheckPointBurst(ParticleEffect p)
     {
         p.Count = 40;
-        p.Speed = 7f;
+        p.Speed = 8f;
         p.Spread = 70f;
         p.Lifetime = 1.3f;
-        p.StartSize = 0.55f;
-        p.EndSize = 0.16f;
+        p.StartSize = 0.4f;
+        p.EndSize = 0.12f;
         p.GravityScale = 0.5f;
         p.StartColor = new Color(0.45f, 1f, 0.55f);
         p.EndColor = new Color(1f, 0.95f, 0.3f, 0f);

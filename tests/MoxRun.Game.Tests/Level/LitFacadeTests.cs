@@ -38,6 +38,7 @@ public sealed class LitFacadeTests
             }
 
             Assert.True(top < height + 0.01f, $"building {building}: the facade runs to {top} m of {height} m");
+            Assert.True(top > height - 0.01f, $"building {building}: the top floors are dark");
         }
     }
 

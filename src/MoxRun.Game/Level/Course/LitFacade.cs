@@ -40,7 +40,9 @@ internal static class LitFacade
                 bandHeight = height - bottom;
             }
 
-            var dark = !wasDark && Hash(building, 40 + k) < darkChance;
+            // The top floors stay lit: they are what shows over the roof's edge ahead of a runner.
+            var top = bottom + bandHeight >= height - 0.01f;
+            var dark = !wasDark && !top && Hash(building, 40 + k) < darkChance;
             var turn = Quaternion.Identity;
             if (Hash(building, 70 + k) < 0.5f)
             {

@@ -224,7 +224,7 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
             head.Transform.LocalRotation = piece.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * 0.5f);
             var radius = MathF.Min(4.2f, piece.Width / 2f);
             var pool = edge - (side * (radius - 0.3f));
-            foreach (var (share, light, thickness) in (ReadOnlySpan<(float, float, float)>)[(1f, 0.3f, 0.006f), (0.66f, 0.55f, 0.012f), (0.36f, 0.85f, 0.018f)])
+            foreach (var (share, light, thickness) in (ReadOnlySpan<(float, float, float)>)[(1f, 0.35f, 0.006f), (0.68f, 0.7f, 0.012f), (0.38f, 1f, 0.018f)])
             {
                 var ground = Color.Lerp(look.Yard.Tint, Floodlit, light);
                 Props.Drawn(builder, piece, "LightPool", PrimitiveMesh.Cylinder, along, pool, 0.004f, new Vector3(2f * radius * share, thickness, 2f * radius * share), look.Yard with { Tint = ground });
