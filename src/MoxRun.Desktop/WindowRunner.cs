@@ -48,6 +48,8 @@ internal static class WindowRunner
         using var window = GameWindow.Open(ProductName, options.Width, options.Height);
         startup.Mark("window");
         var (builtHost, sceneFound, audioOpening) = building.GetAwaiter().GetResult();
+        // Built on a worker, whose flow alone sees it as current: this thread runs the frames, so it adopts it.
+        builtHost.MakeCurrent();
         using var host = builtHost;
         using var audio = audioOpening.GetAwaiter().GetResult();
         startup.Mark("host, scene and audio");

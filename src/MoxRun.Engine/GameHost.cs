@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using MoxRun.Engine.Core;
 using MoxRun.Engine.Input;
 using MoxRun.Engine.Internal;
@@ -14,19 +15,22 @@ using MoxRun.Engine.Tweens;
 namespace MoxRun.Engine;
 
 /// <summary>
-/// Owns one game world: time, scenes, components, routines, tweens, preferences, log and systems.
-/// The newest host is <see cref="Current"/>; the static facades (Time, Prefs, Log, …) read it.
-/// Creating a host resets the game's static state, so a test gets a clean world from a new host.
+/// Owns one game world: time, scenes, components, routines, tweens, preferences, log, systems and the
+/// per-host state in <see cref="Services"/>. The static facades (Time, Prefs, Log, the game's static
+/// names, …) read <see cref="Current"/>: the host whose frame this thread runs, else the host this flow
+/// of work built or adopted. A new host has new state, so a test gets a clean world from a new host.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    private static GameHost? _current;
+    // Why two: the flow-local one follows a test (or the game's start-up) across awaits and into the
+    // work it starts, so parallel tests each see their own host; the thread-static one is set while a
+    // frame runs, so the facades read many times a frame cost one thread-local read, not a context lookup.
+    private static readonly AsyncLocal<GameHost?> Adopted = new();
 
     private readonly IFrameClock _clock;
     private readonly ManualClock? _manualClock;
     private readonly ManualWallClock? _manualWallClock;
     private readonly List<IEngineSystem> _systems = [];
-    private readonly Dictionary<Type, object> _services = [];
     private double _lastClockReading;
     private double _physicsAccumulator;
     private float _frameGameDelta;
@@ -67,14 +71,12 @@ public sealed class GameHost : IDisposable
             Logger.AddSink(_fileLog);
         }
 
-        _current = this;
-        Prefs = Options.DataFolder is null ? new PreferencesStore() : new PreferencesStore(Path.Combine(Options.DataFolder, "prefs.json"));
+        Prefs = Options.DataFolder is null ? new PreferencesStore() : new PreferencesStore(Path.Combine(Options.DataFolder, "prefs.json"), Logger);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(this);
         DelayedCalls = new DelayedCallScheduler(this);
         Tweens = new TweenRunner(this);
-        StaticStateRegistry.ResetAll();
         _frame = FrameTable();
         _fixedStep = FixedStepTable();
         _lastClockReading = _clock.Now;
@@ -82,12 +84,22 @@ public sealed class GameHost : IDisposable
         {
             AddSystem(new DataFolderWatch(this, Options.DataFolder));
         }
+
+        // Published only now that it is whole: until here nothing outside could reach it through Current.
+        MakeCurrent();
     }
 
-    /// <summary>The host the static facades use.</summary>
-    public static GameHost Current => _current ?? throw new InvalidOperationException("No game host exists; create a GameHost first.");
+    /// <summary>The host the static facades use: the one whose frame runs on this thread, else the one this flow built or adopted.</summary>
+    public static GameHost Current
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => RunningHost.Value ?? AdoptedOrThrow();
+    }
 
-    public static GameHost? CurrentOrNull => _current;
+    public static GameHost? CurrentOrNull => RunningHost.Value ?? Adopted.Value;
+
+    /// <summary>The per-host state and services, one object per type.</summary>
+    public ServiceRegistry Services { get; } = new();
 
     public GameHostOptions Options { get; }
 
@@ -164,9 +176,16 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>A host-wide service (device information, audio, screen), registered by whoever provides it.</summary>
-    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
+    public void SetService<T>(T service) where T : class => Services.Set(service);
 
-    public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public T? GetService<T>() where T : class => Services.Find<T>();
+
+    /// <summary>
+    /// Makes this the host of the calling flow of work (and of what it starts from now on). The constructor
+    /// does it for the flow that builds the host; a thread that did not build it (the window's main thread
+    /// after a build on a worker) adopts it with this.
+    /// </summary>
+    public void MakeCurrent() => Adopted.Value = this;
 
     /// <summary>Runs one frame on a manual clock after moving it by <paramref name="deltaTime"/> seconds.</summary>
     public void Step(float deltaTime = 1f / 60f)
@@ -225,6 +244,7 @@ public sealed class GameHost : IDisposable
     /// </summary>
     public void RunFrame()
     {
+        using var running = new Running(this);
         PlayStops.BeginFrame();
         var now = _clock.Now;
         var realDelta = (float)Math.Max(0, now - _lastClockReading);
@@ -265,6 +285,7 @@ public sealed class GameHost : IDisposable
             return;
         }
 
+        using var running = new Running(this);
         IsPaused = paused;
         _away.HoldWhile(paused);
         Lifecycle.Broadcast(paused ? static c => c.OnApplicationPause(true) : static c => c.OnApplicationPause(false), nameof(Component.OnApplicationPause));
@@ -275,7 +296,11 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>The system reports low memory.</summary>
-    public void RaiseLowMemory() => Lifecycle.Broadcast(static c => c.OnLowMemory(), nameof(Component.OnLowMemory));
+    public void RaiseLowMemory()
+    {
+        using var running = new Running(this);
+        Lifecycle.Broadcast(static c => c.OnLowMemory(), nameof(Component.OnLowMemory));
+    }
 
     /// <summary>Asks the game to end: quit hooks run, preferences are saved, and the loop stops.</summary>
     public void Quit() => Quit(ExitCodes.Success);
@@ -288,6 +313,7 @@ public sealed class GameHost : IDisposable
             return;
         }
 
+        using var running = new Running(this);
         QuitRequested = true;
         ExitCode = exitCode;
         Lifecycle.Broadcast(static c => c.OnApplicationQuit(), nameof(Component.OnApplicationQuit));
@@ -320,12 +346,16 @@ public sealed class GameHost : IDisposable
         }
 
         _disposed = true;
-        Scenes.DisposeAll();
+        using (new Running(this))
+        {
+            Scenes.DisposeAll();
+        }
+
         Prefs.Close();
         Logger.Dispose();
-        if (_current == this)
+        if (Adopted.Value == this)
         {
-            _current = null;
+            Adopted.Value = null;
         }
     }
 
@@ -462,6 +492,24 @@ public sealed class GameHost : IDisposable
         }
 
         return _systemsSnapshot;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static GameHost AdoptedOrThrow() =>
+        Adopted.Value ?? throw new InvalidOperationException("No game host exists here; create a GameHost first (or adopt one with MakeCurrent).");
+
+    /// <summary>While alive, this thread runs the given host's work: its facades read that host whatever the flow adopted.</summary>
+    private readonly ref struct Running
+    {
+        private readonly GameHost? _outer;
+
+        public Running(GameHost host)
+        {
+            _outer = RunningHost.Value;
+            RunningHost.Value = host;
+        }
+
+        public void Dispose() => RunningHost.Value = _outer;
     }
 
     private enum SystemTurn

@@ -43,7 +43,7 @@ public sealed class SimulatedSdks : IDisposable
         Push = new SimulatedPushMessaging(folder, _scheduler, settings, new SdkLog(host, "Push"));
         EngineAnalytics = new SimulatedEngineAnalytics(Events);
         GameRecords = new SimulatedGameRecords(Events);
-        RemoteConfig = new SimulatedRemoteConfig(settings, _scheduler, host.WallClock, folder, new SdkLog(host, "RemoteConfig"));
+        RemoteConfig = new SimulatedRemoteConfig(settings, _scheduler, host.WallClock, folder, new SdkLog(host, "RemoteConfig"), host.GetService<RemoteConfigTransport>() ?? new RemoteConfigTransport());
         Review = new SimulatedInAppReview(settings, _scheduler, Screens, new SdkLog(host, "Review"));
         Alerts = new SimulatedNativeAlert(Screens, settings);
         Android = new SimulatedAndroidBridge(settings, Screens, folder, new SdkLog(host, "Android"));

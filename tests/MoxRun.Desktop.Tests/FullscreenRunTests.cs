@@ -8,6 +8,8 @@ using Xunit.Abstractions;
 namespace MoxRun.Desktop.Tests;
 
 /// <summary>Fullscreen in the real window: F11 switches, the choice is kept, and the next start comes back to it.</summary>
+// Switches the shared X display to full screen.
+[Collection(SharedDisplay.Name)]
 public sealed partial class FullscreenRunTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "moxrun-fullscreen-" + Guid.NewGuid().ToString("N"));

@@ -6,6 +6,8 @@ using Xunit.Abstractions;
 namespace MoxRun.Desktop.Tests;
 
 /// <summary>A level runs at its own 30 fps, so the frame pacer waits (and polls) most of every frame: a close must still land.</summary>
+// Opens a game window on the shared X display and closes it through the window manager.
+[Collection(SharedDisplay.Name)]
 public sealed partial class WindowCloseTests(ITestOutputHelper output) : IDisposable
 {
     private const int SigInt = 2;

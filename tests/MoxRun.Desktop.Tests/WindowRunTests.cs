@@ -6,6 +6,8 @@ using Xunit.Abstractions;
 namespace MoxRun.Desktop.Tests;
 
 /// <summary>Runs the real executable in a window on the sandbox and checks the screenshot it takes.</summary>
+// Opens game windows on the shared X display.
+[Collection(SharedDisplay.Name)]
 public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
 {
     private const int Width = 1280;

@@ -4,6 +4,7 @@ using MoxRun.Engine;
 using MoxRun.Engine.Core;
 using MoxRun.Engine.Preferences;
 using MoxRun.Engine.Routines;
+using MoxRun.Engine.Timing;
 using MoxRun.Engine.Tweens;
 
 namespace MoxRun.Bench.Suites;
@@ -14,6 +15,7 @@ internal sealed class CoreSuite : IBenchSuite
     private const int DispatchComponents = 10_000;
     private const int Routines = 1_000;
     private const int TweenCount = 1_000;
+    private const int FacadeReads = 10_000;
 
     public string Name => "core";
 
@@ -24,6 +26,33 @@ internal sealed class CoreSuite : IBenchSuite
         TweensPerFrame(report);
         PreferencesFlush(report);
         FailingPreferences(report);
+        TimeFacadeReads(report);
+    }
+
+    /// <summary>
+    /// What one read of a static facade (Time.DeltaTime) costs inside a frame, where game code reads it,
+    /// and from outside one (a test's own code): a frame reading it many times against an empty frame.
+    /// </summary>
+    private static void TimeFacadeReads(BenchReport report)
+    {
+        using var empty = new GameHost();
+        using var reading = new GameHost();
+        var reader = new SceneObject(reading, "reader").AddComponent<TimeReader>();
+        reading.Step();
+        empty.Step();
+        var (readingUs, emptyUs) = Measure.InterleavedMedians(() => reading.Step(0.001f), () => empty.Step(0.001f));
+        report.Result("time-read-in-frame-ns", (readingUs - emptyUs) * 1000 / FacadeReads, "ns");
+        var sum = 0f;
+        var outsideUs = Measure.MedianMicroseconds(() =>
+        {
+            for (var i = 0; i < FacadeReads; i++)
+            {
+                sum += Time.DeltaTime;
+            }
+        });
+        report.Result("time-read-outside-frame-ns", outsideUs * 1000 / FacadeReads, "ns");
+        report.Result("time-read-bytes-per-frame", Measure.BytesPerCall(() => reading.Step(0.001f)), "bytes");
+        GC.KeepAlive(reader.Sum + sum);
     }
 
     private static void Dispatch(BenchReport report)
@@ -174,5 +203,21 @@ internal sealed class CoreSuite : IBenchSuite
 
     private sealed class Holder : Behaviour
     {
+    }
+
+    private sealed class TimeReader : Behaviour
+    {
+        public float Sum { get; private set; }
+
+        protected internal override void Update()
+        {
+            var sum = 0f;
+            for (var i = 0; i < FacadeReads; i++)
+            {
+                sum += Time.DeltaTime;
+            }
+
+            Sum += sum;
+        }
     }
 }

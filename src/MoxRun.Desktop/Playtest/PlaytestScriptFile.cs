@@ -6,7 +6,10 @@ namespace MoxRun.Desktop.Playtest;
 internal static class PlaytestScriptFile
 {
     /// <summary>False with <see cref="ExitCodes.Failed"/> for a line that does not parse, <see cref="ExitCodes.NotFound"/> for a file that cannot be read.</summary>
-    public static bool TryLoad(string path, out PlaytestScript script, out int exitCode)
+    public static bool TryLoad(string path, out PlaytestScript script, out int exitCode) => TryLoad(path, Terminal.Error, out script, out exitCode);
+
+    /// <summary>As <see cref="TryLoad(string, out PlaytestScript, out int)"/>, explaining to <paramref name="errors"/>.</summary>
+    public static bool TryLoad(string path, TextWriter errors, out PlaytestScript script, out int exitCode)
     {
         script = null!;
         try
@@ -17,12 +20,12 @@ internal static class PlaytestScriptFile
         }
         catch (PlaytestFailure failure)
         {
-            Terminal.Error.WriteLine($"{path}: {failure.Report}");
+            errors.WriteLine($"{path}: {failure.Report}");
             exitCode = ExitCodes.Failed;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Terminal.Error.WriteLine($"The playtest script {path} cannot be read: {e.Message}");
+            errors.WriteLine($"The playtest script {path} cannot be read: {e.Message}");
             exitCode = ExitCodes.NotFound;
         }
 

@@ -227,10 +227,10 @@ internal static class SurfacePatterns
         }
 
         var tone = TileNoise.Cell(column % 3 == 0 ? column : 0, row, 82);
-        var light = tone < 0.5f ? new Vector3(1f, 0.92f, 0.74f) : (tone < 0.85f ? new Vector3(1f, 0.98f, 0.92f) : new Vector3(0.84f, 0.93f, 1f));
+        var light = tone < 0.5f ? new Vector3(1f, 0.93f, 0.78f) : (tone < 0.85f ? new Vector3(1f, 0.98f, 0.94f) : new Vector3(0.86f, 0.94f, 1f));
         // Some rooms have their blinds half down: a dimmer pane, lit only below the blind.
         var blind = TileNoise.Cell(column, row, 84) < 0.2f && pv < 0.45f;
-        var shade = (blind ? 0.45f : 0.9f) + (0.1f * (1f - pv));
+        var shade = (blind ? 0.5f : 0.95f) + (0.05f * (1f - pv));
         return new Vector4(light * shade, blind ? 0.6f : 1f);
     }
 

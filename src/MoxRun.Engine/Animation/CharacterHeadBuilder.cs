@@ -53,6 +53,12 @@ internal static class CharacterHeadBuilder
                 ModelParts.Mesh(host, head, "Peak", PrimitiveMesh.RoundedBox, new Vector3(0, 0.215f, 0.15f * size), new Vector3(0.2f, 0.022f, 0.12f), look.Hat, 12f);
                 ModelParts.Mesh(host, head, "CapBadge", PrimitiveMesh.RoundedBox, new Vector3(0, 0.262f, 0.138f * size), new Vector3(0.04f, 0.035f, 0.012f), look.Accent);
                 break;
+            case Headwear.BackwardsCap:
+                ModelParts.Mesh(host, head, "Hair", PrimitiveMesh.Dome, new Vector3(0, 0.18f, -0.01f), new Vector3(0.238f, 0.23f, 0.27f) * size, look.Hair, -18f);
+                ModelParts.Mesh(host, head, "Cap", PrimitiveMesh.Dome, new Vector3(0, 0.215f, -0.005f), new Vector3(0.262f, 0.17f, 0.29f) * size, look.Hat);
+                ModelParts.Mesh(host, head, "Peak", PrimitiveMesh.RoundedBox, new Vector3(0, 0.222f, -0.15f * size), new Vector3(0.2f, 0.022f, 0.12f), look.Hat, -10f);
+                ModelParts.Mesh(host, head, "CapButton", PrimitiveMesh.RoundedBox, new Vector3(0, 0.302f * size, -0.005f), new Vector3(0.035f, 0.02f, 0.035f), look.Accent);
+                break;
             case Headwear.Beanie:
                 ModelParts.Mesh(host, head, "Beanie", PrimitiveMesh.Dome, new Vector3(0, 0.2f, -0.01f), new Vector3(0.27f, 0.27f, 0.29f) * size, look.Hat, -10f);
                 ModelParts.Mesh(host, head, "BeanieCuff", PrimitiveMesh.Cylinder, new Vector3(0, 0.205f, -0.012f), new Vector3(0.272f, 0.05f, 0.292f) * size, Color.Lerp(look.Hat, Color.Black, 0.25f), -10f);

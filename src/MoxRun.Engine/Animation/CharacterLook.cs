@@ -8,13 +8,16 @@ namespace MoxRun.Engine.Animation;
 /// </summary>
 public sealed record CharacterLook(string Name, Color Skin, Color Shirt, Color Trousers, Color Shoes)
 {
-    public static readonly CharacterLook Runner = new("Runner", new Color(0.96f, 0.78f, 0.62f), new Color(0.15f, 0.45f, 0.9f), new Color(0.2f, 0.2f, 0.28f), Color.White)
+    // Blocks of colour that read from behind at 20 m: a red cap, a bright blue T-shirt, a yellow backpack.
+    public static readonly CharacterLook Runner = new("Runner", new Color(0.96f, 0.78f, 0.62f), new Color(0.1f, 0.5f, 1f), new Color(0.2f, 0.2f, 0.28f), Color.White)
     {
         Hair = new Color(0.3f, 0.18f, 0.1f),
+        Headwear = Headwear.BackwardsCap,
+        Hat = new Color(0.92f, 0.16f, 0.14f),
         Build = BodyBuild.Lean,
         ShortSleeves = true,
         Back = BackPiece.Backpack,
-        Accent = new Color(1f, 0.55f, 0.1f),
+        Accent = new Color(1f, 0.78f, 0.1f),
     };
 
     public static readonly CharacterLook Prisoner = new("Prisoner", new Color(0.85f, 0.65f, 0.5f), new Color(1f, 0.5f, 0.1f), new Color(1f, 0.5f, 0.1f), new Color(0.25f, 0.2f, 0.15f))

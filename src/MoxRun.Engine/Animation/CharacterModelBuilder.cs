@@ -76,12 +76,14 @@ public static class CharacterModelBuilder
         ModelParts.Mesh(host, arm, prefix + "ArmMesh", PrimitiveMesh.Limb, new Vector3(inward, -0.14f, 0), new Vector3(0.13f * thick, 0.34f, 0.13f * thick), look.ShortSleeves ? look.Skin : look.Shirt);
         if (look.ShortSleeves)
         {
-            ModelParts.Mesh(host, arm, prefix + "Sleeve", PrimitiveMesh.Limb, new Vector3(inward, -0.05f, 0), new Vector3(0.185f * thick, 0.2f, 0.185f * thick), look.Shirt);
+            ModelParts.Mesh(host, arm, prefix + "Sleeve", PrimitiveMesh.Limb, new Vector3(inward, -0.055f, 0), new Vector3(0.158f * thick, 0.18f, 0.158f * thick), look.Shirt);
         }
 
         var forearm = ModelParts.Joint(host, arm, prefix + "Forearm", new Vector3(inward, -UpperArm, 0)).Transform;
         ModelParts.Mesh(host, forearm, prefix + "ForearmMesh", PrimitiveMesh.Limb, new Vector3(0, -0.14f, 0), new Vector3(0.11f * thick, 0.3f, 0.11f * thick), look.ShortSleeves ? look.Skin : look.Shirt);
-        var hand = ModelParts.Mesh(host, forearm, prefix + "Hand", PrimitiveMesh.RoundedBox, new Vector3(0, -Forearm, 0.005f), new Vector3(0.06f, 0.1f, 0.085f) * MathF.Sqrt(thick), look.Skin);
+        // A flat palm with the fingers curled a little forward below it, rather than one block.
+        var hand = ModelParts.Mesh(host, forearm, prefix + "Hand", PrimitiveMesh.RoundedBox, new Vector3(0, -Forearm + 0.01f, 0.005f), new Vector3(0.042f, 0.08f, 0.08f) * MathF.Sqrt(thick), look.Skin);
+        ModelParts.Mesh(host, forearm, prefix + "Fingers", PrimitiveMesh.RoundedBox, new Vector3(0, -Forearm - 0.052f, 0.014f), new Vector3(0.036f, 0.055f, 0.07f) * MathF.Sqrt(thick), look.Skin, 18f);
         ModelParts.Mesh(host, forearm, prefix + "Thumb", PrimitiveMesh.Limb, new Vector3(-0.012f * side, -Forearm + 0.015f, 0.045f), new Vector3(0.03f, 0.06f, 0.03f), look.Skin, 30f);
         return (arm, forearm, hand);
     }

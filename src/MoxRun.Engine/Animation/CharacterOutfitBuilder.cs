@@ -15,6 +15,8 @@ internal static class CharacterOutfitBuilder
             case BackPiece.Backpack:
                 ModelParts.Mesh(host, torso, "Backpack", PrimitiveMesh.RoundedBox, new Vector3(0, 0.36f, back - 0.05f), new Vector3(0.28f, 0.32f, 0.13f), look.Accent);
                 ModelParts.Mesh(host, torso, "BackpackPocket", PrimitiveMesh.RoundedBox, new Vector3(0, 0.29f, back - 0.115f), new Vector3(0.2f, 0.13f, 0.05f), Color.Lerp(look.Accent, Color.Black, 0.3f));
+                // A reflective band across the pack's top, bright in any light.
+                ModelParts.Mesh(host, torso, "BackpackBand", PrimitiveMesh.RoundedBox, new Vector3(0, 0.45f, back - 0.118f), new Vector3(0.27f, 0.05f, 0.04f), new Color(0.95f, 0.95f, 0.92f));
                 break;
             case BackPiece.Patch:
                 ModelParts.Mesh(host, torso, "BackPatch", PrimitiveMesh.RoundedBox, new Vector3(0, 0.4f, back + 0.005f), new Vector3(0.22f, 0.16f, 0.02f), look.Accent);

@@ -16,4 +16,7 @@ public enum Headwear
 
     /// <summary>A cloth tied round the head, knot at the back.</summary>
     Bandana,
+
+    /// <summary>A sports cap worn peak to the back over cropped hair: the head's colour seen from behind.</summary>
+    BackwardsCap,
 }

@@ -3,9 +3,11 @@ namespace MoxRun.Engine.Logging;
 /// <summary>Static access to the current host's log. Without a host, lines go to the console.</summary>
 public static class Log
 {
-    private static Logger? _fallback;
+    // Made once even when threads without a host log at the same moment.
+    private static readonly Lazy<Logger> Fallback = new(CreateFallback);
 
-    private static Logger Current => GameHost.CurrentOrNull?.Logger ?? (_fallback ??= CreateFallback());
+    /// <summary>The current host's logger, or the console's when there is no host here.</summary>
+    internal static Logger Current => GameHost.CurrentOrNull?.Logger ?? Fallback.Value;
 
     public static LogLevel Filter
     {

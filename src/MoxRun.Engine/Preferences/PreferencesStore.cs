@@ -22,6 +22,7 @@ public sealed class PreferencesStore
 
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
+    private readonly Logger? _log;
     private PreferencesWriter? _writer;
 
     /// <summary>A store in memory only (no file).</summary>
@@ -30,8 +31,15 @@ public sealed class PreferencesStore
     }
 
     public PreferencesStore(string path)
+        : this(path, null)
+    {
+    }
+
+    /// <summary>A store kept in <paramref name="path"/> that reports to <paramref name="log"/> (null: the current host's log).</summary>
+    public PreferencesStore(string path, Logger? log)
     {
         _path = path;
+        _log = log;
         Load();
     }
 
@@ -112,7 +120,7 @@ public sealed class PreferencesStore
     {
         if (!Flush())
         {
-            Log.Error($"Preferences could not be written to {_path} before the game ended; the changes of this run are lost.");
+            Write(LogLevel.Error, $"Preferences could not be written to {_path} before the game ended; the changes of this run are lost.");
         }
 
         _writer?.Dispose();
@@ -134,13 +142,15 @@ public sealed class PreferencesStore
 
         if (change.Failing)
         {
-            Log.Error($"Preferences could not be saved to {_path} ({change.Reason}); they are kept in memory and saved once the file can be written (tried again every {PreferencesWriter.RetrySeconds:0} s).");
+            Write(LogLevel.Error, $"Preferences could not be saved to {_path} ({change.Reason}); they are kept in memory and saved once the file can be written (tried again every {PreferencesWriter.RetrySeconds:0} s).");
         }
         else
         {
-            Log.Info($"Preferences are saved to {_path} again.");
+            Write(LogLevel.Info, $"Preferences are saved to {_path} again.");
         }
     }
+
+    private void Write(LogLevel level, string text) => (_log ?? Log.Current).Write(level, text);
 
     private void Set(string key, object value)
     {
@@ -179,7 +189,7 @@ public sealed class PreferencesStore
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException or IOException or UnauthorizedAccessException)
         {
             _values.Clear();
-            Log.Error($"Preferences file {path} could not be read ({e.Message}); {DamagedFile.SetAsideText(path)}, starting with empty preferences.");
+            Write(LogLevel.Error, $"Preferences file {path} could not be read ({e.Message}); {DamagedFile.SetAsideText(path)}, starting with empty preferences.");
         }
     }
 
@@ -204,7 +214,7 @@ public sealed class PreferencesStore
         }
     }
 
-    private static void TryDelete(string path)
+    private void TryDelete(string path)
     {
         try
         {
@@ -212,7 +222,7 @@ public sealed class PreferencesStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Leftover preferences temp file {path} could not be removed: {e.Message}");
+            Write(LogLevel.Warning, $"Leftover preferences temp file {path} could not be removed: {e.Message}");
         }
     }
 }

@@ -33,7 +33,7 @@ public static class LightBaker
         for (var i = 0; i < shapes.Count; i++)
         {
             worlds[i] = shapes[i].Transform.LocalToWorld;
-            if (Occludes(shapes[i]))
+            if (Occludes(shapes[i], worlds[i]))
             {
                 grid.Add(worlds[i], i);
             }
@@ -83,8 +83,14 @@ public static class LightBaker
     }
 
     // Boxes one cannot see through hide the sky; bars, glass-like blends and round shapes are left out.
-    private static bool Occludes(MeshRenderer shape) =>
-        shape.Mesh == PrimitiveMesh.Box && shape.Surface != Surface.Bars && shape.DrawColor.A >= 0.999f;
+    /// <summary>Skins and layers laid on other shapes (window facades, shadows on the ground) are thinner than this: too thin to hem anything in.</summary>
+    public const float ThinnestOccluder = 0.06f;
+
+    private static bool Occludes(MeshRenderer shape, in Matrix4x4 world) =>
+        shape.Mesh == PrimitiveMesh.Box && shape.Surface != Surface.Bars && shape.DrawColor.A >= 0.999f && Thickness(world) >= ThinnestOccluder;
+
+    private static float Thickness(in Matrix4x4 world) =>
+        MathF.Min(MathF.Min(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M21, world.M22, world.M23).Length()), new Vector3(world.M31, world.M32, world.M33).Length());
 
     private static Vector3 RadianceOf(MeshRenderer shape, Vector3 skyLight)
     {

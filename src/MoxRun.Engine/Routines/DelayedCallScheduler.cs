@@ -28,7 +28,7 @@ public sealed class DelayedCallScheduler
         var method = Methods.GetOrAdd((owner.GetType(), methodName), static key => Find(key.Item1, key.Item2));
         if (method is null)
         {
-            Log.Error($"Invoke: {owner.GetType().Name} on '{owner.SceneObject.Name}' has no method '{methodName}' without parameters.");
+            _host.Logger.Write(LogLevel.Error, $"Invoke: {owner.GetType().Name} on '{owner.SceneObject.Name}' has no method '{methodName}' without parameters.");
             return;
         }
 
@@ -98,7 +98,7 @@ public sealed class DelayedCallScheduler
             }
             catch (Exception e)
             {
-                Log.Error($"Invoke of '{entry.Name}' on '{entry.Owner.SceneObject.Name}' failed: {e.GetType().Name}: {e.Message}");
+                _host.Logger.Write(LogLevel.Error, $"Invoke of '{entry.Name}' on '{entry.Owner.SceneObject.Name}' failed: {e.GetType().Name}: {e.Message}");
             }
         }
 

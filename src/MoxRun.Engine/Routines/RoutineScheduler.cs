@@ -28,7 +28,7 @@ public sealed class RoutineScheduler
         var routine = new Routine(owner, body, this);
         if (!owner.SceneObject.ActiveInHierarchy || owner.IsDestroyed)
         {
-            Log.Warning($"Routine not started: '{owner.SceneObject.Name}' is inactive.");
+            _host.Logger.Write(LogLevel.Warning, $"Routine not started: '{owner.SceneObject.Name}' is inactive.");
             routine.IsRunning = false;
             return routine;
         }
@@ -211,7 +211,7 @@ public sealed class RoutineScheduler
 
     private void Fail(Routine routine, Exception e)
     {
-        Log.Error($"Routine on '{routine.Owner.SceneObject.Name}' ({routine.Owner.GetType().Name}) ended by {e.GetType().Name}: {e.Message}");
+        _host.Logger.Write(LogLevel.Error, $"Routine on '{routine.Owner.SceneObject.Name}' ({routine.Owner.GetType().Name}) ended by {e.GetType().Name}: {e.Message}");
         Stop(routine);
     }
 }

@@ -170,7 +170,7 @@ public sealed class SceneManager
         }
         catch (Exception e)
         {
-            Log.Error($"Scene '{scene.Name}' failed to build: {e.GetType().Name}: {e.Message}");
+            _host.Logger.Write(LogLevel.Error, $"Scene '{scene.Name}' failed to build: {e.GetType().Name}: {e.Message}");
         }
         finally
         {

@@ -1,15 +1,29 @@
 namespace MoxRun.Engine.Timing;
 
-/// <summary>Static reads of the current host's time, as game code expects them.</summary>
+/// <summary>Static reads of the current host's time, as game code expects them; each read looks the host up once.</summary>
 public static class Time
 {
     private static TimeState State => GameHost.Current.Time;
 
-    public static float DeltaTime => State.InFixedStep ? State.FixedDeltaTime : State.DeltaTime;
+    public static float DeltaTime
+    {
+        get
+        {
+            var state = State;
+            return state.InFixedStep ? state.FixedDeltaTime : state.DeltaTime;
+        }
+    }
 
     public static float UnscaledDeltaTime => State.UnscaledDeltaTime;
 
-    public static float GameTime => (float)(State.InFixedStep ? State.FixedTime : State.GameTime);
+    public static float GameTime
+    {
+        get
+        {
+            var state = State;
+            return (float)(state.InFixedStep ? state.FixedTime : state.GameTime);
+        }
+    }
 
     public static float UnscaledTime => (float)State.UnscaledTime;
 

@@ -1,3 +1,4 @@
+using MoxRun.Engine;
 using System.Numerics;
 using MoxRun.Engine.Core;
 using MoxRun.Engine.Rendering;
@@ -14,16 +15,17 @@ public sealed class WaypointManager : Behaviour
     public static readonly Color PathColor = new(1f, 0.92156863f, 0.015686275f, 1f);
 
     /// <summary>Debug view of the paths, off in play.</summary>
-    public static bool showPathLines;
+    public static bool showPathLines
+    {
+        get => State.showPathLines;
+        set => State.showPathLines = value;
+    }
 
     public List<WaypointNode?> waypointNodes = [];
     // Room from the start for a spawner's largest cap (8), so a path's first walkers do not grow the list in play.
     public List<WaypointAgent> agents = new(8);
 
     public int AgentQuantity => agents.Count;
-
-    [ResetOnNewHost]
-    private static void ResetStatics() => showPathLines = false;
 
     protected override void Start()
     {
@@ -109,5 +111,13 @@ public sealed class WaypointManager : Behaviour
             renderer.SetPosition(0, from.Transform.Position + new Vector3(0, 0.05f, 0));
             renderer.SetPosition(1, to.Transform.Position + new Vector3(0, 0.05f, 0));
         }
+    }
+
+    private static HostState State => GameHost.Current.Services.Get<HostState>();
+
+    /// <summary>This class's static state, one per host.</summary>
+    private sealed class HostState
+    {
+        public bool showPathLines;
     }
 }

@@ -1,4 +1,4 @@
-using MoxRun.Engine.Core;
+using MoxRun.Engine;
 using MoxRun.Engine.Logging;
 using MoxRun.Engine.Platform;
 using MoxRun.Engine.Preferences;
@@ -9,7 +9,7 @@ using MoxRun.Sdk.Android;
 namespace MoxRun.Game.Ads;
 
 /// <summary>
-/// Process-wide ad switches, minimum delays and flags that every ad operation consults, with the
+/// The host's ad switches, minimum delays and flags that every ad operation consults, with the
 /// persisted ads-enabled, rate and CP-menu flags and the launch count.
 /// </summary>
 public static class AdConstants
@@ -40,69 +40,152 @@ public static class AdConstants
         RewardedInterstitial = 2,
     }
 
-    public static States currentState;
-    public static bool shouldShowRateMenu;
-    public static bool isfirstTime;
-    public static bool isAdmobSDKInitilized;
-    public static bool isLowEndDevice;
-    public static bool limitAds;
-    public static bool showBannerAd;
-    public static bool showAdaptiveBannerAd;
-    public static bool showNativeBannerAd;
-    public static bool showStaticAd;
-    public static bool showInterstitialAd;
-    public static bool showRewardedAd;
-    public static bool showRewardedInterstitialAd;
-    public static bool showApplovinAppOpen;
-    public static bool showAdmobAppOpen;
-    public static int adDelay;
-    public static int AdDelayReward;
-    public static bool sawRewarded;
-    public static bool resumeFromAds;
-    public static bool IsAdWasShowing;
-    public static bool isUiOverNgui;
-    public static bool showAppOpenAfterAd;
-    public static int firstAppOpenSession;
+    public static States currentState
+    {
+        get => Values.currentState;
+        set => Values.currentState = value;
+    }
 
-    private static string? _packageName;
+    public static bool shouldShowRateMenu
+    {
+        get => Values.shouldShowRateMenu;
+        set => Values.shouldShowRateMenu = value;
+    }
 
-    static AdConstants() => ResetToLaunchValues();
+    public static bool isfirstTime
+    {
+        get => Values.isfirstTime;
+        set => Values.isfirstTime = value;
+    }
+
+    public static bool isAdmobSDKInitilized
+    {
+        get => Values.isAdmobSDKInitilized;
+        set => Values.isAdmobSDKInitilized = value;
+    }
+
+    public static bool isLowEndDevice
+    {
+        get => Values.isLowEndDevice;
+        set => Values.isLowEndDevice = value;
+    }
+
+    public static bool limitAds
+    {
+        get => Values.limitAds;
+        set => Values.limitAds = value;
+    }
+
+    public static bool showBannerAd
+    {
+        get => Values.showBannerAd;
+        set => Values.showBannerAd = value;
+    }
+
+    public static bool showAdaptiveBannerAd
+    {
+        get => Values.showAdaptiveBannerAd;
+        set => Values.showAdaptiveBannerAd = value;
+    }
+
+    public static bool showNativeBannerAd
+    {
+        get => Values.showNativeBannerAd;
+        set => Values.showNativeBannerAd = value;
+    }
+
+    public static bool showStaticAd
+    {
+        get => Values.showStaticAd;
+        set => Values.showStaticAd = value;
+    }
+
+    public static bool showInterstitialAd
+    {
+        get => Values.showInterstitialAd;
+        set => Values.showInterstitialAd = value;
+    }
+
+    public static bool showRewardedAd
+    {
+        get => Values.showRewardedAd;
+        set => Values.showRewardedAd = value;
+    }
+
+    public static bool showRewardedInterstitialAd
+    {
+        get => Values.showRewardedInterstitialAd;
+        set => Values.showRewardedInterstitialAd = value;
+    }
+
+    public static bool showApplovinAppOpen
+    {
+        get => Values.showApplovinAppOpen;
+        set => Values.showApplovinAppOpen = value;
+    }
+
+    public static bool showAdmobAppOpen
+    {
+        get => Values.showAdmobAppOpen;
+        set => Values.showAdmobAppOpen = value;
+    }
+
+    public static int adDelay
+    {
+        get => Values.adDelay;
+        set => Values.adDelay = value;
+    }
+
+    public static int AdDelayReward
+    {
+        get => Values.AdDelayReward;
+        set => Values.AdDelayReward = value;
+    }
+
+    public static bool sawRewarded
+    {
+        get => Values.sawRewarded;
+        set => Values.sawRewarded = value;
+    }
+
+    public static bool resumeFromAds
+    {
+        get => Values.resumeFromAds;
+        set => Values.resumeFromAds = value;
+    }
+
+    public static bool IsAdWasShowing
+    {
+        get => Values.IsAdWasShowing;
+        set => Values.IsAdWasShowing = value;
+    }
+
+    public static bool isUiOverNgui
+    {
+        get => Values.isUiOverNgui;
+        set => Values.isUiOverNgui = value;
+    }
+
+    public static bool showAppOpenAfterAd
+    {
+        get => Values.showAppOpenAfterAd;
+        set => Values.showAppOpenAfterAd = value;
+    }
+
+    public static int firstAppOpenSession
+    {
+        get => Values.firstAppOpenSession;
+        set => Values.firstAppOpenSession = value;
+    }
 
     /// <summary>The store package identifier; the build settings' until something writes it.</summary>
     public static string packageName
     {
-        get => _packageName ?? BuildSettings.Current.packageName;
-        set => _packageName = value;
+        get => Values.packageName ?? BuildSettings.Current.packageName;
+        set => Values.packageName = value;
     }
 
-    [ResetOnNewHost]
-    public static void ResetToLaunchValues()
-    {
-        currentState = States.OnGameOver;
-        _packageName = null;
-        shouldShowRateMenu = false;
-        isfirstTime = false;
-        isAdmobSDKInitilized = false;
-        isLowEndDevice = false;
-        limitAds = false;
-        showBannerAd = true;
-        showAdaptiveBannerAd = true;
-        showNativeBannerAd = true;
-        showStaticAd = true;
-        showInterstitialAd = true;
-        showRewardedAd = true;
-        showRewardedInterstitialAd = true;
-        showApplovinAppOpen = true;
-        showAdmobAppOpen = true;
-        adDelay = 1;
-        AdDelayReward = 2;
-        sawRewarded = false;
-        resumeFromAds = false;
-        IsAdWasShowing = false;
-        isUiOverNgui = false;
-        showAppOpenAfterAd = false;
-        firstAppOpenSession = 2;
-    }
+    private static AdConstantsValues Values => GameHost.Current.Services.Get<AdConstantsValues>();
 
     public static int getGameSession() => Prefs.GetInt(GameSessionKey, 0);
 

@@ -1,3 +1,4 @@
+using MoxRun.Engine;
 using MoxRun.Sdk.RemoteConfig;
 
 namespace MoxRun.Game.Ads;
@@ -34,61 +35,97 @@ public sealed partial class AdController
 
     public delegate void rewardedAdShowingFailed();
 
-    // Field-like events add and remove by compare-and-swap of the whole subscriber list, so
-    // subscribing from any thread is safe; raising reads the list once.
-    public static event maxSDKInitializationAddition? maxSdkInitializationAddition;
+    // Each event is the current host's (see AdControllerEvents), so a second host starts with no subscribers.
+    public static event maxSDKInitializationAddition? maxSdkInitializationAddition
+    {
+        add => Events.maxSdkInitializationAddition += value;
+        remove => Events.maxSdkInitializationAddition -= value;
+    }
 
-    public static event reviewDialog? reviewDialogMethod;
+    public static event reviewDialog? reviewDialogMethod
+    {
+        add => Events.reviewDialogMethod += value;
+        remove => Events.reviewDialogMethod -= value;
+    }
 
-    public static event NoRewardedAd? noRewardedVideoMethod;
+    public static event NoRewardedAd? noRewardedVideoMethod
+    {
+        add => Events.noRewardedVideoMethod += value;
+        remove => Events.noRewardedVideoMethod -= value;
+    }
 
-    public static event cancelRewardedAd? cancelRewardedAdMethod;
+    public static event cancelRewardedAd? cancelRewardedAdMethod
+    {
+        add => Events.cancelRewardedAdMethod += value;
+        remove => Events.cancelRewardedAdMethod -= value;
+    }
 
-    public static event FirebaseRemoteConfig? onFirebaseRemoteConfigSuccess;
+    public static event FirebaseRemoteConfig? onFirebaseRemoteConfigSuccess
+    {
+        add => Events.onFirebaseRemoteConfigSuccess += value;
+        remove => Events.onFirebaseRemoteConfigSuccess -= value;
+    }
 
-    public static event SoundDelegate? updateGameSoundMethod;
+    public static event SoundDelegate? updateGameSoundMethod
+    {
+        add => Events.updateGameSoundMethod += value;
+        remove => Events.updateGameSoundMethod -= value;
+    }
 
-    // Subscribable, but nothing in the game raises these eight.
-#pragma warning disable CS0414
-    public static event bannerLoadingFailed? bannerLoadingFailedMethod;
+    public static event bannerLoadingFailed? bannerLoadingFailedMethod
+    {
+        add => Events.bannerLoadingFailedMethod += value;
+        remove => Events.bannerLoadingFailedMethod -= value;
+    }
 
-    public static event bannerLoadingSuccessful? bannerLoadingSuccessfulMethod;
+    public static event bannerLoadingSuccessful? bannerLoadingSuccessfulMethod
+    {
+        add => Events.bannerLoadingSuccessfulMethod += value;
+        remove => Events.bannerLoadingSuccessfulMethod -= value;
+    }
 
-    public static event nativeBannerLoadingFailed? nativeBannerLoadingFailedMethod;
+    public static event nativeBannerLoadingFailed? nativeBannerLoadingFailedMethod
+    {
+        add => Events.nativeBannerLoadingFailedMethod += value;
+        remove => Events.nativeBannerLoadingFailedMethod -= value;
+    }
 
-    public static event nativeBannerShow? nativeBannerShowMethod;
+    public static event nativeBannerShow? nativeBannerShowMethod
+    {
+        add => Events.nativeBannerShowMethod += value;
+        remove => Events.nativeBannerShowMethod -= value;
+    }
 
-    public static event rewardedAdLoad? rewardedAdLoadMethod;
+    public static event rewardedAdLoad? rewardedAdLoadMethod
+    {
+        add => Events.rewardedAdLoadMethod += value;
+        remove => Events.rewardedAdLoadMethod -= value;
+    }
 
-    public static event rewardedAdLoadFailed? rewardedAdLoadFailedMethod;
+    public static event rewardedAdLoadFailed? rewardedAdLoadFailedMethod
+    {
+        add => Events.rewardedAdLoadFailedMethod += value;
+        remove => Events.rewardedAdLoadFailedMethod -= value;
+    }
 
-    public static event rewardedAdShowing? rewardedAdShowingMethod;
+    public static event rewardedAdShowing? rewardedAdShowingMethod
+    {
+        add => Events.rewardedAdShowingMethod += value;
+        remove => Events.rewardedAdShowingMethod -= value;
+    }
 
-    public static event rewardedAdShowingFailed? rewardedAdShowingFailedMethod;
-#pragma warning restore CS0414
+    public static event rewardedAdShowingFailed? rewardedAdShowingFailedMethod
+    {
+        add => Events.rewardedAdShowingFailedMethod += value;
+        remove => Events.rewardedAdShowingFailedMethod -= value;
+    }
 
     /// <summary>The rewarded ad closed before its reward: the game's cancel callback.</summary>
-    internal static void RaiseRewardCancelled() => cancelRewardedAdMethod?.Invoke();
+    internal static void RaiseRewardCancelled() => Events.RaiseRewardCancelled();
 
     /// <summary>No rewarded ad could be shown: the game's callback for it.</summary>
-    internal static void RaiseNoRewardedVideo() => noRewardedVideoMethod?.Invoke();
+    internal static void RaiseNoRewardedVideo() => Events.RaiseNoRewardedVideo();
 
-    private static void ClearEvents()
-    {
-        maxSdkInitializationAddition = null;
-        reviewDialogMethod = null;
-        noRewardedVideoMethod = null;
-        cancelRewardedAdMethod = null;
-        onFirebaseRemoteConfigSuccess = null;
-        updateGameSoundMethod = null;
-        bannerLoadingFailedMethod = null;
-        bannerLoadingSuccessfulMethod = null;
-        nativeBannerLoadingFailedMethod = null;
-        nativeBannerShowMethod = null;
-        rewardedAdLoadMethod = null;
-        rewardedAdLoadFailedMethod = null;
-        rewardedAdShowingMethod = null;
-        rewardedAdShowingFailedMethod = null;
-    }
+    private static AdControllerEvents Events => GameHost.Current.Services.Get<AdControllerEvents>();
 }
 #pragma warning restore IDE1006

@@ -54,13 +54,21 @@ public sealed partial class AdController : Behaviour
     }
 
     /// <summary>
-    /// The slot: the live controller, or null (emptied when it is destroyed). Reading it is silent;
-    /// callers that may run without a controller test it, as the ad placements do.
+    /// The slot: the current host's live controller, or null (emptied when it is destroyed). Reading it is
+    /// silent; callers that may run without a controller test it, as the ad placements do.
     /// </summary>
-    public static AdController? instance;
+    public static AdController? instance
+    {
+        get => Slot.Value;
+        set => Slot.Value = value;
+    }
 
     /// <summary>The reward callback of the current rewarded ad; replaced by the next rewarded show.</summary>
-    public static Action? gaveRewardAction;
+    public static Action? gaveRewardAction
+    {
+        get => Events.gaveRewardAction;
+        set => Events.gaveRewardAction = value;
+    }
 
     public AdStatus adStatus = AdStatus.Test;
     public bool useBannerAd = true;
@@ -108,13 +116,7 @@ public sealed partial class AdController : Behaviour
         }
     }
 
-    [ResetOnNewHost]
-    public static void ResetStatics()
-    {
-        instance = null;
-        gaveRewardAction = null;
-        ClearEvents();
-    }
+    private static HostSlot<AdController> Slot => HostSlot.Of<AdController>();
 
     protected override void Awake()
     {
@@ -186,17 +188,17 @@ public sealed partial class AdController : Behaviour
         }
 
         _mrec.Hide();
-        reviewDialogMethod?.Invoke();
+        Events.RaiseReviewDialog();
     }
 
     public void OnFirebaseCompleteFetching(IReadOnlyDictionary<string, MoxRun.Sdk.RemoteConfig.ConfigValue> fetchValue) =>
-        onFirebaseRemoteConfigSuccess?.Invoke(fetchValue);
+        Events.RaiseRemoteConfigSuccess(fetchValue);
 
     /// <summary>Shows (true) or hides (false) a loaded banner and tells the game's sound about it.</summary>
     public void UpdateGame_Sounds_Banners(bool status)
     {
         _banner.ToggleVisibility(status);
-        updateGameSoundMethod?.Invoke(status);
+        Events.RaiseGameSound(status);
     }
 
     public void LoadAdapters()
@@ -229,7 +231,7 @@ public sealed partial class AdController : Behaviour
 
     protected override void OnDestroy()
     {
-        SceneSingleton.Release(ref instance, this);
+        Slot.Release(this);
         if (_sdk is null)
         {
             return;
@@ -263,7 +265,7 @@ public sealed partial class AdController : Behaviour
             _appOpen.Initialize(_sdk);
         }
 
-        maxSdkInitializationAddition?.Invoke();
+        Events.RaiseSdkInitializationAddition();
         if (adStatus == AdStatus.Test)
         {
             _sdk.ShowMediationDebugger();
@@ -277,7 +279,7 @@ public sealed partial class AdController : Behaviour
     private void UpdateGameSound(bool status)
     {
         Log.Info("-------- Game Sound => " + (status ? "ON" : "OFF") + " --------");
-        updateGameSoundMethod?.Invoke(status);
+        Events.RaiseGameSound(status);
     }
 
     public void ResetBannerTime() => currentTime_banner = AdClock.Now;

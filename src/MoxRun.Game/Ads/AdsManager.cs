@@ -20,7 +20,12 @@ public sealed class AdsManager : Behaviour
     private static readonly WaitForSecondsRealtime AnnouncementWait = new(1.5f);
     private static readonly WaitForSeconds OneSecond = new(1f);
 
-    public static AdsManager? instance;
+    /// <summary>The current host's live one, or null.</summary>
+    public static AdsManager? instance
+    {
+        get => HostSlot.Of<AdsManager>().Value;
+        set => HostSlot.Of<AdsManager>().Value = value;
+    }
 
     public SceneObject? adLoading;
     public UiPanel? AdBreakPanel;
@@ -33,9 +38,6 @@ public sealed class AdsManager : Behaviour
     /// <summary>Whether the loading overlay that announces a screen's interstitial is up.</summary>
     public static bool IsAnnouncingInterstitial => instance is { IsDestroyed: false, adLoading.ActiveInHierarchy: true };
 
-    [ResetOnNewHost]
-    private static void ResetStatics() => instance = null;
-
     protected override void Awake()
     {
         if (instance is null || instance.IsDestroyed)
@@ -46,7 +48,7 @@ public sealed class AdsManager : Behaviour
         SceneObject.KeepAcrossLoads(SceneObject);
     }
 
-    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
+    protected override void OnDestroy() => HostSlot.Of<AdsManager>().Release(this);
 
     public static void ShowBanner() => ShowMaxBanner();
 

@@ -3,16 +3,12 @@ using MoxRun.Engine.Core;
 namespace MoxRun.Game.Analytics;
 
 /// <summary>
-/// Base of components the game keeps exactly one of for the whole process. <see cref="Instance"/>
+/// Base of components the game keeps exactly one of per host. <see cref="Instance"/>
 /// finds or creates it; its creation step keeps it across scene loads and removes later copies.
 /// </summary>
 public abstract class GenericSingletonClass<T> : Behaviour where T : GenericSingletonClass<T>, new()
 {
-    private static T? instance;
-
     private bool _createdByAccessor;
-
-    static GenericSingletonClass() => SingletonSlots.Register(static () => instance = null);
 
     /// <summary>The registered instance; searched for in the loaded scenes, or created, when there is none.</summary>
     public static T Instance
@@ -48,6 +44,13 @@ public abstract class GenericSingletonClass<T> : Behaviour where T : GenericSing
         }
 
         instance = (T)this;
+    }
+
+    // The current host's one, kept in its services so a second host (or a test beside this one) has its own.
+    private static T? instance
+    {
+        get => HostSlot.Of<T>().Value;
+        set => HostSlot.Of<T>().Value = value;
     }
 
     private static bool IsAlive(T? candidate) =>

@@ -31,7 +31,12 @@ public sealed partial class MoxAnalysisManager : Behaviour
     /// The slot: the registered manager, or null (emptied when it is destroyed). Reading it is silent;
     /// the game's events go through the <see cref="instance"/> accessor instead.
     /// </summary>
-    public static MoxAnalysisManager? Instance;
+    /// <summary>The current host's live one, or null.</summary>
+    public static MoxAnalysisManager? Instance
+    {
+        get => HostSlot.Of<MoxAnalysisManager>().Value;
+        set => HostSlot.Of<MoxAnalysisManager>().Value = value;
+    }
 
     public AdController? adController;
     public AnalyticsType analyticsType = AnalyticsType.ENGINE_ANALYTICS;
@@ -62,9 +67,6 @@ public sealed partial class MoxAnalysisManager : Behaviour
         }
     }
 
-    [ResetOnNewHost]
-    public static void ResetStatics() => Instance = null;
-
     protected override void Awake()
     {
         if (IsRegistered(Instance) && Instance != this)
@@ -92,7 +94,7 @@ public sealed partial class MoxAnalysisManager : Behaviour
             _subscribedPush.MessageReceived -= OnMessageReceived;
         }
 
-        SceneSingleton.Release(ref Instance, this);
+        HostSlot.Of<MoxAnalysisManager>().Release(this);
     }
 
     private static bool IsRegistered(MoxAnalysisManager? candidate) =>

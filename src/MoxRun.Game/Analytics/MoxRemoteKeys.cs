@@ -3,7 +3,7 @@ namespace MoxRun.Game.Analytics;
 /// <summary>
 /// The table of remote values, in the order <see cref="MoxRemoteConfig.FetchRemoteVariables"/> reads
 /// them. The defaults, the fetch and the F2 page all come from here: to add a value, declare its
-/// static field on <see cref="MoxRemoteConfig"/> and add one row.
+/// field on <see cref="RemoteConfigValues"/>, its property on <see cref="MoxRemoteConfig"/>, and add one row.
 /// </summary>
 public static class MoxRemoteKeys
 {

@@ -1,3 +1,4 @@
+using MoxRun.Engine;
 using System.Collections;
 using MoxRun.Engine.Core;
 using MoxRun.Engine.Routines;
@@ -16,7 +17,12 @@ public sealed class MoxSessionAnalyticsManager : Behaviour
     private static readonly WaitForSecondsRealtime OneSecond = new(1f);
     private static readonly int[] Minutes = [1, 2, 3, 4, 5, 10, 15, 20, 25, 30, 35, 40, 45, 50];
 
-    public static MoxSessionAnalyticsManager? Instance;
+    /// <summary>The current host's live one, or null.</summary>
+    public static MoxSessionAnalyticsManager? Instance
+    {
+        get => HostSlot.Of<MoxSessionAnalyticsManager>().Value;
+        set => HostSlot.Of<MoxSessionAnalyticsManager>().Value = value;
+    }
 
     public delegate void on1minute();
 
@@ -51,53 +57,89 @@ public sealed class MoxSessionAnalyticsManager : Behaviour
 
     public int currentMinutes;
 
-    // Field-like events add and remove by compare-and-swap of the whole list, so any thread may subscribe.
-    public static event on1minute? on1minuteMethod;
-
-    public static event on2minute? on2minuteMethod;
-
-    public static event on3minute? on3minuteMethod;
-
-    public static event on4minute? on4minuteMethod;
-
-    public static event on5minute? on5minuteMethod;
-
-    public static event on10minute? on10minuteMethod;
-
-    public static event on15minute? on15minuteMethod;
-
-    public static event on20minute? on20minuteMethod;
-
-    public static event on25minute? on25minuteMethod;
-
-    public static event on30minute? on30minuteMethod;
-
-    public static event on35minute? on35minuteMethod;
-
-    public static event on40minute? on40minuteMethod;
-
-    public static event on45minute? on45minuteMethod;
-
-    public static event on50minute? on50minuteMethod;
-
-    [ResetOnNewHost]
-    private static void ResetStatics()
+    // Each milestone event is the current host's (see SessionMilestoneEvents).
+    public static event on1minute? on1minuteMethod
     {
-        Instance = null;
-        on1minuteMethod = null;
-        on2minuteMethod = null;
-        on3minuteMethod = null;
-        on4minuteMethod = null;
-        on5minuteMethod = null;
-        on10minuteMethod = null;
-        on15minuteMethod = null;
-        on20minuteMethod = null;
-        on25minuteMethod = null;
-        on30minuteMethod = null;
-        on35minuteMethod = null;
-        on40minuteMethod = null;
-        on45minuteMethod = null;
-        on50minuteMethod = null;
+        add => Events.on1minuteMethod += value;
+        remove => Events.on1minuteMethod -= value;
+    }
+
+    public static event on2minute? on2minuteMethod
+    {
+        add => Events.on2minuteMethod += value;
+        remove => Events.on2minuteMethod -= value;
+    }
+
+    public static event on3minute? on3minuteMethod
+    {
+        add => Events.on3minuteMethod += value;
+        remove => Events.on3minuteMethod -= value;
+    }
+
+    public static event on4minute? on4minuteMethod
+    {
+        add => Events.on4minuteMethod += value;
+        remove => Events.on4minuteMethod -= value;
+    }
+
+    public static event on5minute? on5minuteMethod
+    {
+        add => Events.on5minuteMethod += value;
+        remove => Events.on5minuteMethod -= value;
+    }
+
+    public static event on10minute? on10minuteMethod
+    {
+        add => Events.on10minuteMethod += value;
+        remove => Events.on10minuteMethod -= value;
+    }
+
+    public static event on15minute? on15minuteMethod
+    {
+        add => Events.on15minuteMethod += value;
+        remove => Events.on15minuteMethod -= value;
+    }
+
+    public static event on20minute? on20minuteMethod
+    {
+        add => Events.on20minuteMethod += value;
+        remove => Events.on20minuteMethod -= value;
+    }
+
+    public static event on25minute? on25minuteMethod
+    {
+        add => Events.on25minuteMethod += value;
+        remove => Events.on25minuteMethod -= value;
+    }
+
+    public static event on30minute? on30minuteMethod
+    {
+        add => Events.on30minuteMethod += value;
+        remove => Events.on30minuteMethod -= value;
+    }
+
+    public static event on35minute? on35minuteMethod
+    {
+        add => Events.on35minuteMethod += value;
+        remove => Events.on35minuteMethod -= value;
+    }
+
+    public static event on40minute? on40minuteMethod
+    {
+        add => Events.on40minuteMethod += value;
+        remove => Events.on40minuteMethod -= value;
+    }
+
+    public static event on45minute? on45minuteMethod
+    {
+        add => Events.on45minuteMethod += value;
+        remove => Events.on45minuteMethod -= value;
+    }
+
+    public static event on50minute? on50minuteMethod
+    {
+        add => Events.on50minuteMethod += value;
+        remove => Events.on50minuteMethod -= value;
     }
 
     /// <summary>Switches a milestone on or off (a scene setting).</summary>
@@ -144,52 +186,10 @@ public sealed class MoxSessionAnalyticsManager : Behaviour
     {
         SendAnalytics(threshold.ToString());
         currentMinutes = Minutes[(int)threshold];
-        switch (threshold)
-        {
-            case SessionThreshold.Session_1_Minutes:
-                on1minuteMethod?.Invoke();
-                break;
-            case SessionThreshold.Session_2_Minutes:
-                on2minuteMethod?.Invoke();
-                break;
-            case SessionThreshold.Session_3_Minutes:
-                on3minuteMethod?.Invoke();
-                break;
-            case SessionThreshold.Session_4_Minutes:
-                on4minuteMethod?.Invoke();
-                break;
-            case SessionThreshold.Session_5_Minutes:
-                on5minuteMethod?.Invoke();
-                break;
-            case SessionThreshold.Session_10_Minutes:
-                on10minuteMethod?.Invoke();
-                break;
-            case SessionThreshold.Session_15_Minutes:
-                on15minuteMethod?.Invoke();
-                break;
-            case SessionThreshold.Session_20_Minutes:
-                on20minuteMethod?.Invoke();
-                break;
-            case SessionThreshold.Session_25_Minutes:
-                on25minuteMethod?.Invoke();
-                break;
-            case SessionThreshold.Session_30_Minutes:
-                on30minuteMethod?.Invoke();
-                break;
-            case SessionThreshold.Session_35_Minutes:
-                on35minuteMethod?.Invoke();
-                break;
-            case SessionThreshold.Session_40_Minutes:
-                on40minuteMethod?.Invoke();
-                break;
-            case SessionThreshold.Session_45_Minutes:
-                on45minuteMethod?.Invoke();
-                break;
-            case SessionThreshold.Session_50_Minutes:
-                on50minuteMethod?.Invoke();
-                break;
-        }
+        Events.Raise(threshold);
     }
+
+    private static SessionMilestoneEvents Events => GameHost.Current.Services.Get<SessionMilestoneEvents>();
 
     private static void SendAnalytics(string eventName)
     {

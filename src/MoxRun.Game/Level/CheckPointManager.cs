@@ -33,7 +33,12 @@ public sealed class CheckPointManager : Behaviour
     // runner caught on a ledge still sees it.
     private const float PanelLandingWaitSeconds = 3f;
 
-    public static CheckPointManager? instance;
+    /// <summary>The current host's live one, or null.</summary>
+    public static CheckPointManager? instance
+    {
+        get => HostSlot.Of<CheckPointManager>().Value;
+        set => HostSlot.Of<CheckPointManager>().Value = value;
+    }
 
     public List<CheckPoint> checkPoints = [];
     public ProgressBar? progressBar;
@@ -63,9 +68,6 @@ public sealed class CheckPointManager : Behaviour
 
     /// <summary>How many of the level's checkpoints the player has reached (0 before the first), as the game's records count them.</summary>
     public int ReachedCount => currentCheckPoint is null ? 0 : checkPoints.IndexOf(currentCheckPoint) + 1;
-
-    [ResetOnNewHost]
-    private static void ResetStatics() => instance = null;
 
     protected override void Awake()
     {
@@ -123,7 +125,7 @@ public sealed class CheckPointManager : Behaviour
 
     protected override void OnLowMemory() => ReleaseMemory();
 
-    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
+    protected override void OnDestroy() => HostSlot.Of<CheckPointManager>().Release(this);
 
     /// <summary>Contact form: the player touched <paramref name="checkPoint"/>.</summary>
     public void SetCheckPoint(CheckPoint checkPoint)

@@ -18,7 +18,12 @@ public sealed class LevelManager : Behaviour
     private const float FailPanelDelay = 0.5f;
     private const float RespawnFreezeSeconds = 2f;
 
-    public static LevelManager? instance;
+    /// <summary>The current host's live one, or null.</summary>
+    public static LevelManager? instance
+    {
+        get => HostSlot.Of<LevelManager>().Value;
+        set => HostSlot.Of<LevelManager>().Value = value;
+    }
 
     public CharacterActor? characterActor;
 
@@ -51,12 +56,9 @@ public sealed class LevelManager : Behaviour
     private float _startedAt;
     private bool _won;
 
-    [ResetOnNewHost]
-    private static void ResetStatics() => instance = null;
-
     protected override void Awake() => instance = this;
 
-    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
+    protected override void OnDestroy() => HostSlot.Of<LevelManager>().Release(this);
 
     /// <summary>Closing the game in an unfinished level leaves it.</summary>
     protected override void OnApplicationQuit()

@@ -14,7 +14,12 @@ namespace MoxRun.Game.Level;
 /// </summary>
 public sealed class PlayerFeedback : Behaviour
 {
-    public static PlayerFeedback? instance;
+    /// <summary>The current host's live one, or null.</summary>
+    public static PlayerFeedback? instance
+    {
+        get => HostSlot.Of<PlayerFeedback>().Value;
+        set => HostSlot.Of<PlayerFeedback>().Value = value;
+    }
 
     /// <summary>Downward speed, m/s, from which a landing raises dust and thuds.</summary>
     public const float HardLandingSpeed = 4f;
@@ -49,12 +54,9 @@ public sealed class PlayerFeedback : Behaviour
     /// <summary>Landings (hard enough to show) since the level started; tests and the debug overlay read it.</summary>
     public int Landings { get; private set; }
 
-    [ResetOnNewHost]
-    private static void ResetStatics() => instance = null;
-
     protected override void Awake() => instance = this;
 
-    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
+    protected override void OnDestroy() => HostSlot.Of<PlayerFeedback>().Release(this);
 
     public void Died(DeathCause cause)
     {

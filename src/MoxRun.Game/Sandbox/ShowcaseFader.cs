@@ -7,16 +7,13 @@ namespace MoxRun.Game.Sandbox;
 /// <summary>Fades its renderer in and out through the "_Color" override, leaving the material colour alone.</summary>
 public sealed class ShowcaseFader : Behaviour
 {
-    private static int ColorProp;
+    private static readonly int ColorProp = ShaderProperty.PropertyToId("_Color");
 
     public float period = 3f;
     public Color tint = new(0.95f, 0.35f, 0.6f);
 
     private MaterialPropertyBlock propBlock = null!;
     private Renderer? render;
-
-    [ResetOnNewHost]
-    private static void ResetStatics() => ColorProp = ShaderProperty.PropertyToId("_Color");
 
     protected override void Awake()
     {

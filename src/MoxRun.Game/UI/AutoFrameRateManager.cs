@@ -1,3 +1,4 @@
+using MoxRun.Engine;
 using System.Globalization;
 using MoxRun.Engine.Core;
 using MoxRun.Engine.Logging;
@@ -15,10 +16,11 @@ public sealed class AutoFrameRateManager : Behaviour
 {
     public int manualTargetFrameRate;
 
-    private static bool hasActed;
-
-    [ResetOnNewHost]
-    private static void ResetStatics() => hasActed = false;
+    private static bool hasActed
+    {
+        get => State.hasActed;
+        set => State.hasActed = value;
+    }
 
     protected override void Awake() => SceneObject.KeepAcrossLoads(SceneObject);
 
@@ -66,5 +68,13 @@ public sealed class AutoFrameRateManager : Behaviour
     {
         Screen.VSyncCount = 0;
         Screen.TargetFrameRate = fps;
+    }
+
+    private static HostState State => GameHost.Current.Services.Get<HostState>();
+
+    /// <summary>This class's static state, one per host.</summary>
+    private sealed class HostState
+    {
+        public bool hasActed;
     }
 }

@@ -10,7 +10,12 @@ namespace MoxRun.Game.UI;
 /// <summary>Shows the level's modal panels one at a time, first in, first out.</summary>
 public sealed class PanelManager : Behaviour
 {
-    public static PanelManager? instance;
+    /// <summary>The current host's live one, or null.</summary>
+    public static PanelManager? instance
+    {
+        get => HostSlot.Of<PanelManager>().Value;
+        set => HostSlot.Of<PanelManager>().Value = value;
+    }
 
     public readonly Queue<UiPanel> uiPanels = new();
 
@@ -20,12 +25,9 @@ public sealed class PanelManager : Behaviour
 
     public CharacterSkinPanel? characterSkinPanel;
 
-    [ResetOnNewHost]
-    private static void ResetStatics() => instance = null;
-
     protected override void Awake() => instance = this;
 
-    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
+    protected override void OnDestroy() => HostSlot.Of<PanelManager>().Release(this);
 
     private bool _starting;
 

@@ -1,3 +1,4 @@
+using MoxRun.Engine;
 using MoxRun.Engine.Core;
 using MoxRun.Engine.Platform;
 using MoxRun.Engine.Preferences;
@@ -21,7 +22,11 @@ public class SettingsPanel : UiPanel
 
     private const string MainMenuScene = "MainMenu";
 
-    public static Action? OnCameraValChange;
+    public static Action? OnCameraValChange
+    {
+        get => State.OnCameraValChange;
+        set => State.OnCameraValChange = value;
+    }
 
     public string privacyPolicyLink = "";
     public SceneObject? sfxOnButton;
@@ -101,9 +106,6 @@ public class SettingsPanel : UiPanel
             OnCameraValChange?.Invoke();
         }
     }
-
-    [ResetOnNewHost]
-    private static void ResetStatics() => OnCameraValChange = null;
 
     protected override void Start()
     {
@@ -261,5 +263,13 @@ public class SettingsPanel : UiPanel
     {
         slider?.SetValueWithoutNotify(percent);
         label?.Value = VolumePercent.Label(percent);
+    }
+
+    private static HostState State => GameHost.Current.Services.Get<HostState>();
+
+    /// <summary>This class's static state, one per host.</summary>
+    private sealed class HostState
+    {
+        public Action? OnCameraValChange;
     }
 }

@@ -10,7 +10,12 @@ public sealed class SoundController : Behaviour
 {
     private const float OffDecibels = -80f;
 
-    public static SoundController? instance;
+    /// <summary>The current host's live one, or null.</summary>
+    public static SoundController? instance
+    {
+        get => HostSlot.Of<SoundController>().Value;
+        set => HostSlot.Of<SoundController>().Value = value;
+    }
 
     public AudioMixer? audioMixer;
     public AudioSource? sfxAudioSource;
@@ -33,9 +38,6 @@ public sealed class SoundController : Behaviour
     public AudioClip? zapSound;
     public AudioClip? knockDownSound;
 
-    [ResetOnNewHost]
-    private static void ResetStatics() => instance = null;
-
     protected override void Awake() => instance = this;
 
     protected override void Start()
@@ -48,7 +50,7 @@ public sealed class SoundController : Behaviour
 
     protected override void OnDisable() => AdController.updateGameSoundMethod -= OnGameSound;
 
-    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
+    protected override void OnDestroy() => HostSlot.Of<SoundController>().Release(this);
 
     /// <summary>The ad controller's sound event: nothing of the game is heard while a full-screen ad is in front.</summary>
     private void OnGameSound(bool status) => AudioListener.Pause = !status;

@@ -12,12 +12,16 @@ internal sealed class HttpRemoteConfigSource : IRemoteConfigSource
     private readonly HttpClient _client;
     private readonly int _maxBytes;
     private readonly TimeSpan _timeout;
+    private readonly TimeProvider _time;
 
-    public HttpRemoteConfigSource(Uri address, TimeSpan timeout, int maxBytes)
+    public HttpRemoteConfigSource(Uri address, TimeSpan timeout, int maxBytes, RemoteConfigTransport transport)
     {
         _address = address;
         _timeout = timeout;
-        _client = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
+        // A handler given by the transport is its owner's to dispose.
+        _client = (transport.Handler is null ? new HttpClient() : new HttpClient(transport.Handler, disposeHandler: false));
+        _client.Timeout = Timeout.InfiniteTimeSpan;
+        _time = transport.Time;
         _maxBytes = maxBytes;
     }
 
@@ -25,8 +29,8 @@ internal sealed class HttpRemoteConfigSource : IRemoteConfigSource
 
     public async Task<string> ReadAsync(CancellationToken cancellation)
     {
-        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
-        limit.CancelAfter(_timeout);
+        using var timer = new CancellationTokenSource(_timeout, _time);
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancellation, timer.Token);
         try
         {
             return await ReadWithinAsync(limit.Token).ConfigureAwait(false);

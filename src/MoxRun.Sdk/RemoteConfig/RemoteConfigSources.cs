@@ -5,7 +5,7 @@ namespace MoxRun.Sdk.RemoteConfig;
 /// <summary>Turns the source setting into a source: an http/https address, a file path, or nothing.</summary>
 internal static class RemoteConfigSources
 {
-    public static IRemoteConfigSource? From(SimulationSettings settings, SdkLog log)
+    public static IRemoteConfigSource? From(SimulationSettings settings, RemoteConfigTransport transport, SdkLog log)
     {
         var text = settings.RemoteConfigSource?.Trim() ?? string.Empty;
         if (text.Length == 0)
@@ -20,7 +20,7 @@ internal static class RemoteConfigSources
 
         if (Uri.TryCreate(text, UriKind.Absolute, out var address) && (address.Scheme == Uri.UriSchemeHttps || address.Scheme == Uri.UriSchemeHttp))
         {
-            return new HttpRemoteConfigSource(address, TimeSpan.FromSeconds(settings.RemoteConfigTimeoutSeconds), settings.RemoteConfigMaxBytes);
+            return new HttpRemoteConfigSource(address, TimeSpan.FromSeconds(settings.RemoteConfigTimeoutSeconds), settings.RemoteConfigMaxBytes, transport);
         }
 
         log.Error($"Setting RemoteConfigSource is neither a file path nor an http/https address; no source, every fetch fails.");

@@ -30,14 +30,14 @@ public sealed class SimulatedRemoteConfig : IRemoteConfigSdk, IDisposable
     private bool _fetchedActivated;
     private PendingFetch? _inFlight;
 
-    internal SimulatedRemoteConfig(SimulationSettings settings, SdkScheduler scheduler, IWallClock clock, DataFolder folder, SdkLog log)
+    internal SimulatedRemoteConfig(SimulationSettings settings, SdkScheduler scheduler, IWallClock clock, DataFolder folder, SdkLog log, RemoteConfigTransport transport)
     {
         _settings = settings;
         _scheduler = scheduler;
         _clock = clock;
         _log = log;
         _file = new ActiveConfigFile(folder, log);
-        _source = RemoteConfigSources.From(settings, log);
+        _source = RemoteConfigSources.From(settings, transport, log);
         _throttle = new FetchThrottle(settings.RemoteConfigThrottleMaxFetches, TimeSpan.FromSeconds(settings.RemoteConfigThrottleWindowSeconds));
         Info = new ConfigInfo(LastFetchStatus.Pending, FetchFailureReason.Invalid, DateTime.MinValue, DateTime.MinValue);
         if (_file.TryLoad(out var stored, out var storedTime))

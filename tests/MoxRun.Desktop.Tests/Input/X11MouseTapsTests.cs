@@ -6,6 +6,8 @@ using Xunit;
 namespace MoxRun.Desktop.Tests.Input;
 
 /// <summary>The raw clicks read from the X server, through the declared event structs, land on the right button.</summary>
+// Sends clicks through the shared X display's pointer, which another window would catch.
+[Collection(SharedDisplay.Name)]
 public class X11MouseTapsTests
 {
     [WindowFact]

@@ -48,18 +48,7 @@ public class ScriptOptionTests
             }
 
             var errors = new StringWriter();
-            var original = Console.Error;
-            bool loaded;
-            int exitCode;
-            Console.SetError(errors);
-            try
-            {
-                loaded = MoxRun.Desktop.Playtest.PlaytestScriptFile.TryLoad(path, out _, out exitCode);
-            }
-            finally
-            {
-                Console.SetError(original);
-            }
+            var loaded = MoxRun.Desktop.Playtest.PlaytestScriptFile.TryLoad(path, errors, out _, out var exitCode);
 
             Assert.False(loaded);
             Assert.Equal(2, exitCode);

@@ -6,6 +6,8 @@ using Xunit.Abstractions;
 namespace MoxRun.Desktop.Tests.Regression;
 
 /// <summary>A playback device that does not pace itself is found out and closed, so its mixing thread stops spinning a core.</summary>
+// Opens a game window and the sound device on the shared X display.
+[Collection(SharedDisplay.Name)]
 public sealed class AudioPaceTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "moxrun-audio-pace-" + Guid.NewGuid().ToString("N"));

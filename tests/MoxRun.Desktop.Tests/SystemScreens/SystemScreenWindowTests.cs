@@ -5,6 +5,8 @@ using Xunit.Abstractions;
 namespace MoxRun.Desktop.Tests.SystemScreens;
 
 /// <summary>Plays the real start in a window up to the interstitial of choosing a level and looks for the test ad in the screenshot.</summary>
+// Opens a game window on the shared X display.
+[Collection(SharedDisplay.Name)]
 public sealed class SystemScreenWindowTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "moxrun-screens-" + Guid.NewGuid().ToString("N"));

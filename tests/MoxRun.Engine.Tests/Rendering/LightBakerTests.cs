@@ -56,6 +56,21 @@ public class LightBakerTests
         Assert.True(crate.BakedLight.Bounce.R > 2f * crate.BakedLight.Bounce.G, $"bounce {crate.BakedLight.Bounce}");
     }
 
+    [Theory]
+    [InlineData(0.05f, true)]
+    [InlineData(0.2f, false)]
+    public void A_skin_thinner_than_a_few_centimetres_hems_nothing_in_where_a_slab_does(float thickness, bool open)
+    {
+        using var host = new GameHost();
+        var crate = Box(new Vector3(0, 0.75f, 0), new Vector3(1.5f, 1.5f, 1.5f), Color.White);
+        // Right where the crate's top corners look up and out 0.3 m.
+        var layer = Box(new Vector3(0, 1.71f, 0), new Vector3(4f, thickness, 4f), Color.White);
+
+        LightBaker.Bake([crate, layer], new RenderSettings());
+
+        Assert.All(TopLevels(crate), level => Assert.Equal(open, level == 0));
+    }
+
     [Fact]
     public void A_wall_of_bars_hides_no_sky_and_a_lamp_throws_more_light_than_a_dark_box()
     {

@@ -1,5 +1,6 @@
 using MoxRun.Engine;
 using MoxRun.Engine.Logging;
+using MoxRun.Sdk.RemoteConfig;
 
 namespace MoxRun.Sdk.Tests.Fixtures;
 
@@ -8,7 +9,7 @@ internal sealed class SdkWorld : IDisposable
 {
     private readonly bool _ownsFolder;
 
-    public SdkWorld(Action<SimulationSettings>? configure = null, bool withDataFolder = false, string? dataFolder = null, bool headless = true)
+    public SdkWorld(Action<SimulationSettings>? configure = null, bool withDataFolder = false, string? dataFolder = null, bool headless = true, RemoteConfigTransport? transport = null)
     {
         DataFolder = dataFolder ?? (withDataFolder ? Path.Combine(Path.GetTempPath(), "moxrun-sdk-tests-" + Guid.NewGuid().ToString("N")) : null);
         _ownsFolder = withDataFolder && dataFolder is null;
@@ -16,6 +17,11 @@ internal sealed class SdkWorld : IDisposable
         configure?.Invoke(Settings);
         Host = new GameHost(new GameHostOptions { DataFolder = DataFolder, Headless = headless });
         Host.Logger.Received += m => Lines.Add(m);
+        if (transport is not null)
+        {
+            Host.SetService(transport);
+        }
+
         Services = SdkServices.CreateSimulated(Host, Settings);
         Sim = Services.Simulation!;
     }

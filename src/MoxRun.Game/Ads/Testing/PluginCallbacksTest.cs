@@ -14,7 +14,12 @@ namespace MoxRun.Game.Ads.Testing;
 /// </summary>
 public sealed class PluginCallbacksTest : Behaviour
 {
-    public static PluginCallbacksTest? instance;
+    /// <summary>The current host's live one, or null.</summary>
+    public static PluginCallbacksTest? instance
+    {
+        get => HostSlot.Of<PluginCallbacksTest>().Value;
+        set => HostSlot.Of<PluginCallbacksTest>().Value = value;
+    }
 
     public string dummyRemoteKey = string.Empty;
     public int dummyDefaultRemoteValue;
@@ -34,9 +39,6 @@ public sealed class PluginCallbacksTest : Behaviour
             return instance;
         }
     }
-
-    [ResetOnNewHost]
-    private static void ResetStatics() => instance = null;
 
     protected override void Awake()
     {

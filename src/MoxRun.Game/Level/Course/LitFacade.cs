@@ -25,7 +25,7 @@ internal static class LitFacade
     public static List<Band> Bands(float height, SurfaceMaterial glass, int building)
     {
         var bands = new List<Band>();
-        var brightness = 0.9f + (0.1f * Hash(building, 1));
+        var brightness = 0.94f + (0.06f * Hash(building, 1));
         var light = Lights[(int)(Hash(building, 2) * Lights.Length)];
         var lit = new SurfaceMaterial(new Color(light.R * brightness, light.G * brightness, light.B * brightness), glass.Surface, glass.Scale * PaneScales[(int)(Hash(building, 3) * PaneScales.Length)]);
         var darkChance = 0.08f + (0.22f * Hash(building, 4));

@@ -1,3 +1,4 @@
+using MoxRun.Engine;
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
@@ -20,7 +21,11 @@ public sealed class CountryChecker : Behaviour
     /// <summary>Longest part of an odd answer written to the log.</summary>
     private const int ShownAnswerLength = 64;
 
-    public static bool russiaCountry;
+    public static bool russiaCountry
+    {
+        get => State.russiaCountry;
+        set => State.russiaCountry = value;
+    }
 
     /// <summary>Where the lookup goes; empty takes "https://{countryServiceHost}/country" from the build settings.</summary>
     public string serviceAddress = string.Empty;
@@ -29,9 +34,6 @@ public sealed class CountryChecker : Behaviour
     public float timeLimitSeconds = (float)WebRequests.DefaultTimeLimit.TotalSeconds;
 
     private CancellationTokenSource? request;
-
-    [ResetOnNewHost]
-    private static void ResetStatics() => russiaCountry = false;
 
     protected override void Awake() => StartRoutine(GetCountryFromIP());
 
@@ -119,5 +121,13 @@ public sealed class CountryChecker : Behaviour
         request.Cancel();
         request.Dispose();
         request = null;
+    }
+
+    private static HostState State => GameHost.Current.Services.Get<HostState>();
+
+    /// <summary>This class's static state, one per host.</summary>
+    private sealed class HostState
+    {
+        public bool russiaCountry;
     }
 }

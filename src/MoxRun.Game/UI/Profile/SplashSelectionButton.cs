@@ -1,3 +1,4 @@
+using MoxRun.Engine;
 using MoxRun.Engine.Core;
 using MoxRun.Engine.Tweens;
 using MoxRun.Engine.UI;
@@ -10,15 +11,16 @@ namespace MoxRun.Game.UI.Profile;
 /// </summary>
 public sealed class SplashSelectionButton : Behaviour
 {
-    public static Transform? selected;
+    public static Transform? selected
+    {
+        get => State.selected;
+        set => State.selected = value;
+    }
 
     public int itemIndex;
     public SelectionItem selectionItem;
 
     private SelectionScreen? _selectionScreen;
-
-    [ResetOnNewHost]
-    private static void ResetStatics() => selected = null;
 
     protected override void Start()
     {
@@ -59,4 +61,12 @@ public sealed class SplashSelectionButton : Behaviour
     }
 
     private static Transform? Marker(Transform button) => button.ChildCount > 0 ? button.GetChild(0) : null;
+
+    private static HostState State => GameHost.Current.Services.Get<HostState>();
+
+    /// <summary>This class's static state, one per host.</summary>
+    private sealed class HostState
+    {
+        public Transform? selected;
+    }
 }
