@@ -38,7 +38,8 @@ internal static partial class ThreadCpuClock
         return results[samples / 2];
     }
 
-    private static double NowMicroseconds()
+    /// <summary>The calling thread's CPU time so far, in microseconds (the wall clock off Linux).</summary>
+    public static double NowMicroseconds()
     {
         if (IsCpuTime && ClockGetTime(ThreadCpuTime, out var time) == 0)
         {

@@ -15,7 +15,9 @@ namespace MoxRun.Bench.Suites;
 /// Every level at the shipped defaults (shadows off) as the window runs it, quality tier by tier: Auto at
 /// 1280×720 and fixed Low and High at 1920×1080, each with its own renderer and governor, beside the floor
 /// of a bare clear and present at the same size. The variants take turns every few frames, so machine load
-/// hits all alike; a variant's figure is its frames over the time they took.
+/// hits all alike; a variant's figure is its frames over the time they took. Beside it go the CPU time a frame
+/// took across all the process's threads (the software rasteriser's included) and on the drawing thread alone,
+/// which count the work done and move far less with the machine's load than the frame rate does.
 /// </summary>
 internal static class LevelTiers
 {
@@ -62,10 +64,13 @@ internal static class LevelTiers
 
                     foreach (var variant in variants)
                     {
+                        var started = CpuMark.Now();
                         for (var i = 0; i < TurnFrames; i++)
                         {
                             variant.Frame(host, ui, list, stats, width, height, counts);
                         }
+
+                        variant.Measured.AddCpu(counts, started);
                     }
                 }
 
@@ -74,6 +79,8 @@ internal static class LevelTiers
                     var fps = variant.Measured.Fps;
                     report.Note($"{level} {variant.Name} at {width}x{height}: ended at {variant.Governor.Tier}, {variant.Governor.Scale * 100:0}% scale, {stats.DrawCalls} draw calls");
                     report.Result($"level-fps-{variant.Name}-{size}-{level}", fps, "fps");
+                    report.Result($"level-cpu-ms-{variant.Name}-{size}-{level}", variant.Measured.CpuMsPerFrame, "ms");
+                    report.Result($"level-main-cpu-ms-{variant.Name}-{size}-{level}", variant.Measured.MainCpuMsPerFrame, "ms");
                     if (variant.Choice != GraphicsQuality.High)
                     {
                         againstFloor.Add(($"level-vs-clear-{variant.Name}-{size}-{level}", fps));
@@ -118,13 +125,19 @@ internal static class LevelTiers
         return Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
 
-    /// <summary>Frames counted and the seconds they took.</summary>
+    /// <summary>Frames counted, the seconds they took and the CPU time their turns used.</summary>
     private sealed class Tally
     {
         private int _frames;
         private double _seconds;
+        private double _cpuMs;
+        private double _mainCpuMs;
 
         public double Fps => _seconds > 0 ? _frames / _seconds : 0;
+
+        public double CpuMsPerFrame => _frames > 0 ? _cpuMs / _frames : 0;
+
+        public double MainCpuMsPerFrame => _frames > 0 ? _mainCpuMs / _frames : 0;
 
         public void Add(bool counts, double seconds)
         {
@@ -133,6 +146,27 @@ internal static class LevelTiers
                 _frames++;
                 _seconds += seconds;
             }
+        }
+
+        /// <summary>Adds the CPU time since <paramref name="start"/> (a turn of frames counted by <see cref="Add"/>).</summary>
+        public void AddCpu(bool counts, CpuMark start)
+        {
+            if (counts)
+            {
+                var now = CpuMark.Now();
+                _cpuMs += (now.AllThreads - start.AllThreads).TotalMilliseconds;
+                _mainCpuMs += (now.ThreadMicroseconds - start.ThreadMicroseconds) / 1000.0;
+            }
+        }
+    }
+
+    /// <summary>The process's CPU time over all its threads and the calling thread's, at one moment.</summary>
+    private readonly record struct CpuMark(TimeSpan AllThreads, double ThreadMicroseconds)
+    {
+        public static CpuMark Now()
+        {
+            using var process = System.Diagnostics.Process.GetCurrentProcess();
+            return new CpuMark(process.TotalProcessorTime, ThreadCpuClock.NowMicroseconds());
         }
     }
 
