@@ -22,12 +22,12 @@ public sealed class NightDressingTests
     [InlineData("Prison_3", true)]
     [InlineData("Prison_1", false)]
     [InlineData("Prison_2", false)]
-    public void The_night_prison_floodlights_its_yards_lights_its_cells_and_glints_on_the_water(string level, bool night)
+    public void The_night_prison_floodlights_its_yards_lights_its_walls_and_glints_on_the_water(string level, bool night)
     {
         using var host = new GameHost();
         var objects = Load(host, level);
 
-        foreach (var name in (string[])["LightPool", "Glint", "CellLamp", "WallLight"])
+        foreach (var name in (string[])["LightPool", "Glint", "WallLight"])
         {
             var count = objects.Count(o => o.Name == name);
             Assert.True(night ? count >= 6 : count == 0, $"{level} has {count} {name}");

@@ -20,9 +20,10 @@ internal static class LitFacade
 
     /// <summary>
     /// The lit bands of a facade <paramref name="height"/> high on building number <paramref name="building"/> of a
-    /// level, from the foot up. Between them lie the floors with their lights off, where the building's own wall shows.
+    /// level, from the foot up. Between them lie the floors with their lights off, where the building's own wall shows;
+    /// without <paramref name="darkFloors"/> the facade is one band (each floor of the pane pattern still has its own share of lit rooms).
     /// </summary>
-    public static List<Band> Bands(float height, SurfaceMaterial glass, int building)
+    public static List<Band> Bands(float height, SurfaceMaterial glass, int building, bool darkFloors = true)
     {
         var bands = new List<Band>();
         var brightness = 0.94f + (0.06f * Hash(building, 1));
@@ -33,7 +34,7 @@ internal static class LitFacade
         var wasDark = false;
         for (var k = 0; bottom < height - 0.01f; k++)
         {
-            var bandHeight = (2 + (int)(Hash(building, 10 + k) * 4)) * FloorHeight;
+            var bandHeight = darkFloors ? (3 + (int)(Hash(building, 10 + k) * 4)) * FloorHeight : height;
             // A sliver of less than a floor joins the band below it.
             if (height - (bottom + bandHeight) < FloorHeight)
             {
@@ -42,7 +43,7 @@ internal static class LitFacade
 
             // The top floors stay lit: they are what shows over the roof's edge ahead of a runner.
             var top = bottom + bandHeight >= height - 0.01f;
-            var dark = !wasDark && !top && Hash(building, 40 + k) < darkChance;
+            var dark = darkFloors && !wasDark && !top && Hash(building, 40 + k) < darkChance;
             var turn = Quaternion.Identity;
             if (Hash(building, 70 + k) < 0.5f)
             {

@@ -45,7 +45,7 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
             Props.Solid(builder, piece, "CellBars", 0f, front, 0f, new Vector3(0.08f, WallHeight - 0.4f, length), look.Bars);
             Props.Drawn(builder, piece, "BarRail", PrimitiveMesh.Box, 0f, front, WallHeight - 0.5f, new Vector3(0.14f, 0.14f, length), look.Metal);
             // The corridor darkens along the foot of the bars.
-            Props.ContactShadow(builder, piece, 0f, front - (side * 0.3f), 0f, new Vector2(0.1f, length - 0.7f), look.Floor);
+            Props.ContactShadow(builder, piece, 0f, front - (side * 0.3f), 0f, new Vector2(0.1f, length - 0.7f), look.Floor, soft: false);
             var cells = Math.Max(1, (int)(length / CellWidth));
             for (var i = 0; i <= cells; i++)
             {
@@ -55,11 +55,6 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
                 if (i < cells)
                 {
                     Props.Drawn(builder, piece, "Bunk", PrimitiveMesh.Box, along + (CellWidth / 2f), back - (side * 0.6f), 0.45f, new Vector3(0.9f, 0.15f, 1.9f), look.Metal);
-                    if (look.Night)
-                    {
-                        // A night light on each cell's back wall, seen from the catwalks above.
-                        Props.Drawn(builder, piece, "CellLamp", PrimitiveMesh.Box, along + (CellWidth / 2f), back - (side * 0.26f), WallHeight - 0.9f, new Vector3(0.12f, 0.3f, 1.3f), Fluorescent);
-                    }
                 }
             }
 
@@ -186,19 +181,14 @@ internal sealed class PrisonBlocks(CourseTrack track, PrisonLook look)
         }
     }
 
-    // Each lantern's light broken on the water below it: dashes that narrow back towards the runner
-    // coming along the course, the way a lamp's reflection streaks across dark water.
+    // Each lantern's light on the water below it: a streak drawn back towards the runner coming along
+    // the course, the way a lamp's reflection lies across dark water.
     private void Glints(float surface)
     {
         foreach (var (foot, forward) in _lanterns)
         {
             var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(forward.X, forward.Z));
-            for (var i = 0; i < 2; i++)
-            {
-                var at = foot - (forward * (i * 1.4f));
-                var size = new Vector3(0.5f - (i * 0.2f), 0.01f, 1f - (i * 0.3f));
-                track.Builder.Shape("Glint", PrimitiveMesh.Box, at with { Y = surface + 0.01f }, size, Glint).Transform.LocalRotation = heading;
-            }
+            track.Builder.Shape("Glint", PrimitiveMesh.Box, (foot - (forward * 0.6f)) with { Y = surface + 0.01f }, new Vector3(0.4f, 0.01f, 1.6f), Glint).Transform.LocalRotation = heading;
         }
     }
 

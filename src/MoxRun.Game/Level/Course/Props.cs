@@ -30,8 +30,9 @@ internal static class Props
     /// The shadow a prop standing on <paramref name="piece"/> leaves on the ground round its foot: a wide faint
     /// patch and a tight deeper one of the ground's own surface, laid a few millimetres over it at
     /// <paramref name="ground"/>. Drawn only, so nothing walked on changes; <paramref name="footprint"/> is across, along.
+    /// Long strips along walls, of which a level has many, are one patch between the two (not <paramref name="soft"/>).
     /// </summary>
-    public static void ContactShadow(SceneBuilder builder, TrackPiece piece, float along, float side, float ground, Vector2 footprint, SurfaceMaterial floor)
+    public static void ContactShadow(SceneBuilder builder, TrackPiece piece, float along, float side, float ground, Vector2 footprint, SurfaceMaterial floor, bool soft = true)
     {
         // Centred a whole number of pattern cells from the ground's centre (the piece's), so the joints of
         // tiles and slabs run on through the shadow; the patch grows on one side by what that moved it.
@@ -39,7 +40,8 @@ internal static class Props
         var snappedAlong = MathF.Round(along / cell) * cell;
         var snappedSide = MathF.Round(side / cell) * cell;
         var grow = new Vector2(2f * MathF.Abs(side - snappedSide), 2f * MathF.Abs(along - snappedAlong));
-        foreach (var (margin, depth, thickness) in (ReadOnlySpan<(float, float, float)>)[(0.7f, 0.2f, 0.004f), (0.24f, 0.38f, 0.008f)])
+        ReadOnlySpan<(float Margin, float Depth, float Thickness)> patches = soft ? [(0.7f, 0.2f, 0.004f), (0.24f, 0.38f, 0.008f)] : [(0.45f, 0.3f, 0.006f)];
+        foreach (var (margin, depth, thickness) in patches)
         {
             var shade = floor with { Tint = Color.Lerp(floor.Tint, Color.Black, depth) };
             var size = footprint + grow + new Vector2(margin);

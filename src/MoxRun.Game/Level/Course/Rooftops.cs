@@ -156,7 +156,7 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
             {
                 // Solid, and higher than a runner's capsule rides up: a wall seen along the edge has to stop the runner.
                 Props.Solid(builder, piece, "Parapet", 0f, side * ((piece.Width / 2f) - 0.1f), 0f, new Vector3(0.3f, ParapetHeight, piece.Length), look.Trim);
-                Props.ContactShadow(builder, piece, 0f, side * ((piece.Width / 2f) - 0.45f), DeckTop, new Vector2(0.3f, piece.Length - 0.8f), look.Roof);
+                Props.ContactShadow(builder, piece, 0f, side * ((piece.Width / 2f) - 0.45f), DeckTop, new Vector2(0.3f, piece.Length - 0.8f), look.Roof, soft: false);
             }
 
             for (var floor = 1; !LitFacades && floor * FloorHeight < depth; floor++)
@@ -170,7 +170,8 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
     // building's own in pane size, light and dark floors.
     private void LitFaces(TrackPiece piece, float depth)
     {
-        var bands = LitFacade.Bands(depth - 0.9f, look.Glass, _buildings++);
+        // One band a face: a roof's few faces in sight do not need dark floors cut out of them, and every band is one more shape to draw.
+        var bands = LitFacade.Bands(depth - 0.9f, look.Glass, _buildings++, darkFloors: false);
         foreach (var band in bands)
         {
             var bottom = band.Bottom - depth;
