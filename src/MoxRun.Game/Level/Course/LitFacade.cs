@@ -15,56 +15,51 @@ internal static class LitFacade
     private static readonly Color[] Lights = [new(1f, 0.95f, 0.84f), new(1f, 1f, 1f), new(0.9f, 0.96f, 1f), new(1f, 0.98f, 0.92f)];
     private static readonly float[] PaneScales = [0.75f, 1f, 1.25f];
 
+    // How many buildings have floors with their lights off between their lit ones.
+    private const float DarkFloorsShare = 0.65f;
+
     /// <summary>One band of lit floors: where it starts above the facade's foot, how high it is, its look and how its panes are turned.</summary>
     public readonly record struct Band(float Bottom, float Height, SurfaceMaterial Material, Quaternion Turn);
 
     /// <summary>
     /// The lit bands of a facade <paramref name="height"/> high on building number <paramref name="building"/> of a
-    /// level, from the foot up. Between them lie the floors with their lights off, where the building's own wall shows;
-    /// without <paramref name="darkFloors"/> the facade is one band (each floor of the pane pattern still has its own share of lit rooms).
+    /// level, from the foot up: one band, or (with <paramref name="darkFloors"/>, on most buildings) two with a gap of
+    /// one to three floors with their lights off between them, where the building's own wall shows. Each floor of the
+    /// pane pattern has its own share of lit rooms besides, and the top floors are always lit: they are what shows
+    /// over a roof's edge. Never more than two bands, as every band is one more shape to draw.
     /// </summary>
     public static List<Band> Bands(float height, SurfaceMaterial glass, int building, bool darkFloors = true)
     {
-        var bands = new List<Band>();
         var brightness = 0.94f + (0.06f * Hash(building, 1));
         var light = Lights[(int)(Hash(building, 2) * Lights.Length)];
         var lit = new SurfaceMaterial(new Color(light.R * brightness, light.G * brightness, light.B * brightness), glass.Surface, glass.Scale * PaneScales[(int)(Hash(building, 3) * PaneScales.Length)]);
-        var darkChance = 0.08f + (0.22f * Hash(building, 4));
-        var bottom = 0f;
-        var wasDark = false;
-        for (var k = 0; bottom < height - 0.01f; k++)
+        var floors = (int)(height / FloorHeight);
+        if (!darkFloors || floors < 4 || Hash(building, 4) > DarkFloorsShare)
         {
-            var bandHeight = darkFloors ? (3 + (int)(Hash(building, 10 + k) * 4)) * FloorHeight : height;
-            // A sliver of less than a floor joins the band below it.
-            if (height - (bottom + bandHeight) < FloorHeight)
-            {
-                bandHeight = height - bottom;
-            }
-
-            // The top floors stay lit: they are what shows over the roof's edge ahead of a runner.
-            var top = bottom + bandHeight >= height - 0.01f;
-            var dark = darkFloors && !wasDark && !top && Hash(building, 40 + k) < darkChance;
-            var turn = Quaternion.Identity;
-            if (Hash(building, 70 + k) < 0.5f)
-            {
-                turn *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-            }
-
-            if (Hash(building, 100 + k) < 0.5f)
-            {
-                turn *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-            }
-
-            if (!dark)
-            {
-                bands.Add(new Band(bottom, bandHeight, lit, turn));
-            }
-
-            bottom += bandHeight;
-            wasDark = dark;
+            return [new Band(0f, height, lit, Turn(building, 0))];
         }
 
-        return bands;
+        var gap = 1 + (int)(Hash(building, 5) * 3);
+        var below = 1 + (int)(Hash(building, 6) * (floors - gap - 1));
+        var above = (below + gap) * FloorHeight;
+        return [new Band(0f, below * FloorHeight, lit, Turn(building, 1)), new Band(above, height - above, lit, Turn(building, 2))];
+    }
+
+    // The pane pattern turned half round and or upside down, so bands of one building do not repeat each other.
+    private static Quaternion Turn(int building, int band)
+    {
+        var turn = Quaternion.Identity;
+        if (Hash(building, 70 + band) < 0.5f)
+        {
+            turn *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        }
+
+        if (Hash(building, 100 + band) < 0.5f)
+        {
+            turn *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        }
+
+        return turn;
     }
 
     private static float Hash(int building, int salt)

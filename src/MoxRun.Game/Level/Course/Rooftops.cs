@@ -166,24 +166,13 @@ internal sealed class Rooftops(CourseTrack track, CityLook look, float street = 
         }
     }
 
-    // Lit windows at night are facades of panes on both sides and on the face a runner jumps towards, the
-    // building's own in pane size, light and dark floors.
+    // Lit windows at night are one skin of panes round the building's walls down to the haze: in sight on
+    // both sides and on the face a runner jumps towards, in the building's own pane size and light.
     private void LitFaces(TrackPiece piece, float depth)
     {
-        // One band a face: a roof's few faces in sight do not need dark floors cut out of them, and every band is one more shape to draw.
-        var bands = LitFacade.Bands(depth - 0.9f, look.Glass, _buildings++, darkFloors: false);
-        foreach (var band in bands)
-        {
-            var bottom = band.Bottom - depth;
-            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
-            {
-                var shape = Props.Drawn(track.Builder, piece, "Windows", PrimitiveMesh.Box, 0f, side * ((piece.Width / 2f) + 0.06f), bottom, new Vector3(0.05f, band.Height, piece.Length - 1.2f), band.Material);
-                shape.Transform.LocalRotation = piece.Rotation * band.Turn;
-            }
-
-            var front = Props.Drawn(track.Builder, piece, "Windows", PrimitiveMesh.Box, -(piece.Length / 2f) - 0.06f, 0f, bottom, new Vector3(piece.Width - 1.2f, band.Height, 0.05f), band.Material);
-            front.Transform.LocalRotation = piece.Rotation * band.Turn;
-        }
+        var band = LitFacade.Bands(depth - 0.9f, look.Glass, _buildings++, darkFloors: false)[0];
+        var skin = Props.Drawn(track.Builder, piece, "Windows", PrimitiveMesh.Box, 0f, 0f, band.Bottom - depth, new Vector3(piece.Width + 0.12f, band.Height, piece.Length + 0.12f), band.Material);
+        skin.Transform.LocalRotation = piece.Rotation * band.Turn;
     }
 
     private void Clutter(TrackPiece piece)
