@@ -21,12 +21,7 @@ public sealed class CameraCourseTests(ITestOutputHelper output)
     private const float LongestWithoutArrow = 1f;
 
     [Theory]
-    [InlineData("Parkour_1")]
-    [InlineData("Parkour_2")]
-    [InlineData("Parkour_3")]
-    [InlineData("Prison_1")]
-    [InlineData("Prison_2")]
-    [InlineData("Prison_3")]
+    [MemberData(nameof(EveryLevel.Names), MemberType = typeof(EveryLevel))]
     public void The_camera_stays_out_of_walls_and_the_runner_and_keeps_the_runner_and_the_next_arrow_in_sight(string level)
     {
         var inside = new List<string>();

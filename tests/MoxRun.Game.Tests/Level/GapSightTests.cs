@@ -19,12 +19,7 @@ public sealed class GapSightTests(ITestOutputHelper output)
     private sealed record Sight(float Span, bool FarLipSeen, string Why);
 
     [Theory]
-    [InlineData("Parkour_1")]
-    [InlineData("Parkour_2")]
-    [InlineData("Parkour_3")]
-    [InlineData("Prison_1")]
-    [InlineData("Prison_2")]
-    [InlineData("Prison_3")]
+    [MemberData(nameof(EveryLevel.Names), MemberType = typeof(EveryLevel))]
     public void Every_drop_the_route_jumps_shows_wide_with_its_far_lip_in_sight(string level)
     {
         var seen = new Dictionary<RouteMove, Sight>();

@@ -26,10 +26,8 @@ public sealed class LevelRulesTests
     // The runner's capsule, half as wide as its 0.6 m body, and half its 1.8 m height above the feet.
     private const float BodyRadius = 0.3f;
 
-    public static TheoryData<string> Levels => new() { "Parkour_1", "Parkour_2", "Parkour_3", "Prison_1", "Prison_2", "Prison_3" };
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(EveryLevel.Names), MemberType = typeof(EveryLevel))]
     public void No_laser_sees_a_checkpoint_or_a_take_off_point(string level)
     {
         using var host = Load(level);
@@ -49,7 +47,7 @@ public sealed class LevelRulesTests
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(EveryLevel.Names), MemberType = typeof(EveryLevel))]
     public void No_two_lasers_cover_the_same_stretch(string level)
     {
         // A runner frozen by one beam is a sitting target for the next.
@@ -67,7 +65,7 @@ public sealed class LevelRulesTests
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(EveryLevel.Names), MemberType = typeof(EveryLevel))]
     public void Every_checkpoint_leaves_a_run_up_before_the_next_jump(string level)
     {
         using var host = Load(level);
@@ -93,7 +91,7 @@ public sealed class LevelRulesTests
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(EveryLevel.Names), MemberType = typeof(EveryLevel))]
     public void No_skin_pickup_stands_on_the_route(string level)
     {
         // The route is the line a player runs from the start and, after a restart, from each checkpoint:
@@ -123,7 +121,7 @@ public sealed class LevelRulesTests
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(EveryLevel.Names), MemberType = typeof(EveryLevel))]
     public void No_respawn_point_stands_on_a_speed_or_launcher_pad(string level)
     {
         using var host = Load(level);
@@ -152,7 +150,7 @@ public sealed class LevelRulesTests
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(EveryLevel.Names), MemberType = typeof(EveryLevel))]
     public void A_jump_over_a_gap_leaves_room_after_the_landing_before_it_to_land_and_run_up_again(string level)
     {
         using var host = Load(level);

@@ -46,12 +46,7 @@ public sealed class NightDressingTests
     }
 
     [Theory]
-    [InlineData("Parkour_1")]
-    [InlineData("Parkour_2")]
-    [InlineData("Parkour_3")]
-    [InlineData("Prison_1")]
-    [InlineData("Prison_2")]
-    [InlineData("Prison_3")]
+    [MemberData(nameof(EveryLevel.Names), MemberType = typeof(EveryLevel))]
     public void Contact_shadows_and_pools_of_light_are_thin_drawn_layers_with_no_collider(string level)
     {
         using var host = new GameHost();

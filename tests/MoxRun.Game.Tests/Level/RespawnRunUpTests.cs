@@ -17,10 +17,8 @@ public sealed class RespawnRunUpTests(ITestOutputHelper output)
 {
     private const float FrameStep = 1f / 60f;
 
-    public static TheoryData<string> Levels() => ["Parkour_1", "Parkour_2", "Parkour_3", "Prison_1", "Prison_2", "Prison_3"];
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(EveryLevel.Names), MemberType = typeof(EveryLevel))]
     public void Respawned_after_a_death_on_any_checkpoint_the_runner_makes_it_to_the_next(string level)
     {
         var unfair = new List<string>();
